@@ -1,0 +1,47 @@
+namespace Kerbside.Engine.Core;
+
+/// <summary>A piece of data or behaviour attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsAttached => _gameObject != null;
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Removes an object (with its children) at the end of the frame.</summary>
+    public static void Destroy(GameObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        gameObject.Scene.Owner.QueueDestroy(gameObject);
+    }
+
+    /// <summary>Removes a component at the end of the frame.</summary>
+    public static void Destroy(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+        {
+            component.GameObject.Scene.Owner.QueueDestroy(component);
+        }
+    }
+
+    internal void Bind(GameObject gameObject) => _gameObject = gameObject;
+
+    /// <summary>Called when the object enters or leaves the active hierarchy.</summary>
+    internal virtual void HierarchyChanged(bool active)
+    {
+    }
+
+    /// <summary>Called once when the component goes away for good.</summary>
+    internal virtual void Teardown()
+    {
+    }
+}

@@ -1,0 +1,283 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Engine.Core;
+
+/// <summary>
+/// One running instance of the engine: the clock, the scenes and their objects, the frame loop and
+/// the services (store, log, input, UI, audio, physics, device). Hosts own one; the static facades
+/// (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Prefs"/> ...) reach the current one.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private const int MaxPhysicsStepsPerFrame = 5;
+
+    private static Runtime? _current;
+
+    private readonly List<Behaviour> _behaviours = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private double _physicsAccumulator;
+    private PendingLoad? _pendingLoad;
+    private Scene? _buildingScene;
+
+    public Runtime(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        _current = this;
+        Options = options;
+        Log = new Logger(options.LogFile, options.EchoLogToConsole);
+        Prefs = new PrefsStore(options.DataDirectory, Log);
+        Device = new DeviceServices(options.Device, Log);
+        Sequences = new SequenceScheduler(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        Physics = new PhysicsWorld(this);
+        ActiveScene = new Scene(this, -1, string.Empty) { IsLive = true };
+        PersistentScene = new Scene(this, -2, "Persistent") { IsLive = true };
+    }
+
+    /// <summary>The runtime that the static facades use: the one made last.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+
+    public static bool HasCurrent => _current != null;
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Clock { get; } = new();
+
+    public Logger Log { get; }
+
+    public PrefsStore Prefs { get; }
+
+    public DeviceServices Device { get; }
+
+    public SequenceScheduler Sequences { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; } = new();
+
+    public SceneRegistry SceneRegistry { get; } = new();
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    public List<MeshRenderer> Renderers { get; } = new();
+
+    public List<Camera> Cameras { get; } = new();
+
+    public List<Light> Lights { get; } = new();
+
+    /// <summary>Raised after a new scene has been built and gone live.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal Scene SceneForNewObjects => _buildingScene ?? ActiveScene;
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time.</summary>
+    public void Tick(double frameSeconds)
+    {
+        var clock = Clock;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTimeExact = frameSeconds;
+        clock.DeltaTimeExact = frameSeconds * clock.TimeScale;
+        clock.RealTime += frameSeconds;
+        clock.GameTime += clock.DeltaTimeExact;
+
+        ApplyPendingLoad();
+        RunPendingStarts();
+        Ui.ProcessPointer();
+        RunPhysics(clock);
+
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Live && b.Started)
+            {
+                Call(b, static x => x.Update());
+            }
+        }
+
+        Sequences.Tick();
+
+        count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Live && b.Started)
+            {
+                Call(b, static x => x.LateUpdate());
+            }
+        }
+
+        FlushDestroyed();
+        Audio.Tick(frameSeconds);
+        Input.EndFrame();
+    }
+
+    /// <summary>Builds the first scene at once, without waiting for a frame.</summary>
+    public void LoadImmediately(int buildIndex)
+    {
+        RequestLoad(buildIndex);
+        ApplyPendingLoad();
+    }
+
+    public void RequestLoad(int buildIndex)
+    {
+        if (!SceneRegistry.TryGet(buildIndex, out var entry))
+        {
+            Log.Warning($"No scene with build index {buildIndex}.");
+            return;
+        }
+
+        _pendingLoad ??= new PendingLoad(entry);
+    }
+
+    public void RequestLoad(string name)
+    {
+        if (!SceneRegistry.TryGet(name, out var entry))
+        {
+            Log.Warning($"No scene named '{name}'.");
+            return;
+        }
+
+        _pendingLoad ??= new PendingLoad(entry);
+    }
+
+    public void Dispose()
+    {
+        TearDownScene(ActiveScene);
+        TearDownScene(PersistentScene);
+        Audio.Dispose();
+        Log.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    internal void Call(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.GetType().Name} on {b.GameObject.Name} failed: {ex}");
+        }
+    }
+
+    internal void Call(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Delayed call failed: {ex}");
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+            foreach (var b in _startBatch)
+            {
+                b.StartQueued = false;
+                if (b.Live && !b.Started && !b.IsDestroyed)
+                {
+                    b.Started = true;
+                    Call(b, static x => x.Start());
+                }
+            }
+
+            _startBatch.Clear();
+        }
+    }
+
+    private void RunPhysics(Clock clock)
+    {
+        _physicsAccumulator += clock.DeltaTimeExact;
+        int steps = 0;
+        while (_physicsAccumulator + 1e-9 >= Clock.FixedStep && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= Clock.FixedStep;
+            steps++;
+            clock.InFixedStep = true;
+            int count = _behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = _behaviours[i];
+                if (b.Live && b.Started)
+                {
+                    Call(b, static x => x.FixedUpdate());
+                }
+            }
+
+            Physics.Step(Clock.FixedStep);
+            clock.InFixedStep = false;
+            Physics.DispatchEvents();
+        }
+
+        if (_physicsAccumulator >= Clock.FixedStep)
+        {
+            // Past the cap the remaining time is dropped rather than run late.
+            _physicsAccumulator = 0;
+        }
+    }
+
+    private void ApplyPendingLoad()
+    {
+        if (_pendingLoad is not { } load)
+        {
+            return;
+        }
+
+        _pendingLoad = null;
+        TearDownScene(ActiveScene);
+        _physicsAccumulator = 0;
+
+        var scene = new Scene(this, load.Entry.BuildIndex, load.Entry.Name);
+        ActiveScene = scene;
+        _buildingScene = scene;
+        try
+        {
+            load.Entry.Build();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Scene {scene.BuildIndex} '{scene.Name}' failed to build: {ex}");
+        }
+        finally
+        {
+            _buildingScene = null;
+        }
+
+        scene.IsLive = true;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            RefreshHierarchy(roots[i]);
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private sealed record PendingLoad(SceneRegistry.Entry Entry);
+}

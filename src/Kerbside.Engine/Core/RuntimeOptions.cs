@@ -1,0 +1,15 @@
+namespace Kerbside.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder of the save file; the log sits beside it.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Log file path, or null for no file.</summary>
+    public string? LogFile { get; init; }
+
+    public bool EchoLogToConsole { get; init; }
+
+    /// <summary>The host's cursor, screen, quit and browser services.</summary>
+    public IDeviceBackend Device { get; init; } = new RecordingDevice();
+}

@@ -1,0 +1,28 @@
+namespace Kerbside.Engine.Core;
+
+/// <summary>Game time of the running frame. Game code never reads the wall clock.</summary>
+public static class Time
+{
+    private static Clock Clock => Runtime.Current.Clock;
+
+    /// <summary>Frame time times the time scale; the fixed step inside FixedUpdate.</summary>
+    public static float DeltaTime => Clock.InFixedStep ? Clock.FixedStep : (float)Clock.DeltaTimeExact;
+
+    public static float UnscaledDeltaTime => (float)Clock.UnscaledDeltaTimeExact;
+
+    public static float FixedDeltaTime => Clock.FixedStep;
+
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
+
+    public static int FrameCount => Clock.FrameCount;
+
+    /// <summary>Scaled seconds since the app started.</summary>
+    public static float GameTime => (float)Clock.GameTime;
+
+    /// <summary>Unscaled seconds since the app started.</summary>
+    public static float RealTime => (float)Clock.RealTime;
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Kerbside.Engine.Physics;
+
+/// <summary>A collision shape on its object; a trigger reports overlaps instead of colliding.</summary>
+public abstract class Collider : Core.Component
+{
+    public bool IsTrigger { get; set; }
+
+    public Vector3 Center { get; set; }
+
+    /// <summary>The body this collider moves with: on its own object or the nearest parent.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var body = t.GameObject.GetComponent<Rigidbody>();
+                if (body != null)
+                {
+                    return body;
+                }
+            }
+
+            return null;
+        }
+    }
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+}
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+}
+
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+}

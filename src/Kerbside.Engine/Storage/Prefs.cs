@@ -1,0 +1,11 @@
+namespace Kerbside.Engine.Storage;
+
+/// <summary>The persistent store: integers by key, an absent key reading 0, each write on disk at once.</summary>
+public static class Prefs
+{
+    public static int GetInt(string key) => Core.Runtime.Current.Prefs.GetInt(key);
+
+    public static void SetInt(string key, int value) => Core.Runtime.Current.Prefs.SetInt(key, value);
+
+    public static bool HasKey(string key) => Core.Runtime.Current.Prefs.HasKey(key);
+}

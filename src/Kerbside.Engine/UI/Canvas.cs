@@ -1,0 +1,24 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. Its rect is the whole canvas: 1280 × 720 reference units, widened or
+/// heightened to the window's shape by the host.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1280, 720);
+
+    /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    internal int RegistrationOrder { get; set; }
+
+    internal static RectF Root()
+    {
+        var size = Runtime.Current.Ui.CanvasSize;
+        return new RectF(0, 0, size.X, size.Y);
+    }
+}
