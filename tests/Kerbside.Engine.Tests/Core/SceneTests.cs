@@ -15,14 +15,14 @@ public sealed class SceneTests : EngineFixture
         Host.Frame();
         journal.Clear();
 
-        Scenes.Load("Other");
+        SceneManager.Load("Other");
         Assert.Same(old, GameObject.Find("old"));
         Host.Frame();
 
         Assert.Null(GameObject.Find("old"));
         Assert.NotNull(GameObject.Find("new"));
         Assert.False(handle.IsRunning);
-        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.Equal(1, SceneManager.ActiveIndex);
         Assert.Equal(new[] { "old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable", "new.Start", "new.Update", "new.LateUpdate" }, journal);
 
         static IEnumerator<Wait> Forever()
@@ -44,7 +44,7 @@ public sealed class SceneTests : EngineFixture
             probe.Value = "set by builder";
             probe.Seen = v => seen = v;
         };
-        Scenes.Load(1);
+        SceneManager.Load(1);
         Host.Frame();
         Assert.Equal("set by builder", seen);
     }
@@ -54,14 +54,14 @@ public sealed class SceneTests : EngineFixture
     {
         var keeper = new GameObject("keeper");
         keeper.KeepAcrossScenes();
-        Scenes.Load(1);
+        SceneManager.Load(1);
         Host.Frame();
         Assert.Same(keeper, GameObject.Find("keeper"));
 
-        Scenes.Load(7);
-        Scenes.Load("Nowhere");
+        SceneManager.Load(7);
+        SceneManager.Load("Nowhere");
         Host.Frame();
-        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.Equal(1, SceneManager.ActiveIndex);
         Assert.Equal(2, Runtime.Log.History.Count(l => l.Level == LogLevel.Warning));
     }
 
@@ -69,10 +69,10 @@ public sealed class SceneTests : EngineFixture
     public void The_first_of_two_loads_in_a_frame_wins()
     {
         BuildOther = () => _ = new GameObject("other");
-        Scenes.Load(1);
-        Scenes.Load(0);
+        SceneManager.Load(1);
+        SceneManager.Load(0);
         Host.Frame();
-        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.Equal(1, SceneManager.ActiveIndex);
     }
 
     private sealed class Probe : Behaviour

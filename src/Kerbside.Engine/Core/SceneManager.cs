@@ -1,7 +1,7 @@
 namespace Kerbside.Engine.Core;
 
 /// <summary>Scene loading; a load takes effect at the start of the next frame.</summary>
-public static class Scenes
+public static class SceneManager
 {
     public static void Load(int buildIndex) => Runtime.Current.RequestLoad(buildIndex);
 

@@ -1,0 +1,31 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
+
+/// <summary>Shows the picture of the current level on the menu.</summary>
+public sealed class LevelSelectionImages : Behaviour
+{
+    public List<GameObject> levels = new();
+
+    public static LevelSelectionImages? Instace { get; private set; }
+
+    internal static void Reset() => Instace = null;
+
+    protected override void Awake() => Instace = this;
+
+    public void selectImage()
+    {
+        foreach (var picture in levels)
+        {
+            picture.SetActive(false);
+        }
+
+        int index = MainMenu.levelNo - 1;
+        if (index >= 0 && index < levels.Count)
+        {
+            levels[index].SetActive(true);
+        }
+    }
+}

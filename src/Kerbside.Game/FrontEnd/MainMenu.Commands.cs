@@ -1,0 +1,197 @@
+using System.Globalization;
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
+
+/// <summary>The menu's command words.</summary>
+public sealed partial class MainMenu
+{
+    public const int StarterCoins = 500;
+
+    /// <summary>Every menu button sends its word here.</summary>
+    public void MenuSelection(string word)
+    {
+        string command = (word ?? string.Empty).Trim().ToLowerInvariant();
+        Click();
+
+        if (TryLevelWord(command, out int level))
+        {
+            levelNo = level;
+            return;
+        }
+
+        var ads = AdService.Instance;
+        switch (command)
+        {
+            case "play":
+                Hide(HomePanel);
+                Show(BusPanel);
+                break;
+            case "backfromcar":
+                Hide(BusPanel);
+                Show(HomePanel);
+                break;
+            case "agree":
+                Show(HomePanel);
+                Hide(BusPanel);
+                break;
+            case "select":
+                Show(GameTypePanel);
+                Hide(BusPanel);
+                break;
+            case "pickdrop":
+                Log.Info("123");
+                Hide(GameTypePanel);
+                Show(PickDropLevelsPanel);
+                break;
+            case "parking":
+                Hide(GameTypePanel);
+                Show(ParkingLevelsPanel);
+                break;
+            case "checkpoint":
+                myMode = mode.checkpoint;
+                Show(SettingsPanel);
+                Hide(BusPanel);
+                break;
+            case "challenging":
+                myMode = mode.challenging;
+                Hide(SettingsPanel);
+                Show(PickDropLevelsPanel);
+                break;
+            case "free":
+                myMode = mode.free;
+                Hide(SettingsPanel);
+                StartSequence(load_Loading());
+                break;
+            case "setting":
+                Show(SettingsPanel);
+                Hide(HomePanel);
+                break;
+            case "backfromsetting":
+                Hide(SettingsPanel);
+                Show(HomePanel);
+                break;
+            case "backfromlevel":
+                Show(BusPanel);
+                Hide(PickDropLevelsPanel);
+                break;
+            case "backfromlevel1":
+                Show(BusPanel);
+                Hide(ParkingLevelsPanel);
+                break;
+            case "backfrommode":
+                Show(ParkingLevelsPanel);
+                Hide(ControlPanel);
+                break;
+            case "steer":
+                Hide(ControlPanel);
+                Show(HomePanel);
+                VehicleSettings.Instance.SetControlScheme(ControlScheme.SteeringWheel);
+                break;
+            case "touch":
+                Hide(ControlPanel);
+                Show(HomePanel);
+                VehicleSettings.Instance.SetControlScheme(ControlScheme.TouchButtons);
+                break;
+            case "tilt":
+            case "cont":
+                Hide(ExitPanel);
+                Show(HomePanel);
+                break;
+            case "exit":
+                if (IsShown(HomePanel))
+                {
+                    Click();
+                    Show(ExitPanel);
+                    Hide(HomePanel);
+                    ads.ShowBanner(BannerCorner.BottomLeft);
+                    ads.ShowBanner(BannerCorner.TopRight);
+                    ads.ShowBanner(BannerCorner.TopLeft);
+                }
+
+                break;
+            case "no":
+                ads.HideBanner(BannerCorner.BottomLeft);
+                ads.HideBanner(BannerCorner.TopLeft);
+                Hide(ExitPanel);
+                Show(HomePanel);
+                break;
+            case "yes":
+                Device.Quit();
+                break;
+            case "selectlevel":
+                StartSequence(load_Loading());
+                ads.ShowBanner(BannerCorner.TopLeft);
+                ads.ShowBanner(BannerCorner.BottomLeft);
+                break;
+            case "selectlevel1":
+                StartSequence(load_Loading1());
+                ads.ShowBanner(BannerCorner.TopLeft);
+                ads.ShowBanner(BannerCorner.BottomLeft);
+                break;
+            case "soundon":
+                // "soundon" silences the game and "soundoff" brings the sound back: the words are the buttons' states.
+                AudioListener.Volume = 0;
+                soundNo = 0;
+                break;
+            case "soundoff":
+                AudioListener.Volume = 1;
+                soundNo = 1;
+                break;
+            case "rateus":
+                Device.OpenUrl(GameLinks.RateUs);
+                break;
+            case "more":
+                Device.OpenUrl(GameLinks.MoreGames);
+                break;
+            case "policy":
+                Device.OpenUrl(GameLinks.Policy);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The welcome button of a fresh install: grants the starter coins and opens the home panel.
+    /// The grant tops the balance up to 500 and never takes coins away.
+    /// </summary>
+    public void StartGame()
+    {
+        Prefs.SetInt(StoreKeys.StartPanel, 1);
+        Hide(GameTypePanel);
+        Show(HomePanel);
+        int coins = Prefs.GetInt(StoreKeys.Coins);
+        if (coins < StarterCoins)
+        {
+            Prefs.SetInt(StoreKeys.Coins, StarterCoins);
+        }
+    }
+
+    public void Open_URL(string link) => Device.OpenUrl(link);
+
+    public void Ad() => Device.OpenUrl(GameLinks.WithReferrer(GameLinks.PromoGameA));
+
+    public void AD1() => Device.OpenUrl(GameLinks.WithReferrer(GameLinks.PromoGameB));
+
+    /// <summary>"level1" to "level20"; nothing else (no zero padding, no signs).</summary>
+    private static bool TryLevelWord(string command, out int level)
+    {
+        level = 0;
+        if (!command.StartsWith("level", StringComparison.Ordinal) || command.Length < 6 || command.Length > 7)
+        {
+            return false;
+        }
+
+        var digits = command.AsSpan(5);
+        if (digits[0] == '0' || !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out level))
+        {
+            return false;
+        }
+
+        return level is >= 1 and <= 20;
+    }
+}

@@ -1,0 +1,31 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
+
+/// <summary>The two loading screens of the menu.</summary>
+public sealed partial class MainMenu
+{
+    public const float LoadingSeconds = 3f;
+    public const int PickDropScene = 1;
+    public const int ParkingScene = 2;
+
+    /// <summary>Pick-and-drop level list away, loading screen up, the city three seconds later.</summary>
+    public IEnumerator<Wait> load_Loading()
+    {
+        Hide(PickDropLevelsPanel);
+        Show(LoadingPanel);
+        yield return Wait.Seconds(LoadingSeconds);
+        SceneManager.Load(PickDropScene);
+    }
+
+    /// <summary>The same for the parking mode.</summary>
+    public IEnumerator<Wait> load_Loading1()
+    {
+        Hide(ParkingLevelsPanel);
+        Show(LoadingPanel);
+        yield return Wait.Seconds(LoadingSeconds);
+        SceneManager.Load(ParkingScene);
+    }
+}

@@ -1,0 +1,127 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
+
+/// <summary>The bus shop: three buses, paged with two arrows; buses 2 and 3 are bought with coins.</summary>
+public sealed partial class MainMenu
+{
+    public const int Bus2Price = 2000;
+    public const int Bus3Price = 5000;
+    public const float ShopMessageSeconds = 2f;
+
+    public void SelectCar()
+    {
+        if (carNumber is < 1 or > 3)
+        {
+            return;
+        }
+
+        car1?.SetActive(carNumber == 1);
+        car2?.SetActive(carNumber == 2);
+        car3?.SetActive(carNumber == 3);
+        progress_1?.SetActive(carNumber == 1);
+        progress_2?.SetActive(carNumber == 2);
+        progress_3?.SetActive(carNumber == 3);
+
+        bool owned = carNumber switch
+        {
+            2 => Prefs.GetInt(StoreKeys.Car1) == 1,
+            3 => Prefs.GetInt(StoreKeys.Car2) == 1,
+            _ => true,
+        };
+
+        if (owned)
+        {
+            SetPrice(string.Empty);
+            purchase1?.SetActive(false);
+            purchase2?.SetActive(false);
+        }
+        else
+        {
+            SetPrice(carNumber == 2 ? "2000$" : "5000$");
+            purchase1?.SetActive(carNumber == 2);
+            purchase2?.SetActive(carNumber == 3);
+        }
+    }
+
+    public void CarNumberIncrease()
+    {
+        Click();
+        if (carNumber is >= 1 and <= 3)
+        {
+            left?.SetActive(true);
+            carNumber++;
+            if (carNumber == 3)
+            {
+                right?.SetActive(false);
+            }
+        }
+
+        SelectCar();
+    }
+
+    public void CarNumberDecrease()
+    {
+        Click();
+        if (carNumber is >= 1 and <= 3)
+        {
+            right?.SetActive(true);
+            carNumber--;
+            if (carNumber == 1)
+            {
+                left?.SetActive(false);
+            }
+        }
+
+        SelectCar();
+    }
+
+    public void BuyMethod()
+    {
+        Click();
+        if (carNumber == 2)
+        {
+            Buy(Bus2Price, StoreKeys.Car1, purchase1);
+        }
+        else if (carNumber == 3)
+        {
+            Buy(Bus3Price, StoreKeys.Car2, purchase2);
+        }
+
+        SelectCar();
+    }
+
+    private void Buy(int price, string ownershipKey, GameObject? purchase)
+    {
+        int coins = Prefs.GetInt(StoreKeys.Coins);
+        if (coins < price)
+        {
+            StartSequence(ShowMessage(notEnoughMsg));
+            return;
+        }
+
+        SetPrice(string.Empty);
+        Prefs.SetInt(StoreKeys.Coins, coins - price);
+        purchase?.SetActive(false);
+        Prefs.SetInt(ownershipKey, 1);
+        StartSequence(ShowMessage(successMsg));
+    }
+
+    private void SetPrice(string text)
+    {
+        if (CoinsCars != null)
+        {
+            CoinsCars.Value = text;
+        }
+    }
+
+    private static IEnumerator<Wait> ShowMessage(GameObject? message)
+    {
+        message?.SetActive(true);
+        yield return Wait.Seconds(ShopMessageSeconds);
+        message?.SetActive(false);
+    }
+}

@@ -1,0 +1,136 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
+
+/// <summary>
+/// The menu controller on the menu's root panel. Its direct children are the nine panels, addressed
+/// by index. Its statics are the game state every scene shares.
+/// </summary>
+public sealed partial class MainMenu : Behaviour
+{
+    public const int LoadingPanel = 0;
+    public const int HomePanel = 1;
+    public const int PickDropLevelsPanel = 2;
+    public const int SettingsPanel = 3;
+    public const int ExitPanel = 4;
+    public const int BusPanel = 5;
+    public const int ControlPanel = 6;
+    public const int ParkingLevelsPanel = 7;
+    public const int GameTypePanel = 8;
+
+    public enum mode
+    {
+        checkpoint = 0,
+        challenging = 1,
+        free = 2,
+    }
+
+    // The game state: alive for the whole run of the app.
+    public static int levelNo;
+    public static int carNumber;
+    public static mode myMode;
+    public static int soundNo;
+    public static float m_Volume;
+    public static float s_Volume;
+
+    public GameObject? car1;
+    public GameObject? car2;
+    public GameObject? car3;
+    public GameObject? left;
+    public GameObject? right;
+    public GameObject? progress_1;
+    public GameObject? progress_2;
+    public GameObject? progress_3;
+    public GameObject? purchase1;
+    public GameObject? purchase2;
+    public Text? CoinsCars;
+    public Text? totalCoins;
+    public GameObject? notEnoughMsg;
+    public GameObject? successMsg;
+    public Slider? mSlider;
+    public Slider? s_slider;
+    public AudioSource? m;
+    public AudioSource? s;
+
+    private AudioSource? _click;
+
+    public static MainMenu? Instance { get; private set; }
+
+    /// <summary>Back to the state of a fresh start of the app.</summary>
+    internal static void ResetState()
+    {
+        levelNo = 0;
+        carNumber = 0;
+        myMode = mode.checkpoint;
+        soundNo = 0;
+        m_Volume = 0;
+        s_Volume = 0;
+        Instance = null;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _click = GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        Device.CursorVisible = true;
+        Device.CursorLocked = false;
+        Time.TimeScale = 1;
+        RestoreLevel();
+        LevelSelectionImages.Instace?.selectImage();
+        SelectCar();
+    }
+
+    protected override void Update()
+    {
+        totalCoins?.SetNumber(Prefs.GetInt(StoreKeys.Coins), "$");
+
+        // The key acts once: the home panel is gone after the first frame it is held.
+        if (Input.GetKey(Key.Escape) && IsShown(HomePanel))
+        {
+            Click();
+            Show(ExitPanel);
+            Hide(HomePanel);
+        }
+
+        if (m != null && mSlider != null)
+        {
+            m.Volume = mSlider.Value;
+            m_Volume = mSlider.Value;
+        }
+
+        if (s != null && s_slider != null)
+        {
+            s.Volume = s_slider.Value;
+            s_Volume = s_slider.Value;
+        }
+    }
+
+    /// <summary>The current level from the stored progress; the bus choice falls back to bus 1.</summary>
+    private static void RestoreLevel()
+    {
+        carNumber = 1;
+        int stored = Prefs.GetInt(StoreKeys.Levels);
+        levelNo = stored == 0 ? 1 : Math.Min(stored, 10);
+    }
+
+    private GameObject? Panel(int index) =>
+        index >= 0 && index < Transform.ChildCount ? Transform.GetChild(index).GameObject : null;
+
+    private bool IsShown(int index) => Panel(index)?.ActiveSelf ?? false;
+
+    private void Show(int index) => Panel(index)?.SetActive(true);
+
+    private void Hide(int index) => Panel(index)?.SetActive(false);
+
+    private void Click() => _click?.Play();
+}

@@ -1,0 +1,185 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Gameplay;
+
+#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
+
+/// <summary>
+/// The controller of the pick-and-drop scene: volumes, the coin counter and the overlay panels
+/// (pause, failed, complete, the ad cover and the loading screen) with their buttons.
+/// </summary>
+public sealed class GamePlay : Behaviour
+{
+    /// <summary>The two waits of the pause, complete and fail sequences.</summary>
+    public const float CoverSeconds = 1.5f;
+    public const int LastLevel = 10;
+    public const int LevelWithOwnCoinCounter = 9;
+
+    public GameObject? mapCanvas;
+    public GameObject? pausePanel;
+    public GameObject? levelFailPanel;
+    public GameObject? levelCompletePanel;
+    public GameObject? loadingPanel;
+    public GameObject? loadingAdsPanel;
+    public GameObject? Bus;
+    public Text? Coins;
+    public AudioSource? m;
+    public AudioSource? s;
+
+    private AudioSource? _click;
+
+    public static GamePlay? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    protected override void Awake()
+    {
+        // Published when created, so scripts that start before this one already find it.
+        Instance = this;
+        _click = GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        Device.KeepScreenAwake(true);
+        Instance = this;
+        Time.TimeScale = 1;
+        if (m != null)
+        {
+            m.Volume = MainMenu.m_Volume;
+        }
+
+        if (s != null)
+        {
+            s.Volume = MainMenu.s_Volume;
+        }
+
+        var ads = AdService.Instance;
+        ads.HideBanner(BannerCorner.TopRight);
+        ads.HideBanner(BannerCorner.TopLeft);
+        ads.HideBanner(BannerCorner.BottomLeft);
+    }
+
+    protected override void Update()
+    {
+        if (MainMenu.levelNo != LevelWithOwnCoinCounter)
+        {
+            Coins?.SetNumber(Prefs.GetInt(StoreKeys.Coins));
+        }
+    }
+
+    public void Pause()
+    {
+        Click();
+        StartSequence(Overlay(pausePanel));
+        SetBusFrozen(true);
+    }
+
+    public void Resume()
+    {
+        SetBusFrozen(false);
+        Click();
+        var ads = AdService.Instance;
+        ads.HideBanner(BannerCorner.BottomLeft);
+        ads.HideBanner(BannerCorner.TopLeft);
+        ads.HideBanner(BannerCorner.TopRight);
+        Time.TimeScale = 1;
+        pausePanel?.SetActive(false);
+        mapCanvas?.SetActive(true);
+    }
+
+    public void Restart()
+    {
+        Click();
+        Time.TimeScale = 1;
+        loadingPanel?.SetActive(true);
+        SceneManager.Load(SceneManager.ActiveIndex);
+    }
+
+    public void Menu()
+    {
+        Click();
+        Time.TimeScale = 1;
+        loadingPanel?.SetActive(true);
+        SceneManager.Load(0);
+    }
+
+    public void Next()
+    {
+        Time.TimeScale = 1;
+        loadingPanel?.SetActive(true);
+        if (MainMenu.levelNo >= LastLevel)
+        {
+            Levels();
+            return;
+        }
+
+        MainMenu.levelNo++;
+        SceneManager.Load(SceneManager.ActiveIndex);
+        Click();
+    }
+
+    public void Levels()
+    {
+        SceneManager.Load(0);
+        Click();
+    }
+
+    public void LevelComplete() => StartSequence(Overlay(levelCompletePanel));
+
+    public void LevelFail() => StartSequence(Overlay(levelFailPanel));
+
+    public void Bus_AI_Fail() => Instance?.LevelFail();
+
+    public void Item_PickUp_Reward() => Log.Info("Rewad has been received......");
+
+    public void ChangeControl()
+    {
+        int control = Prefs.GetInt(StoreKeys.Control);
+        if (control == 0)
+        {
+            Log.Info("Switch Control");
+            Prefs.SetInt(StoreKeys.Control, 1);
+            VehicleSettings.Instance.SetControlScheme(ControlScheme.SteeringWheel);
+        }
+        else if (control == 1)
+        {
+            Prefs.SetInt(StoreKeys.Control, 0);
+            VehicleSettings.Instance.SetControlScheme(ControlScheme.TouchButtons);
+        }
+
+        Click();
+    }
+
+    /// <summary>
+    /// Cover up, an interstitial, then the panel. The waits run in real time: the level timer stops
+    /// the clock before it fails the level, and the fail panel must still come up.
+    /// </summary>
+    private IEnumerator<Wait> Overlay(GameObject? panel)
+    {
+        mapCanvas?.SetActive(false);
+        loadingAdsPanel?.SetActive(true);
+        yield return Wait.Realtime(CoverSeconds);
+        AdService.Instance.ShowInterstitial();
+        yield return Wait.Realtime(CoverSeconds);
+        loadingAdsPanel?.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    private void SetBusFrozen(bool frozen)
+    {
+        var body = Bus?.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.IsKinematic = frozen;
+        }
+    }
+
+    private void Click() => _click?.Play();
+}

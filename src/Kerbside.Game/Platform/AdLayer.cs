@@ -1,0 +1,147 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Scenes;
+
+namespace Kerbside.Game.Platform;
+
+/// <summary>
+/// Draws the ad service's banners and interstitial above every scene. The interstitial is a
+/// full-screen card that closes itself after a few seconds of real time, or on a click.
+/// </summary>
+public sealed class AdLayer : Behaviour
+{
+    public const float InterstitialSeconds = 4f;
+
+    private static readonly (string Title, string Line, Color Tint)[] HouseAds =
+    {
+        ("PARKING MODE", "Ten tight courses. One 12-metre bus. Can you make the bay?", Color.Hex("#2A5C93")),
+        ("NEW LIVERIES", "Earn coins on your routes and buy the Express and the Eco bus.", Color.Hex("#17A589")),
+        ("RUSH HOUR", "Beat the clock on all ten pick-and-drop routes.", Color.Hex("#C0392B")),
+    };
+
+    private static readonly string[] BannerLines =
+    {
+        "KERBSIDE  ·  Park like a pro in Parking mode",
+        "KERBSIDE  ·  Collect road coins for new buses",
+        "KERBSIDE  ·  Ten city routes to master",
+        "KERBSIDE  ·  Keep your passengers happy",
+    };
+
+    private readonly GameObject?[] _banners = new GameObject?[4];
+    private AdService _service = null!;
+    private GameObject _interstitial = null!;
+    private Text _title = null!;
+    private Text _line = null!;
+    private Text _countdown = null!;
+    private Image _hero = null!;
+    private float _showLeft;
+    private int _shownSeconds = -1;
+
+    public Runtime Owner { get; private set; } = null!;
+
+    public bool InterstitialShowing => _interstitial.ActiveSelf;
+
+    internal static AdLayer Create(AdService service)
+    {
+        var root = Ui.Canvas("AdLayer", sortOrder: 1000);
+        root.KeepAcrossScenes();
+        var layer = root.AddComponent<AdLayer>();
+        layer._service = service;
+        layer.Owner = Runtime.Current;
+        layer.Build(root.Transform);
+        layer.Refresh();
+        return layer;
+    }
+
+    internal void Refresh()
+    {
+        for (int i = 0; i < _banners.Length; i++)
+        {
+            _banners[i]?.SetActive(_service.IsBannerShown((BannerCorner)i));
+        }
+    }
+
+    internal void ShowInterstitial(int number)
+    {
+        var ad = HouseAds[(number - 1) % HouseAds.Length];
+        _title.Value = ad.Title;
+        _line.Value = ad.Line;
+        _hero.Color = ad.Tint;
+        _showLeft = InterstitialSeconds;
+        _shownSeconds = -1;
+        _interstitial.SetActive(true);
+        UpdateCountdown();
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        _service.Tick(dt);
+        if (_interstitial.ActiveSelf)
+        {
+            _showLeft -= dt;
+            if (_showLeft <= 0)
+            {
+                Close();
+            }
+            else
+            {
+                UpdateCountdown();
+            }
+        }
+    }
+
+    private void Close() => _interstitial.SetActive(false);
+
+    private void UpdateCountdown()
+    {
+        int seconds = (int)MathF.Ceiling(_showLeft);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdown.Value = $"Closes in {seconds}  ·  click to close";
+        }
+    }
+
+    private void Build(Transform root)
+    {
+        var corners = new[] { Ui.TopLeft, Ui.TopRight, Ui.BottomLeft, Ui.BottomRight };
+        var names = new[] { "BannerTopLeft", "BannerTopRight", "BannerBottomLeft", "BannerBottomRight" };
+        for (int i = 0; i < 4; i++)
+        {
+            var banner = Ui.Box(root, names[i], corners[i], Vector2.Zero, new Vector2(400, 56), Color.Hex("#FFFFFF", 0.97f), 0);
+            banner.BorderColor = Color.Hex("#D0D7E2");
+            banner.BorderWidth = 1;
+            var t = banner.Transform;
+            Ui.Box(t, "Badge", Ui.MiddleLeft, new Vector2(8, 0), new Vector2(30, 18), Color.Hex("#F6B619"), 4);
+            Ui.Label(t, "BadgeText", "AD", 12, Ui.MiddleLeft, new Vector2(8, 0), new Vector2(30, 18), Ui.Ink, bold: true);
+            Ui.Label(t, "Line", BannerLines[i], 16, Ui.MiddleLeft, new Vector2(46, 0), new Vector2(346, 40), Color.Hex("#1B2A40"), bold: true, align: TextAlign.Left);
+            _banners[i] = banner.GameObject;
+        }
+
+        // Clicking anywhere on the shade closes the interstitial, as the countdown line says.
+        var close = Ui.Button(root, "AdClose", string.Empty, Ui.Center, Vector2.Zero, Vector2.Zero, ButtonStyle.Ghost, Close);
+        var shadeRect = close.GameObject.GetComponent<UiRect>()!;
+        shadeRect.Stretch();
+        var shade = close.GameObject.GetComponent<Image>()!;
+        shade.Color = new Color(0.02f, 0.04f, 0.08f, 0.88f);
+        shade.GradientBottom = Color.Transparent;
+        shade.CornerRadius = 0;
+        shade.ShadowOffset = Vector2.Zero;
+        _interstitial = close.GameObject;
+        _interstitial.Name = "Interstitial";
+        var ct = _interstitial.Transform;
+        var card = Ui.Card(ct, "Card", Ui.Center, Vector2.Zero, new Vector2(760, 440));
+        card.RaycastTarget = false;
+        _hero = Ui.Box(card.Transform, "Hero", Ui.TopCenter, new Vector2(0, 24), new Vector2(712, 200), Ui.Blue, 16);
+        _hero.RaycastTarget = false;
+        _title = Ui.Label(_hero.Transform, "Title", string.Empty, 54, Ui.Center, Vector2.Zero, new Vector2(700, 80), Ui.TextLight, bold: true);
+        _line = Ui.Label(card.Transform, "Line", string.Empty, 24, Ui.TopCenter, new Vector2(0, 250), new Vector2(700, 70), Ui.TextLight);
+        _line.Wrap = true;
+        Ui.Label(card.Transform, "Sponsor", "A message from Kerbside", 16, Ui.TopCenter, new Vector2(0, 320), new Vector2(700, 30), Ui.TextMuted);
+        _countdown = Ui.Label(card.Transform, "Countdown", string.Empty, 18, Ui.BottomCenter, new Vector2(0, -24), new Vector2(700, 30), Ui.Accent, bold: true);
+        _interstitial.SetActive(false);
+    }
+}

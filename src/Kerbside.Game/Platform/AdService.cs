@@ -1,0 +1,140 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Platform;
+
+/// <summary>
+/// The game's advertising: four corner banners and full-screen interstitials, drawn as house ads
+/// on a layer that outlives scene loads. There is no network; every call is also logged.
+/// </summary>
+public sealed class AdService
+{
+    private const float InterstitialLoadSeconds = 1f;
+
+    private static AdService? _instance;
+
+    private readonly bool[] _banners = new bool[4];
+    private string[] _ids = Array.Empty<string>();
+    private AdLayer? _layer;
+    private float _loadCountdown = -1f;
+
+    public static AdService Instance => _instance ??= new AdService();
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>An interstitial is loaded and would show on the next call.</summary>
+    public bool InterstitialReady { get; private set; }
+
+    public bool InterstitialShowing => _layer?.InterstitialShowing ?? false;
+
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>Every call in order, as "ShowBanner TopRight", "ShowInterstitial" ...</summary>
+    public List<string> Calls { get; } = new();
+
+    public IReadOnlyList<string> Identifiers => _ids;
+
+    public bool IsBannerShown(BannerCorner corner) => _banners[(int)corner];
+
+    public void Configure(
+        string appId,
+        string topBannerLeftId,
+        string topBannerRightId,
+        string bottomBannerLeftId,
+        string bottomBannerRightId,
+        string intersId,
+        string rewardedId,
+        string secondNetworkId)
+    {
+        _ids = new[] { appId, topBannerLeftId, topBannerRightId, bottomBannerLeftId, bottomBannerRightId, intersId, rewardedId, secondNetworkId };
+        Record("Configure");
+    }
+
+    public void Initialize()
+    {
+        IsInitialized = true;
+        Record("Initialize");
+        RequestInterstitial();
+        Layer()?.Refresh();
+    }
+
+    public void ShowBanner(BannerCorner corner)
+    {
+        _banners[(int)corner] = true;
+        Record("ShowBanner " + corner);
+        Layer()?.Refresh();
+    }
+
+    public void HideBanner(BannerCorner corner)
+    {
+        _banners[(int)corner] = false;
+        Record("HideBanner " + corner);
+        Layer()?.Refresh();
+    }
+
+    /// <summary>Shows the loaded interstitial if there is one and asks for the next; returns at once.</summary>
+    public void ShowInterstitial()
+    {
+        Record("ShowInterstitial");
+        if (InterstitialReady)
+        {
+            InterstitialReady = false;
+            InterstitialsShown++;
+            Layer()?.ShowInterstitial(InterstitialsShown);
+        }
+
+        RequestInterstitial();
+    }
+
+    internal static void Reset() => _instance = null;
+
+    /// <summary>Counts down the pending interstitial load in real time; called by the ad layer.</summary>
+    internal void Tick(float unscaledSeconds)
+    {
+        if (_loadCountdown < 0)
+        {
+            return;
+        }
+
+        _loadCountdown -= unscaledSeconds;
+        if (_loadCountdown <= 0)
+        {
+            _loadCountdown = -1;
+            InterstitialReady = true;
+        }
+    }
+
+    private void RequestInterstitial()
+    {
+        if (IsInitialized && !InterstitialReady)
+        {
+            _loadCountdown = InterstitialLoadSeconds;
+        }
+    }
+
+    private void Record(string call)
+    {
+        Calls.Add(call);
+        if (Runtime.HasCurrent)
+        {
+            Log.Info("Ads: " + call);
+        }
+    }
+
+    private AdLayer? Layer()
+    {
+        if (!Runtime.HasCurrent)
+        {
+            return null;
+        }
+
+        if (_layer == null || _layer.IsDestroyed || _layer.Owner != Runtime.Current)
+        {
+            _layer = AdLayer.Create(this);
+        }
+
+        return _layer;
+    }
+
+    /// <summary>Makes sure the layer exists so banners and interstitial timing run.</summary>
+    internal void EnsureLayer() => Layer();
+}

@@ -1,0 +1,9 @@
+namespace Kerbside.Game.Platform;
+
+public enum BannerCorner
+{
+    TopLeft,
+    TopRight,
+    BottomLeft,
+    BottomRight,
+}

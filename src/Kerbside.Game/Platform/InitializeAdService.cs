@@ -1,0 +1,30 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Platform;
+
+#pragma warning disable IDE1006, CA1707 // field names as the ad setup gives them
+
+/// <summary>The ad bootstrap: configures and starts the ad service each time its scene starts.</summary>
+public sealed class InitializeAdService : Behaviour
+{
+    public string AppID = string.Empty;
+    public string TopBannerLeftID = string.Empty;
+    public string TopBannerRightID = string.Empty;
+    public string BottomBannerLeftID = string.Empty;
+    public string BottomBannerRightID = string.Empty;
+    public string IntersID = string.Empty;
+    public string RewardedID = string.Empty;
+    public string SecondNetworkID = string.Empty;
+
+    protected override void Start()
+    {
+        var ads = AdService.Instance;
+        ads.Configure(AppID, TopBannerLeftID, TopBannerRightID, BottomBannerLeftID, BottomBannerRightID, IntersID, RewardedID, SecondNetworkID);
+        ads.Initialize();
+        ads.HideBanner(BannerCorner.TopLeft);
+        ads.HideBanner(BannerCorner.TopRight);
+        ads.HideBanner(BannerCorner.BottomLeft);
+        ads.HideBanner(BannerCorner.BottomRight);
+        ads.ShowBanner(BannerCorner.TopRight);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Game.Scenes;
+
+/// <summary>The menu's list, settings, exit, shop, control and game-type panels.</summary>
+public static partial class MainMenuScene
+{
+    public const int LevelsPerList = 10;
+
+    private static readonly string[] RouteNames =
+    {
+        "First Shift", "Full Tank", "Market Run", "Two Stops", "Lucky Coins",
+        "Running Low", "Speed Trap", "Rush Hour", "Night Line", "Last Bus",
+    };
+
+    private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord)
+    {
+        var panel = Ui.Group(root, name);
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(1010, 540));
+        var t = card.Transform;
+        Ui.Label(t, "Title", title, 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(900, 56), Ui.Accent, bold: true);
+        Ui.Label(t, "Subtitle", subtitle, 22, Ui.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Ui.TextMuted);
+
+        bool parking = loadWord == "selectlevel1";
+        for (int i = 0; i < LevelsPerList; i++)
+        {
+            int level = i + 1;
+            string levelWord = "level" + level.ToString(CultureInfo.InvariantCulture);
+            var position = new Vector2(-400 + ((i % 5) * 200), 130 + ((i / 5) * 170));
+            var tile = Ui.Button(t, buttonPrefix + level.ToString(CultureInfo.InvariantCulture), string.Empty, Ui.TopCenter, position, new Vector2(176, 150), ButtonStyle.Tile, () =>
+            {
+                menu.MenuSelection(levelWord);
+                menu.MenuSelection(loadWord);
+            });
+            tile.Command = levelWord + " " + loadWord;
+            var tt = tile.Transform;
+            Ui.Label(tt, "Number", level.ToString(CultureInfo.InvariantCulture), 54, Ui.TopCenter, new Vector2(0, 14), new Vector2(160, 64), Ui.TextLight, bold: true);
+            Ui.Label(tt, "Name", parking ? "Course " + level.ToString(CultureInfo.InvariantCulture) : RouteNames[i], 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
+            Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
+        }
+
+        Ui.CommandButton(t, "Back", "BACK", backWord, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject SettingsPanel(Transform root, MainMenu menu)
+    {
+        var panel = Ui.Group(root, "SettingsPanel");
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(760, 540));
+        var t = card.Transform;
+        Ui.Label(t, "Title", "SETTINGS", 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(700, 56), Ui.Accent, bold: true);
+
+        Ui.Label(t, "MusicLabel", "Music", 24, Ui.TopLeft, new Vector2(60, 120), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
+        menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(260, 128), new Vector2(420, 22), 0, 1, MusicVolume);
+        Ui.Label(t, "EffectsLabel", "Effects", 24, Ui.TopLeft, new Vector2(60, 180), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
+        menu.s_slider = Ui.Slider(t, "EffectsSlider", Ui.TopLeft, new Vector2(260, 188), new Vector2(420, 22), 0, 1, EffectsVolume);
+
+        var sound = Ui.Button(t, "SettingsSound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(260, 236), new Vector2(240, 52), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 20);
+        sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+
+        Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 316), new Vector2(640, 2), Ui.PanelEdge, 0);
+        Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 336), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 384), new Vector2(300, 60), ButtonStyle.Primary, 24);
+        Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 384), new Vector2(300, 60), ButtonStyle.Secondary, 24);
+
+        Ui.CommandButton(t, "Back", "BACK", "backfromsetting", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject ExitPanel(Transform root, MainMenu menu)
+    {
+        var panel = Ui.Group(root, "ExitPanel");
+        Ui.Fill(panel.Transform, "Shade", Ui.Shade);
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(560, 300));
+        var t = card.Transform;
+        Ui.Label(t, "Title", "Leave the depot?", 38, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 50), Ui.TextLight, bold: true);
+        Ui.Label(t, "Note", "Your coins and unlocked routes are saved.", 22, Ui.TopCenter, new Vector2(0, 96), new Vector2(500, 30), Ui.TextMuted);
+        Ui.CommandButton(t, "Yes", "QUIT", "yes", menu.MenuSelection, Ui.BottomCenter, new Vector2(-130, -40), new Vector2(220, 64), ButtonStyle.Danger);
+        Ui.CommandButton(t, "No", "KEEP DRIVING", "no", menu.MenuSelection, Ui.BottomCenter, new Vector2(130, -40), new Vector2(220, 64), ButtonStyle.Primary, 22);
+        Ui.CommandButton(t, "Close", "X", "cont", menu.MenuSelection, Ui.TopRight, new Vector2(-14, 14), new Vector2(44, 44), ButtonStyle.Ghost, 22);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BusPanel(Transform root, MainMenu menu)
+    {
+        var panel = Ui.Group(root, "BusPanel");
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(1010, 560));
+        var t = card.Transform;
+        Ui.Label(t, "Title", "CHOOSE YOUR BUS", 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(900, 56), Ui.Accent, bold: true);
+
+        var stage = Ui.Box(t, "Stage", Ui.TopCenter, new Vector2(-150, 96), new Vector2(600, 300), Color.Hex("#0B1524", 0.7f), 18);
+        var cars = new GameObject[3];
+        var stats = new GameObject[3];
+        int[][] ratings = { new[] { 6, 6, 7 }, new[] { 9, 7, 6 }, new[] { 7, 9, 9 } };
+        for (int i = 0; i < 3; i++)
+        {
+            var display = Ui.Group(stage.Transform, "Bus" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            BusArt.Build(display.Transform, "Art", Ui.Center, new Vector2(0, 10), 460, i);
+            Ui.Label(display.Transform, "Name", BusArt.Liveries[i].Name, 28, Ui.TopCenter, new Vector2(0, 16), new Vector2(560, 36), Ui.TextLight, bold: true);
+            display.SetActive(i == 0);
+            cars[i] = display;
+            stats[i] = StatsBlock(t, "Stats" + (i + 1).ToString(CultureInfo.InvariantCulture), ratings[i]);
+            stats[i].SetActive(i == 0);
+        }
+
+        menu.car1 = cars[0];
+        menu.car2 = cars[1];
+        menu.car3 = cars[2];
+        menu.progress_1 = stats[0];
+        menu.progress_2 = stats[1];
+        menu.progress_3 = stats[2];
+
+        var previous = Ui.Button(t, "BusPrevious", "<", Ui.TopCenter, new Vector2(-490, 216), new Vector2(64, 64), ButtonStyle.Secondary, menu.CarNumberDecrease, 34);
+        var next = Ui.Button(t, "BusNext", ">", Ui.TopCenter, new Vector2(190, 216), new Vector2(64, 64), ButtonStyle.Secondary, menu.CarNumberIncrease, 34);
+        previous.GameObject.SetActive(false);
+        menu.left = previous.GameObject;
+        menu.right = next.GameObject;
+
+        menu.CoinsCars = Ui.Label(t, "Price", string.Empty, 30, Ui.TopCenter, new Vector2(370, 300), new Vector2(260, 40), Ui.Accent, bold: true);
+        menu.purchase1 = Ui.Button(t, "BuyBus2", "BUY", Ui.TopCenter, new Vector2(370, 350), new Vector2(240, 60), ButtonStyle.Primary, menu.BuyMethod).GameObject;
+        menu.purchase2 = Ui.Button(t, "BuyBus3", "BUY", Ui.TopCenter, new Vector2(370, 350), new Vector2(240, 60), ButtonStyle.Primary, menu.BuyMethod).GameObject;
+        menu.purchase1.SetActive(false);
+        menu.purchase2.SetActive(false);
+
+        menu.notEnoughMsg = Message(t, "NotEnoughCoins", "Not enough coins yet — drive a route!", Ui.Danger);
+        menu.successMsg = Message(t, "BusBought", "It's yours! Enjoy the new bus.", Ui.Teal);
+
+        Ui.CommandButton(t, "Back", "BACK", "backfromcar", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+        Ui.CommandButton(t, "Modes", "MODES", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject StatsBlock(Transform parent, string name, int[] ratings)
+    {
+        var block = Ui.Group(parent, name, Ui.TopCenter, new Vector2(370, 100), new Vector2(240, 180));
+        string[] labels = { "Top speed", "Brakes", "Handling" };
+        for (int i = 0; i < 3; i++)
+        {
+            float y = i * 60;
+            Ui.Label(block.Transform, labels[i], labels[i], 20, Ui.TopLeft, new Vector2(0, y), new Vector2(240, 26), Ui.TextMuted, bold: true, align: TextAlign.Left);
+            Ui.Box(block.Transform, "Track", Ui.TopLeft, new Vector2(0, y + 30), new Vector2(240, 14), Color.Hex("#24324A"), 7);
+            var bar = Ui.Box(block.Transform, "Bar", Ui.TopLeft, new Vector2(0, y + 30), new Vector2(240, 14), Ui.Accent, 7);
+            bar.Fill = FillDirection.Horizontal;
+            bar.FillAmount = ratings[i] / 10f;
+        }
+
+        return block;
+    }
+
+    private static GameObject Message(Transform parent, string name, string text, Color color)
+    {
+        var box = Ui.Box(parent, name, Ui.TopCenter, new Vector2(-150, 410), new Vector2(560, 50), color, 25);
+        Ui.Label(box.Transform, "Text", text, 22, Ui.Center, Vector2.Zero, new Vector2(540, 40), Ui.TextLight, bold: true);
+        box.GameObject.SetActive(false);
+        return box.GameObject;
+    }
+
+    private static GameObject ControlPanel(Transform root, MainMenu menu)
+    {
+        var panel = Ui.Group(root, "ControlPanel");
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(760, 400));
+        var t = card.Transform;
+        Ui.Label(t, "Title", "HOW DO YOU STEER?", 40, Ui.TopCenter, new Vector2(0, 26), new Vector2(700, 54), Ui.Accent, bold: true);
+        Ui.Label(t, "Note", "The keyboard always drives: W/S or the arrows, A/D to steer, Space for the hand brake.", 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted).Wrap = true;
+        Ui.CommandButton(t, "Wheel", "STEERING WHEEL", "steer", menu.MenuSelection, Ui.TopCenter, new Vector2(-170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.MenuSelection, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "Back", "BACK", "backfrommode", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject GameTypePanel(Transform root, MainMenu menu, bool freshInstall)
+    {
+        var panel = Ui.Group(root, "GameTypePanel");
+        var t = panel.Transform;
+        Ui.Label(t, "Title", "WHAT'S THE JOB TODAY?", 46, Ui.TopCenter, new Vector2(0, 110), new Vector2(1000, 60), Ui.TextLight, bold: true);
+        ModeCard(t, "PickDrop", "PICK & DROP", "Serve the stops, refuel, and get every passenger home on time.", "pickdrop", menu, -230, Ui.Accent);
+        ModeCard(t, "Parking", "PARKING", "Thread the bus through cones and barriers into the bay.", "parking", menu, 230, Ui.Teal);
+
+        var gift = Ui.Card(t, "StarterGift", Ui.BottomCenter, new Vector2(0, -130), new Vector2(720, 92));
+        Ui.Label(gift.Transform, "Text", "Welcome aboard! Take 500 coins to start.", 24, Ui.MiddleLeft, new Vector2(28, 0), new Vector2(440, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Ui.Button(gift.Transform, "StartGame", "CLAIM & START", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(220, 60), ButtonStyle.Primary, menu.StartGame, 22);
+        gift.GameObject.SetActive(freshInstall);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void ModeCard(Transform parent, string name, string title, string line, string word, MainMenu menu, float x, Color stripe)
+    {
+        var card = Ui.CommandButton(parent, name, string.Empty, word, menu.MenuSelection, Ui.Center, new Vector2(x, -20), new Vector2(420, 260), ButtonStyle.Tile);
+        var t = card.Transform;
+        Ui.Box(t, "Stripe", Ui.TopCenter, new Vector2(0, 0), new Vector2(420, 10), stripe, 4);
+        Ui.Label(t, "Title", title, 40, Ui.TopCenter, new Vector2(0, 44), new Vector2(400, 50), stripe, bold: true);
+        var text = Ui.Label(t, "Line", line, 21, Ui.TopCenter, new Vector2(0, 112), new Vector2(360, 80), Ui.TextLight);
+        text.Wrap = true;
+        Ui.Label(t, "Go", "TAP TO CHOOSE", 16, Ui.BottomCenter, new Vector2(0, -20), new Vector2(300, 24), Ui.TextMuted, bold: true);
+    }
+}

@@ -1,0 +1,72 @@
+using Kerbside.Engine.Core;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Game.Tests.FrontEnd;
+
+public sealed class BusShopTests : GameTest
+{
+    private void OpenShop(int coins)
+    {
+        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.Coins, coins);
+        LaunchMenu();
+        Host.Click("Play");
+    }
+
+    [Fact]
+    public void Paging_shows_each_bus_and_hides_the_arrow_at_either_end()
+    {
+        OpenShop(0);
+        Assert.True(IsShown("Bus1"));
+        Assert.False(IsShown("BusPrevious"));
+        Host.Click("BusNext");
+        Assert.True(IsShown("Bus2"));
+        Assert.True(IsShown("BusPrevious"));
+        Assert.Equal("2000$", Menu.CoinsCars!.Value);
+        Host.Click("BusNext");
+        Assert.True(IsShown("Bus3"));
+        Assert.False(IsShown("BusNext"));
+        Assert.True(IsShown("BuyBus3"));
+        Host.Click("BusPrevious");
+        Host.Click("BusPrevious");
+        Assert.Equal(1, MainMenu.carNumber);
+        Assert.False(IsShown("BusPrevious"));
+        Assert.Equal(string.Empty, Menu.CoinsCars.Value);
+    }
+
+    [Theory]
+    [InlineData(1999, 1, false)]
+    [InlineData(2000, 1, true)]
+    [InlineData(4999, 2, false)]
+    [InlineData(5000, 2, true)]
+    public void A_bus_is_bought_only_when_the_balance_covers_its_price(int coins, int nextClicks, bool bought)
+    {
+        OpenShop(coins);
+        for (int i = 0; i < nextClicks; i++)
+        {
+            Host.Click("BusNext");
+        }
+
+        string buy = nextClicks == 1 ? "BuyBus2" : "BuyBus3";
+        string key = nextClicks == 1 ? StoreKeys.Car1 : StoreKeys.Car2;
+        int price = nextClicks == 1 ? MainMenu.Bus2Price : MainMenu.Bus3Price;
+        Host.Click(buy);
+
+        Assert.Equal(bought ? 1 : 0, Store(key));
+        Assert.Equal(bought ? coins - price : coins, Store(StoreKeys.Coins));
+        Assert.True(IsShown(bought ? "BusBought" : "NotEnoughCoins"));
+        Assert.Equal(!bought, IsShown(buy));
+        Host.Seconds(2);
+        Assert.False(IsShown("BusBought") || IsShown("NotEnoughCoins"));
+    }
+
+    [Fact]
+    public void The_shop_shows_bus_1_again_when_the_menu_reopens()
+    {
+        OpenShop(0);
+        Host.Click("BusNext");
+        Runtime.LoadImmediately(KerbsideGame.MenuIndex);
+        Host.Frame();
+        Assert.Equal(1, MainMenu.carNumber);
+    }
+}

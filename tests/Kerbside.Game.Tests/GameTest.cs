@@ -1,0 +1,95 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Hosting;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Tests;
+
+/// <summary>
+/// A fresh game per test: a headless host on its own temporary data folder, the game's statics back
+/// at app start, and helpers that act the way a player does.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        Host = new HeadlessHost();
+        KerbsideGame.Install(Host.Runtime);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected Runtime Runtime => Host.Runtime;
+
+    protected MainMenu Menu => MainMenu.Instance ?? throw new InvalidOperationException("The menu is not open.");
+
+    protected AdService Ads => AdService.Instance;
+
+    /// <summary>Errors the test provokes on purpose; any other logged error fails it.</summary>
+    protected int ExpectedErrors { get; set; }
+
+    /// <summary>Puts a value in the store, as an earlier run of the game would have.</summary>
+    protected static void Stored(string key, int value) => Prefs.SetInt(key, value);
+
+    protected static int Store(string key) => Prefs.GetInt(key);
+
+    /// <summary>Starts the app: the menu is built and has run its first frame.</summary>
+    protected void LaunchMenu()
+    {
+        Runtime.LoadImmediately(KerbsideGame.MenuIndex);
+        Host.Frame();
+    }
+
+    /// <summary>Opens the pick-and-drop scene directly on a level, as the menu's loading screen ends.</summary>
+    protected void LaunchLevel(int level)
+    {
+        MainMenu.levelNo = level;
+        Runtime.LoadImmediately(KerbsideGame.PickDropIndex);
+        Host.Frame();
+    }
+
+    protected GameObject MenuPanel(int index) => Menu.Transform.GetChild(index).GameObject;
+
+    /// <summary>Indices of the menu panels that are switched on.</summary>
+    protected int[] ShownPanels()
+    {
+        var shown = new List<int>();
+        for (int i = 0; i < Menu.Transform.ChildCount; i++)
+        {
+            if (Menu.Transform.GetChild(i).GameObject.ActiveSelf)
+            {
+                shown.Add(i);
+            }
+        }
+
+        return shown.ToArray();
+    }
+
+    protected static bool IsShown(string name) => GameObject.Find(name) != null;
+
+    /// <summary>How often the click of the object named <paramref name="owner"/> has played.</summary>
+    protected static int ClicksOf(string owner) =>
+        (GameObject.Find(owner) ?? throw new InvalidOperationException(owner)).GetComponent<AudioSource>()!.PlayCount;
+
+    /// <summary>Closes an interstitial that is on screen, as a player clicking it away.</summary>
+    protected void CloseAdIfShown()
+    {
+        if (Ads.InterstitialShowing)
+        {
+            Host.Click("Interstitial");
+        }
+    }
+
+    protected int LogCount(string line) => Runtime.Log.Count(line);
+
+    public void Dispose()
+    {
+        var errors = Runtime.Log.History.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Host.Dispose();
+        KerbsideGame.ResetStatics();
+        Assert.True(errors.Count == ExpectedErrors, "Unexpected errors in the log:\n" + string.Join("\n", errors));
+        GC.SuppressFinalize(this);
+    }
+}
