@@ -12,7 +12,7 @@ namespace Kerbside.Game.Platform;
 /// </summary>
 public sealed class AdLayer : Behaviour
 {
-    public const float InterstitialSeconds = 4f;
+    public const float InterstitialSeconds = 3f;
 
     private static readonly (string Title, string Line, Color Tint)[] HouseAds =
     {

@@ -21,7 +21,7 @@ public static partial class MainMenuScene
     private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord)
     {
         var panel = Ui.Group(root, name);
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(1010, 540));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(1010, 520));
         var t = card.Transform;
         Ui.Label(t, "Title", title, 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(900, 56), Ui.Accent, bold: true);
         Ui.Label(t, "Subtitle", subtitle, 22, Ui.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Ui.TextMuted);
@@ -31,7 +31,7 @@ public static partial class MainMenuScene
         {
             int level = i + 1;
             string levelWord = "level" + level.ToString(CultureInfo.InvariantCulture);
-            var position = new Vector2(-400 + ((i % 5) * 200), 130 + ((i / 5) * 170));
+            var position = new Vector2(-400 + ((i % 5) * 200), 122 + ((i / 5) * 160));
             var tile = Ui.Button(t, buttonPrefix + level.ToString(CultureInfo.InvariantCulture), string.Empty, Ui.TopCenter, position, new Vector2(176, 150), ButtonStyle.Tile, () =>
             {
                 menu.MenuSelection(levelWord);
@@ -52,7 +52,7 @@ public static partial class MainMenuScene
     private static GameObject SettingsPanel(Transform root, MainMenu menu)
     {
         var panel = Ui.Group(root, "SettingsPanel");
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(760, 540));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(760, 520));
         var t = card.Transform;
         Ui.Label(t, "Title", "SETTINGS", 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(700, 56), Ui.Accent, bold: true);
 
@@ -64,10 +64,10 @@ public static partial class MainMenuScene
         var sound = Ui.Button(t, "SettingsSound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(260, 236), new Vector2(240, 52), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 20);
         sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
-        Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 316), new Vector2(640, 2), Ui.PanelEdge, 0);
-        Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 336), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 384), new Vector2(300, 60), ButtonStyle.Primary, 24);
-        Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 384), new Vector2(300, 60), ButtonStyle.Secondary, 24);
+        Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 300), new Vector2(640, 2), Ui.PanelEdge, 0);
+        Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 312), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 356), new Vector2(300, 60), ButtonStyle.Primary, 24);
+        Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 356), new Vector2(300, 60), ButtonStyle.Secondary, 24);
 
         Ui.CommandButton(t, "Back", "BACK", "backfromsetting", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
         panel.SetActive(false);
@@ -92,18 +92,18 @@ public static partial class MainMenuScene
     private static GameObject BusPanel(Transform root, MainMenu menu)
     {
         var panel = Ui.Group(root, "BusPanel");
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(1010, 560));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(1010, 520));
         var t = card.Transform;
         Ui.Label(t, "Title", "CHOOSE YOUR BUS", 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(900, 56), Ui.Accent, bold: true);
 
-        var stage = Ui.Box(t, "Stage", Ui.TopCenter, new Vector2(-150, 96), new Vector2(600, 300), Color.Hex("#0B1524", 0.7f), 18);
+        var stage = Ui.Box(t, "Stage", Ui.TopCenter, new Vector2(-150, 92), new Vector2(600, 274), Color.Hex("#0B1524", 0.7f), 18);
         var cars = new GameObject[3];
         var stats = new GameObject[3];
         int[][] ratings = { new[] { 6, 6, 7 }, new[] { 9, 7, 6 }, new[] { 7, 9, 9 } };
         for (int i = 0; i < 3; i++)
         {
             var display = Ui.Group(stage.Transform, "Bus" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            BusArt.Build(display.Transform, "Art", Ui.Center, new Vector2(0, 10), 460, i);
+            BusArt.Build(display.Transform, "Art", Ui.Center, new Vector2(0, 16), 440, i);
             Ui.Label(display.Transform, "Name", BusArt.Liveries[i].Name, 28, Ui.TopCenter, new Vector2(0, 16), new Vector2(560, 36), Ui.TextLight, bold: true);
             display.SetActive(i == 0);
             cars[i] = display;
@@ -118,8 +118,8 @@ public static partial class MainMenuScene
         menu.progress_2 = stats[1];
         menu.progress_3 = stats[2];
 
-        var previous = Ui.Button(t, "BusPrevious", "<", Ui.TopCenter, new Vector2(-490, 216), new Vector2(64, 64), ButtonStyle.Secondary, menu.CarNumberDecrease, 34);
-        var next = Ui.Button(t, "BusNext", ">", Ui.TopCenter, new Vector2(190, 216), new Vector2(64, 64), ButtonStyle.Secondary, menu.CarNumberIncrease, 34);
+        var previous = Ui.Button(t, "BusPrevious", "<", Ui.TopCenter, new Vector2(-490, 196), new Vector2(64, 64), ButtonStyle.Secondary, menu.CarNumberDecrease, 34);
+        var next = Ui.Button(t, "BusNext", ">", Ui.TopCenter, new Vector2(190, 196), new Vector2(64, 64), ButtonStyle.Secondary, menu.CarNumberIncrease, 34);
         previous.GameObject.SetActive(false);
         menu.left = previous.GameObject;
         menu.right = next.GameObject;
@@ -159,7 +159,7 @@ public static partial class MainMenuScene
 
     private static GameObject Message(Transform parent, string name, string text, Color color)
     {
-        var box = Ui.Box(parent, name, Ui.TopCenter, new Vector2(-150, 410), new Vector2(560, 50), color, 25);
+        var box = Ui.Box(parent, name, Ui.TopCenter, new Vector2(-150, 374), new Vector2(560, 48), color, 25);
         Ui.Label(box.Transform, "Text", text, 22, Ui.Center, Vector2.Zero, new Vector2(540, 40), Ui.TextLight, bold: true);
         box.GameObject.SetActive(false);
         return box.GameObject;
@@ -168,7 +168,7 @@ public static partial class MainMenuScene
     private static GameObject ControlPanel(Transform root, MainMenu menu)
     {
         var panel = Ui.Group(root, "ControlPanel");
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, -20), new Vector2(760, 400));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(760, 400));
         var t = card.Transform;
         Ui.Label(t, "Title", "HOW DO YOU STEER?", 40, Ui.TopCenter, new Vector2(0, 26), new Vector2(700, 54), Ui.Accent, bold: true);
         Ui.Label(t, "Note", "The keyboard always drives: W/S or the arrows, A/D to steer, Space for the hand brake.", 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted).Wrap = true;
@@ -187,8 +187,8 @@ public static partial class MainMenuScene
         ModeCard(t, "PickDrop", "PICK & DROP", "Serve the stops, refuel, and get every passenger home on time.", "pickdrop", menu, -230, Ui.Accent);
         ModeCard(t, "Parking", "PARKING", "Thread the bus through cones and barriers into the bay.", "parking", menu, 230, Ui.Teal);
 
-        var gift = Ui.Card(t, "StarterGift", Ui.BottomCenter, new Vector2(0, -130), new Vector2(720, 92));
-        Ui.Label(gift.Transform, "Text", "Welcome aboard! Take 500 coins to start.", 24, Ui.MiddleLeft, new Vector2(28, 0), new Vector2(440, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var gift = Ui.Card(t, "StarterGift", Ui.BottomCenter, new Vector2(0, -130), new Vector2(860, 92));
+        Ui.Label(gift.Transform, "Text", "Welcome aboard! Take 500 coins to start.", 24, Ui.MiddleLeft, new Vector2(28, 0), new Vector2(580, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
         Ui.Button(gift.Transform, "StartGame", "CLAIM & START", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(220, 60), ButtonStyle.Primary, menu.StartGame, 22);
         gift.GameObject.SetActive(freshInstall);
         panel.SetActive(false);

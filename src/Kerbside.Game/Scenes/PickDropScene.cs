@@ -21,7 +21,7 @@ public static class PickDropScene
         World.Prop("Road", Primitive.Box, new Vector3(0, 0.01f, 0), new Vector3(14, 0.02f, 400), Color.Hex("#3A3D44"));
         for (int z = -190; z < 200; z += 12)
         {
-            World.Prop("LaneMark", Primitive.Box, new Vector3(0, 0.03f, z), new Vector3(0.25f, 0.01f, 5), Color.Hex("#E8E2C8"));
+            World.Prop("LaneMark", Primitive.Box, new Vector3(0, 0.06f, z), new Vector3(0.25f, 0.01f, 5), Color.Hex("#E8E2C8"));
         }
 
         var bus = StandInBus();

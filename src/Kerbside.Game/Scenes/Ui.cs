@@ -117,7 +117,7 @@ public static class Ui
         {
             ButtonStyle.Primary => (Accent, AccentShade, Ink),
             ButtonStyle.Danger => (Danger, DangerShade, TextLight),
-            ButtonStyle.Ghost => (new Color(1, 1, 1, 0.08f), new Color(0, 0, 0, 0.25f), TextLight),
+            ButtonStyle.Ghost => (Color.Hex("#24405F", 0.78f), Color.Hex("#0E1A2B", 0.85f), TextLight),
             ButtonStyle.Tile => (Color.Hex("#1F3A5C"), BlueShade, TextLight),
             _ => (Blue, BlueShade, TextLight),
         };

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Kerbside.Desktop.Audio;
+using Kerbside.Desktop.Input;
+using Kerbside.Desktop.Rendering;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game;
+using Raylib_cs;
+
+namespace Kerbside.Desktop.Hosting;
+
+/// <summary>The game in a native window: frames at up to 60 per second, drawn with raylib.</summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const double MaxFrameSeconds = 0.1;
+
+    private readonly DesktopOptions _options;
+    private readonly DesktopDevice _device = new();
+    private readonly Runtime _runtime;
+    private FontSet? _fonts;
+    private UiRenderer? _ui;
+    private SceneRenderer? _scene;
+    private bool _windowOpen;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        Directory.CreateDirectory(options.DataDirectory);
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = options.DataDirectory,
+            LogFile = Path.Combine(options.DataDirectory, "kerbside.log"),
+            EchoLogToConsole = true,
+            Device = _device,
+        });
+    }
+
+    public int Run()
+    {
+        _runtime.Log.Info($"Kerbside starting; saves in {_runtime.Prefs.FilePath}");
+        OpenWindow();
+        if (!_options.Mute)
+        {
+            _runtime.Audio.Backend = RaylibAudio.TryOpen(_runtime.Log);
+        }
+        else
+        {
+            _runtime.Log.Info("Sound is off (--mute).");
+        }
+
+        KerbsideGame.Boot(_runtime);
+        return _options.SmokeDirectory != null ? RunSmoke(_options.SmokeDirectory) : RunInteractive();
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _ui?.Dispose();
+        _scene?.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, "Kerbside");
+        Raylib.SetWindowMinSize(800, 450);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        _windowOpen = true;
+        _device.WindowReady();
+        if (_options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), _runtime.Log);
+        _ui = new UiRenderer(_fonts);
+        _scene = new SceneRenderer();
+    }
+
+    private int RunInteractive()
+    {
+        bool first = true;
+        while (!Raylib.WindowShouldClose() && !_device.QuitRequested)
+        {
+            double dt = first ? 1.0 / 60.0 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
+            first = false;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleFullscreen();
+            }
+
+            Step(dt);
+            Draw();
+        }
+
+        _runtime.Log.Info("Kerbside closed.");
+        return 0;
+    }
+
+    private void Step(double dt)
+    {
+        var scale = UiScale(out var canvasSize);
+        _runtime.Ui.CanvasSize = canvasSize;
+        RaylibInput.Poll(_runtime.Input, scale);
+        _runtime.Tick(dt);
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        var camera = Engine.Rendering.Camera.Main;
+        Raylib.ClearBackground(camera != null ? ColorOf(camera.Background) : new Raylib_cs.Color(14, 26, 43, 255));
+        _scene!.Draw(_runtime);
+        _ui!.Draw(_runtime, UiScale(out _));
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Canvas units to pixels: the 1280 × 720 reference fitted to the window, widened to its shape.</summary>
+    private static float UiScale(out Vector2 canvasSize)
+    {
+        float w = Math.Max(1, Raylib.GetScreenWidth());
+        float h = Math.Max(1, Raylib.GetScreenHeight());
+        float scale = Math.Min(w / Canvas.ReferenceSize.X, h / Canvas.ReferenceSize.Y);
+        canvasSize = new Vector2(w / scale, h / scale);
+        return scale;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(StartWidth, StartHeight);
+        }
+        else
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+    }
+
+    internal static Raylib_cs.Color ColorOf(Engine.Color c) =>
+        new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
+}

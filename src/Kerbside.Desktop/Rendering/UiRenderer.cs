@@ -1,0 +1,251 @@
+using System.Numerics;
+using System.Text;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Raylib_cs;
+using EngineColor = Kerbside.Engine.Color;
+using Image = Kerbside.Engine.UI.Image;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>Draws every active canvas, bottom first, each tree in hierarchy order (later siblings on top).</summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    private const int TextCacheLimit = 4096;
+
+    private readonly FontSet _fonts;
+    private readonly ShapeShader _shapes = new();
+    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<Text, WrapCache> _wraps = new();
+    private float _scale = 1;
+
+    public UiRenderer(FontSet fonts) => _fonts = fonts;
+
+    public void Draw(Runtime runtime, float scale)
+    {
+        _scale = scale;
+        foreach (var canvas in runtime.Ui.SortedCanvases)
+        {
+            DrawNode(canvas.GameObject, Vector2.Zero, 1f);
+        }
+    }
+
+    public void Dispose() => _shapes.Dispose();
+
+    private static Vector4 V(EngineColor c, float alpha = 1f) => new(c.R, c.G, c.B, c.A * alpha);
+
+    private void DrawNode(GameObject go, Vector2 offset, float alpha)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rect = go.GetComponent<UiRect>();
+        if (rect != null)
+        {
+            var button = go.GetComponent<Button>();
+            float tint = 1f;
+            if (button != null)
+            {
+                if (!button.Interactable)
+                {
+                    alpha *= 0.5f;
+                }
+                else if (button.IsPressed)
+                {
+                    tint = 0.86f;
+                    offset += new Vector2(0, 2);
+                }
+                else if (button.IsHovered)
+                {
+                    tint = 1.1f;
+                }
+            }
+
+            var r = rect.CanvasRect;
+            var px = new RectF((r.X + offset.X) * _scale, (r.Y + offset.Y) * _scale, r.Width * _scale, r.Height * _scale);
+            var image = go.GetComponent<Image>();
+            if (image != null)
+            {
+                DrawImage(image, px, tint, alpha);
+            }
+
+            var slider = go.GetComponent<Slider>();
+            if (slider != null)
+            {
+                DrawSlider(slider, px, alpha);
+            }
+
+            var text = go.GetComponent<Text>();
+            if (text != null)
+            {
+                DrawText(text, px, alpha);
+            }
+        }
+
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            DrawNode(t.GetChild(i).GameObject, offset, alpha);
+        }
+    }
+
+    private void DrawImage(Image image, RectF px, float tint, float alpha)
+    {
+        float radius = image.CornerRadius * _scale;
+        if (image.ShadowOffset != Vector2.Zero)
+        {
+            var o = image.ShadowOffset * _scale;
+            _shapes.Draw(px.X + o.X, px.Y + o.Y, px.Width, px.Height, radius, new Vector4(0, 0, 0, 0.35f * alpha * image.Color.A), new Vector4(0, 0, 0, 0.35f * alpha * image.Color.A), Vector4.Zero, 0, 3f * _scale);
+        }
+
+        var top = image.Color.Scale(tint);
+        var bottom = image.GradientBottom.A > 0 ? image.GradientBottom.Scale(tint) : top;
+        bool clip = image.Fill != FillDirection.None && image.FillAmount < 1f;
+        if (clip)
+        {
+            if (image.FillAmount <= 0f)
+            {
+                return;
+            }
+
+            int w = (int)MathF.Ceiling(image.Fill == FillDirection.Horizontal ? px.Width * image.FillAmount : px.Width);
+            int h = (int)MathF.Ceiling(image.Fill == FillDirection.Vertical ? px.Height * image.FillAmount : px.Height);
+            int y = image.Fill == FillDirection.Vertical ? (int)(px.Bottom - h) : (int)px.Y;
+            Raylib.BeginScissorMode((int)px.X, y, w, h);
+        }
+
+        _shapes.Draw(px.X, px.Y, px.Width, px.Height, radius, V(top, alpha), V(bottom, alpha), V(image.BorderColor, alpha), image.BorderWidth * _scale, 0.7f);
+        if (clip)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawSlider(Slider slider, RectF px, float alpha)
+    {
+        float radius = px.Height / 2;
+        _shapes.Draw(px.X, px.Y, px.Width, px.Height, radius, V(slider.TrackColor, alpha), V(slider.TrackColor, alpha), Vector4.Zero, 0, 0.7f);
+        float filled = px.Width * slider.NormalizedValue;
+        _shapes.Draw(px.X, px.Y, Math.Max(filled, px.Height), px.Height, radius, V(slider.FillColor, alpha), V(slider.FillColor.Scale(0.8f), alpha), Vector4.Zero, 0, 0.7f);
+        if (slider.ShowHandle)
+        {
+            float d = px.Height * 1.6f;
+            float cx = px.X + filled;
+            _shapes.Draw(cx - (d / 2), px.Y + (px.Height / 2) - (d / 2), d, d, d / 2, V(slider.HandleColor, alpha), V(slider.HandleColor.Scale(0.85f), alpha), new Vector4(0, 0, 0, 0.3f * alpha), 1.5f * _scale, 0.7f);
+        }
+    }
+
+    private void DrawText(Text text, RectF px, float alpha)
+    {
+        if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0)
+        {
+            return;
+        }
+
+        float size = text.FontSize * _scale;
+        var font = _fonts.Get(text.Bold, size);
+        var lines = Lines(text, font, size, px.Width);
+        float lineHeight = size * 1.18f;
+        float blockHeight = lines.Count * lineHeight;
+        float y = px.Y + ((px.Height - blockHeight) * text.VerticalAlign) + ((lineHeight - size) / 2);
+        var color = Hosting.DesktopHost.ColorOf(text.Color.WithAlpha(text.Color.A * alpha));
+        foreach (string line in lines)
+        {
+            float width = Measure(font, line, size);
+            float x = text.Align switch
+            {
+                TextAlign.Left => px.X,
+                TextAlign.Right => px.Right - width,
+                _ => px.X + ((px.Width - width) / 2),
+            };
+
+            if (text.ShadowColor.A > 0)
+            {
+                var shadow = Hosting.DesktopHost.ColorOf(text.ShadowColor.WithAlpha(text.ShadowColor.A * alpha));
+                Draw(font, line, new Vector2(MathF.Round(x + (3 * _scale)), MathF.Round(y + (4 * _scale))), size, shadow);
+            }
+
+            Draw(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            y += lineHeight;
+        }
+    }
+
+    private List<string> Lines(Text text, Font font, float size, float width)
+    {
+        if (_wraps.TryGetValue(text, out var cached) && cached.Value == text.Value && cached.Width == width && cached.Size == size)
+        {
+            return cached.Lines;
+        }
+
+        var lines = new List<string>();
+        if (!text.Wrap)
+        {
+            lines.Add(text.Value);
+        }
+        else
+        {
+            var current = new StringBuilder();
+            foreach (string word in text.Value.Split(' '))
+            {
+                string attempt = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(font, attempt, size) > width)
+                {
+                    lines.Add(current.ToString());
+                    current.Clear().Append(word);
+                }
+                else
+                {
+                    current.Clear().Append(attempt);
+                }
+            }
+
+            lines.Add(current.ToString());
+        }
+
+        if (_wraps.Count > TextCacheLimit)
+        {
+            _wraps.Clear();
+        }
+
+        _wraps[text] = new WrapCache(text.Value, width, size, lines);
+        return lines;
+    }
+
+    private float Measure(Font font, string s, float size)
+    {
+        fixed (byte* p = Utf8(s))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, 0).X;
+        }
+    }
+
+    private void Draw(Font font, string s, Vector2 at, float size, Raylib_cs.Color color)
+    {
+        fixed (byte* p = Utf8(s))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, color);
+        }
+    }
+
+    /// <summary>Null-terminated UTF-8 of a string, kept so steady frames convert nothing.</summary>
+    private byte[] Utf8(string s)
+    {
+        if (!_utf8.TryGetValue(s, out var bytes))
+        {
+            if (_utf8.Count > TextCacheLimit)
+            {
+                _utf8.Clear();
+            }
+
+            bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+            Encoding.UTF8.GetBytes(s, bytes);
+            _utf8[s] = bytes;
+        }
+
+        return bytes;
+    }
+
+    private sealed record WrapCache(string Value, float Width, float Size, List<string> Lines);
+}
