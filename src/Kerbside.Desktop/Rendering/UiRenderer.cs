@@ -24,9 +24,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Draw(Runtime runtime, float scale)
     {
         _scale = scale;
-        foreach (var canvas in runtime.Ui.SortedCanvases)
+        var canvases = runtime.Ui.SortedCanvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            DrawNode(canvas.GameObject, Vector2.Zero, 1f);
+            DrawNode(canvases[i].GameObject, Vector2.Zero, 1f);
         }
     }
 

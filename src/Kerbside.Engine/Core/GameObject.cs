@@ -83,9 +83,9 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (c is T match && !c.IsDestroyed)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
             {
                 return match;
             }

@@ -44,9 +44,10 @@ public sealed class UiSystem
     public UiHit HitTest(Vector2 point)
     {
         GameObject? top = null;
-        foreach (var canvas in SortedCanvases)
+        var canvases = SortedCanvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            HitRecursive(canvas.GameObject, point, ref top);
+            HitRecursive(canvases[i].GameObject, point, ref top);
         }
 
         if (top == null)
@@ -172,8 +173,10 @@ public sealed class UiSystem
 
     private static bool CatchesPointer(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
             {
                 continue;

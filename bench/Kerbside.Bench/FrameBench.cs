@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Kerbside.Engine.Hosting;
+using Kerbside.Game;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Bench;
+
+/// <summary>Per-frame cost of each scene in the headless host: median, p99 and max time, and bytes allocated per frame.</summary>
+internal static class FrameBench
+{
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 1200;
+
+    public static void Run(TextWriter output)
+    {
+        Measure(output, "menu", KerbsideGame.MenuIndex, level: 1);
+        Measure(output, "pickdrop", KerbsideGame.PickDropIndex, level: 1);
+        Measure(output, "parking", KerbsideGame.ParkingIndex, level: 1);
+    }
+
+    private static void Measure(TextWriter output, string name, int scene, int level)
+    {
+        using var host = new HeadlessHost();
+        KerbsideGame.Install(host.Runtime);
+        MainMenu.levelNo = level;
+        host.Runtime.LoadImmediately(scene);
+        host.Frames(WarmUpFrames);
+
+        var times = new List<double>(MeasuredFrames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        times.Sort();
+        Stats.Line(output, $"{name}.frame.median", Stats.Percentile(times, 50), "ms");
+        Stats.Line(output, $"{name}.frame.p99", Stats.Percentile(times, 99), "ms");
+        Stats.Line(output, $"{name}.frame.max", times[^1], "ms");
+        Stats.Line(output, $"{name}.frame.allocated", allocated / (double)MeasuredFrames, "bytes");
+        KerbsideGame.ResetStatics();
+    }
+}

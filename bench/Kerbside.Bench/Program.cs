@@ -1,0 +1,16 @@
+using Kerbside.Bench;
+
+// Headless benchmarks. Each figure is printed as "name value unit", one per line.
+string suite = args.Length > 0 ? args[0] : "frames";
+switch (suite)
+{
+    case "frames":
+        FrameBench.Run(Console.Out);
+        return 0;
+    case "startup":
+        StartupBench.Run(Console.Out);
+        return 0;
+    default:
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, startup.");
+        return 2;
+}
