@@ -245,6 +245,23 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Theory]
+    [InlineData(StoreKeys.Levels, -5)]
+    [InlineData(StoreKeys.Levels, int.MaxValue)]
+    [InlineData(StoreKeys.Coins, int.MinValue)]
+    [InlineData(StoreKeys.Coins, int.MaxValue)]
+    [InlineData(StoreKeys.StartPanel, 7)]
+    [InlineData(StoreKeys.Car1, -1)]
+    public void Odd_stored_values_open_the_menu_and_a_level_without_failing(string key, int value)
+    {
+        Stored(key, value);
+        LaunchMenu();
+        Host.Seconds(1);
+        Menu.MenuSelection("selectlevel");
+        Host.Until(() => SceneManager.ActiveIndex == 1, 3.5, "the city");
+        Host.Seconds(1);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("level99999999999")]

@@ -53,6 +53,19 @@ public sealed class GamePlayTests : GameTest
         Assert.False(Ads.IsBannerShown(BannerCorner.TopRight));
     }
 
+    [Fact]
+    public void Escape_while_driving_pauses_and_does_nothing_more_under_the_panel()
+    {
+        LaunchLevel(2);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(IsShown("LoadingAdsPanel"));
+        Assert.True(BusBody.IsKinematic);
+        Host.Seconds(3.1);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Seconds(3.1);
+        Assert.Equal(1, ClicksOf("GamePlay"));
+    }
+
     [Theory]
     [InlineData(3, 1, 4)]
     [InlineData(9, 1, 10)]
