@@ -18,12 +18,21 @@ public static partial class MainMenuScene
         "Running Low", "Speed Trap", "Rush Hour", "Night Line", "Last Bus",
     };
 
+    /// <summary>A panel holding one titled card, switched off until its word shows it.</summary>
+    private static (GameObject Panel, Transform Card) TitledCard(Transform root, string name, string title, Vector2 size)
+    {
+        var panel = Ui.Group(root, name, active: false);
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), size);
+        Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(size.X - 60, 56), Ui.Accent, bold: true);
+        return (panel, card.Transform);
+    }
+
+    private static Button BackButton(Transform card, MainMenu menu, string word) =>
+        Ui.CommandButton(card, "Back", "BACK", word, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+
     private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord)
     {
-        var panel = Ui.Group(root, name);
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(1010, 520));
-        var t = card.Transform;
-        Ui.Label(t, "Title", title, 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(900, 56), Ui.Accent, bold: true);
+        var (panel, t) = TitledCard(root, name, title, new Vector2(1010, 520));
         Ui.Label(t, "Subtitle", subtitle, 22, Ui.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Ui.TextMuted);
 
         bool parking = loadWord == "selectlevel1";
@@ -44,17 +53,13 @@ public static partial class MainMenuScene
             Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
         }
 
-        Ui.CommandButton(t, "Back", "BACK", backWord, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
-        panel.SetActive(false);
+        BackButton(t, menu, backWord);
         return panel;
     }
 
     private static GameObject SettingsPanel(Transform root, MainMenu menu)
     {
-        var panel = Ui.Group(root, "SettingsPanel");
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(760, 520));
-        var t = card.Transform;
-        Ui.Label(t, "Title", "SETTINGS", 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(700, 56), Ui.Accent, bold: true);
+        var (panel, t) = TitledCard(root, "SettingsPanel", "SETTINGS", new Vector2(760, 520));
 
         Ui.Label(t, "MusicLabel", "Music", 24, Ui.TopLeft, new Vector2(60, 120), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
         menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(260, 128), new Vector2(420, 22), 0, 1, MusicVolume);
@@ -69,8 +74,7 @@ public static partial class MainMenuScene
         Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 356), new Vector2(300, 60), ButtonStyle.Primary, 24);
         Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 356), new Vector2(300, 60), ButtonStyle.Secondary, 24);
 
-        Ui.CommandButton(t, "Back", "BACK", "backfromsetting", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
-        panel.SetActive(false);
+        BackButton(t, menu, "backfromsetting");
         return panel;
     }
 
@@ -91,10 +95,7 @@ public static partial class MainMenuScene
 
     private static GameObject BusPanel(Transform root, MainMenu menu)
     {
-        var panel = Ui.Group(root, "BusPanel");
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(1010, 520));
-        var t = card.Transform;
-        Ui.Label(t, "Title", "CHOOSE YOUR BUS", 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(900, 56), Ui.Accent, bold: true);
+        var (panel, t) = TitledCard(root, "BusPanel", "CHOOSE YOUR BUS", new Vector2(1010, 520));
 
         var stage = Ui.Box(t, "Stage", Ui.TopCenter, new Vector2(-150, 92), new Vector2(600, 274), Color.Hex("#0B1524", 0.7f), 18);
         var cars = new GameObject[3];
@@ -133,10 +134,9 @@ public static partial class MainMenuScene
         menu.notEnoughMsg = Message(t, "NotEnoughCoins", "Not enough coins yet — drive a route!", Ui.Danger);
         menu.successMsg = Message(t, "BusBought", "It's yours! Enjoy the new bus.", Ui.Teal);
 
-        Ui.CommandButton(t, "Back", "BACK", "backfromcar", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+        BackButton(t, menu, "backfromcar");
         Ui.CommandButton(t, "Modes", "MODES", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
         Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
-        panel.SetActive(false);
         return panel;
     }
 
@@ -167,15 +167,11 @@ public static partial class MainMenuScene
 
     private static GameObject ControlPanel(Transform root, MainMenu menu)
     {
-        var panel = Ui.Group(root, "ControlPanel");
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), new Vector2(760, 400));
-        var t = card.Transform;
-        Ui.Label(t, "Title", "HOW DO YOU STEER?", 40, Ui.TopCenter, new Vector2(0, 26), new Vector2(700, 54), Ui.Accent, bold: true);
+        var (panel, t) = TitledCard(root, "ControlPanel", "HOW DO YOU STEER?", new Vector2(760, 400));
         Ui.Label(t, "Note", "The keyboard always drives: W/S or the arrows, A/D to steer, Space for the hand brake.", 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted).Wrap = true;
         Ui.CommandButton(t, "Wheel", "STEERING WHEEL", "steer", menu.MenuSelection, Ui.TopCenter, new Vector2(-170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
         Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.MenuSelection, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
-        Ui.CommandButton(t, "Back", "BACK", "backfrommode", menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
-        panel.SetActive(false);
+        BackButton(t, menu, "backfrommode");
         return panel;
     }
 
