@@ -5,8 +5,13 @@ namespace Kerbside.Engine.Physics;
 /// <summary>A collision shape on its object; a trigger reports overlaps instead of colliding.</summary>
 public abstract class Collider : Core.Component
 {
+    private static int _order;
+
+    protected Collider() => Order = ++_order;
+
     public bool IsTrigger { get; set; }
 
+    /// <summary>Offset of the shape from its object's origin, in the object's own axes.</summary>
     public Vector3 Center { get; set; }
 
     /// <summary>The body this collider moves with: on its own object or the nearest parent.</summary>
@@ -26,6 +31,11 @@ public abstract class Collider : Core.Component
             return null;
         }
     }
+
+    /// <summary>A stable order between colliders, for pairs and events.</summary>
+    internal int Order { get; }
+
+    internal ShapeEntry? Entry { get; set; }
 }
 
 public sealed class BoxCollider : Collider
@@ -38,6 +48,7 @@ public sealed class SphereCollider : Collider
     public float Radius { get; set; } = 0.5f;
 }
 
+/// <summary>A capsule standing along its object's up axis.</summary>
 public sealed class CapsuleCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;

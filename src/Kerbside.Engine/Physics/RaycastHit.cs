@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Kerbside.Engine.Physics;
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Core.GameObject GameObject => Collider.GameObject;
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+
+namespace Kerbside.Engine.Tests.Physics;
+
+public sealed class PhysicsTests : EngineFixture
+{
+    private static GameObject Ground()
+    {
+        var ground = new GameObject("ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+        return ground;
+    }
+
+    private static Rigidbody Crate(string name, Vector3 position, float size = 1f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>().Size = new Vector3(size);
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 10;
+        return body;
+    }
+
+    private static GameObject Volume(string name, Vector3 position, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return go;
+    }
+
+    [Fact]
+    public void A_body_falls_rests_on_the_ground_and_freezes_at_once_when_made_kinematic()
+    {
+        Ground();
+        var crate = Crate("crate", new Vector3(0, 5, 0));
+        Host.Seconds(0.5);
+        Assert.True(crate.Velocity.Y < -3, $"falling at {crate.Velocity}");
+
+        crate.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        float held = crate.Transform.Position.Y;
+        Host.Seconds(1);
+        Assert.Equal(held, crate.Transform.Position.Y);
+
+        crate.IsKinematic = false;
+        Host.Seconds(3);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Drag_set_while_moving_slows_the_body()
+    {
+        var free = Crate("free", new Vector3(0, 10, 0));
+        var dragged = Crate("dragged", new Vector3(10, 10, 0));
+        free.UseGravity = false;
+        dragged.UseGravity = false;
+        free.Velocity = new Vector3(0, 0, -10);
+        dragged.Velocity = new Vector3(0, 0, -10);
+        Host.Seconds(0.2);
+        dragged.Drag = 2.5f;
+        Host.Seconds(1);
+        Assert.InRange(free.Velocity.Length(), 9.9f, 10.1f);
+        Assert.InRange(dragged.Velocity.Length(), 0.6f, 1.2f);
+    }
+
+    [Fact]
+    public void A_trigger_reports_enter_and_exit_once_per_collider()
+    {
+        var volume = Volume("stop", new Vector3(0, 1, -10), new Vector3(4, 3, 4));
+        var log = volume.AddComponent<EventLog>();
+        var bus = Crate("bus", new Vector3(0, 1, 0));
+        bus.UseGravity = false;
+        var second = new GameObject("rear");
+        second.Transform.SetParent(bus.Transform, false);
+        second.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
+        second.AddComponent<BoxCollider>();
+        var busLog = bus.GameObject.AddComponent<EventLog>();
+
+        bus.Velocity = new Vector3(0, 0, -5);
+        Host.Seconds(5);
+        Assert.Equal(new[] { "enter bus", "enter rear", "exit bus", "exit rear" }, log.Lines.Where(l => !l.StartsWith("stay", StringComparison.Ordinal)));
+        Assert.Equal(2, busLog.Lines.Count(l => l == "enter stop"));
+    }
+
+    [Fact]
+    public void A_sleeping_body_inside_a_trigger_gets_no_false_exit()
+    {
+        Ground();
+        var volume = Volume("pad", new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+        var log = volume.AddComponent<EventLog>();
+        Crate("crate", new Vector3(0, 0.6f, 0));
+        Host.Seconds(6);
+        Assert.Equal(new[] { "enter crate" }, log.Lines.Where(l => !l.StartsWith("stay", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_out_of_a_trigger_leaves_it()
+    {
+        var volume = Volume("stop", Vector3.Zero, new Vector3(4, 4, 4));
+        var log = volume.AddComponent<EventLog>();
+        var bus = Crate("bus", Vector3.Zero);
+        bus.IsKinematic = true;
+        Host.Seconds(0.2);
+        bus.Transform.Position = new Vector3(0, 0, 20);
+        Host.Seconds(0.2);
+        Assert.Equal(new[] { "enter bus", "exit bus" }, log.Lines.Where(l => !l.StartsWith("stay", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_resting_contact_reports_one_enter_per_collider_pair_and_an_exit_when_lifted()
+    {
+        Ground();
+        var crate = Crate("crate", new Vector3(0, 0.6f, 0));
+        var log = crate.GameObject.AddComponent<EventLog>();
+        Host.Seconds(3);
+        Assert.Equal(new[] { "hit ground" }, log.Lines);
+
+        crate.IsKinematic = true;
+        crate.Transform.Position = new Vector3(0, 5, 0);
+        Host.Seconds(0.2);
+        Assert.Equal(new[] { "hit ground", "left ground" }, log.Lines);
+    }
+
+    [Fact]
+    public void A_fast_body_with_continuous_collision_stops_at_a_thin_wall()
+    {
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0, 1, -20);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 4, 0.1f);
+        var bullet = Crate("bullet", new Vector3(0, 1, 0), 0.3f);
+        bullet.UseGravity = false;
+        bullet.ContinuousCollision = true;
+        bullet.Velocity = new Vector3(0, 0, -60);
+        Host.Seconds(1);
+        Assert.True(bullet.Transform.Position.Z > -20, $"went through to {bullet.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(9f, 11, true)]
+    [InlineData(11f, 11, false)]
+    [InlineData(9f, 3, false)]
+    public void A_layered_ray_sees_only_its_layer_within_its_length(float distance, int layer, bool hits)
+    {
+        var target = new GameObject("target") { Layer = layer };
+        target.Transform.Position = new Vector3(0, 1, -distance - 0.5f);
+        target.AddComponent<BoxCollider>();
+        Host.Frames(2);
+        bool hit = Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitZ, 10, 1 << 11, out var info);
+        Assert.Equal(hits, hit);
+        if (hits)
+        {
+            Assert.Same(target, info.GameObject);
+            Assert.Equal(distance, info.Distance, 3);
+        }
+    }
+
+    [Fact]
+    public void An_endless_ray_finds_a_body_500_units_away_and_ignores_the_shape_it_starts_in()
+    {
+        var start = new GameObject("start");
+        start.AddComponent<BoxCollider>().Size = new Vector3(2);
+        var far = new GameObject("far") { Layer = 5 };
+        far.Transform.Position = new Vector3(0, 0, -500);
+        far.AddComponent<BoxCollider>();
+        var trigger = Volume("volume", new Vector3(0, 0, -100), new Vector3(3));
+        Host.Frames(2);
+
+        var hits = Engine.Physics.Physics.RaycastAll(Vector3.Zero, -Vector3.UnitZ);
+        Assert.Equal(new[] { "far" }, hits.Select(h => h.GameObject.Name));
+        Assert.False(Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 50, out _));
+        Assert.NotNull(trigger);
+    }
+
+    [Fact]
+    public void Switching_an_object_off_takes_its_collider_out_of_the_world()
+    {
+        var target = new GameObject("target");
+        target.Transform.Position = new Vector3(0, 0, -5);
+        target.AddComponent<BoxCollider>();
+        Host.Frames(2);
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 10, out _));
+        target.SetActive(false);
+        Host.Frames(2);
+        Assert.False(Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 10, out _));
+        target.SetActive(true);
+        Host.Frames(2);
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 10, out _));
+    }
+
+    private sealed class EventLog : Behaviour
+    {
+        public List<string> Lines { get; } = new();
+
+        protected override void OnTriggerEnter(Collider other) => Lines.Add("enter " + other.GameObject.Name);
+
+        protected override void OnTriggerStay(Collider other) => Lines.Add("stay " + other.GameObject.Name);
+
+        protected override void OnTriggerExit(Collider other) => Lines.Add("exit " + other.GameObject.Name);
+
+        protected override void OnCollisionEnter(Collision collision) => Lines.Add("hit " + collision.GameObject.Name);
+
+        protected override void OnCollisionExit(Collision collision) => Lines.Add("left " + collision.GameObject.Name);
+    }
+}
