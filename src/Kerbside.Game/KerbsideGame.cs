@@ -37,5 +37,6 @@ public static class KerbsideGame
         GamePlay.Reset();
         AdService.Reset();
         VehicleSettings.Reset();
+        DrivingControls.Reset();
     }
 }

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+
+namespace Kerbside.Game.Platform;
+
+/// <summary>The step of the vehicle model: suspension, engine and gears, tyres.</summary>
+public sealed partial class VehicleController
+{
+    private void Simulate(DriverCommand command, float dt)
+    {
+        var spec = Spec;
+        var t = Transform;
+        var up = t.Up;
+        var forward = t.Forward;
+        float vLong = Vector3.Dot(_body.Velocity, forward);
+
+        UpdateSteering(command.Steer, Math.Abs(vLong), dt);
+        var (drive, brake, handbrake) = Pedals(command, vLong, dt);
+        IsBraking = brake > 0.05f || handbrake;
+        SetBrakeLights(IsBraking && _playerControl);
+
+        float steerAngle = _steer * SteerLock(Math.Abs(vLong)) * MathUtil.Deg2Rad;
+        float reach = spec.SuspensionTravel + spec.WheelRadius;
+        int grounded = 0;
+        float quarterMass = spec.Mass / 4f;
+
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            var wheel = _wheels[i];
+            var mount = t.TransformPoint(spec.WheelMounts[i]);
+            if (!Physics.Raycast(mount, -up, reach, _rayMask, out var hit))
+            {
+                wheel.Grounded = false;
+                wheel.Compression = 0;
+                wheel.Load = 0;
+                continue;
+            }
+
+            grounded++;
+            float compression = reach - hit.Distance;
+            float compressionSpeed = wheel.Grounded ? (compression - wheel.Compression) / dt : 0f;
+            wheel.Grounded = true;
+            wheel.Compression = compression;
+            wheel.HitDistance = hit.Distance;
+            float load = Math.Max(0f, (spec.Stiffness * compression) + (spec.Damping * compressionSpeed));
+            wheel.Load = load;
+            _body.ApplyImpulse(up * (load * dt), mount);
+
+            // The tyre's own axes, laid on the road.
+            bool steers = i < 2;
+            var heading = steers ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, -steerAngle)) : forward;
+            var n = hit.Normal;
+            var along = Vector3.Normalize(heading - (n * Vector3.Dot(heading, n)));
+            var side = Vector3.Normalize(Vector3.Cross(along, n));
+            var patch = hit.Point + (up * spec.ForceLever);
+            var velocity = _body.GetPointVelocity(hit.Point);
+            float vAlong = Vector3.Dot(velocity, along);
+            float vSide = Vector3.Dot(velocity, side);
+
+            // Sideways the tyre takes out most of the slip each step; along, the engine and brakes push.
+            float sideImpulse = -vSide * quarterMass * 0.85f;
+            float alongImpulse = 0;
+            if (i >= 2)
+            {
+                alongImpulse += drive / 2f * dt;
+            }
+
+            float brakeForce = (brake * spec.BrakeForce / 4f) + (i >= 2 && handbrake ? spec.HandbrakeForce / 2f : 0f);
+            brakeForce += spec.RollingResistance * load;
+            float stopImpulse = Math.Abs(vAlong) * quarterMass;
+            alongImpulse -= MathF.Sign(vAlong) * Math.Min(brakeForce * dt, stopImpulse);
+
+            // Everything the tyre passes on stays within its grip.
+            float limit = spec.Grip * load * dt * (i >= 2 && handbrake ? 0.6f : 1f);
+            var impulse = (side * sideImpulse) + (along * alongImpulse);
+            float size = impulse.Length();
+            if (size > limit && size > 0)
+            {
+                impulse *= limit / size;
+            }
+
+            _body.ApplyImpulse(impulse, patch);
+            wheel.SpinDegrees += vAlong / spec.WheelRadius * dt * MathUtil.Rad2Deg;
+        }
+
+        GroundedWheels = grounded;
+        var v = _body.Velocity;
+        _body.ApplyImpulse(-v * (v.Length() * spec.AirDrag * dt), t.Position);
+    }
+
+    /// <summary>Steering lock for a speed: full at walking pace, about half at 25 km/h.</summary>
+    private float SteerLock(float speed)
+    {
+        float k = speed / Spec.SteerFadeSpeed;
+        return Spec.MaxSteerDegrees / MathF.Sqrt(1f + (k * k));
+    }
+
+    private void UpdateSteering(float target, float speed, float dt)
+    {
+        target = Math.Clamp(float.IsNaN(target) ? 0 : target, -1f, 1f);
+        float rate = (MathF.Sign(target) != MathF.Sign(_steer) || Math.Abs(target) < Math.Abs(_steer) ? 3.5f : 2.2f) / (1f + (speed * 0.03f));
+        float delta = target - _steer;
+        float step = rate * dt;
+        _steer = Math.Abs(delta) <= step ? target : _steer + (MathF.Sign(delta) * step);
+    }
+
+    /// <summary>Drive force and brake share from the pedals: the brake pedal reverses a stopped bus, the throttle brakes a reversing one.</summary>
+    private (float Drive, float Brake, bool Handbrake) Pedals(DriverCommand command, float vLong, float dt)
+    {
+        var spec = Spec;
+        float throttle = Math.Clamp(command.Throttle, 0f, 1f);
+        float brakePedal = Math.Clamp(command.Brake, 0f, 1f);
+        bool handbrake = command.Handbrake || !_playerControl;
+        if (_shiftTimer > 0)
+        {
+            _shiftTimer -= dt;
+        }
+
+        if (Gear < 0)
+        {
+            // In reverse: the brake pedal drives backwards, the throttle brakes, and forward drive needs a stop first.
+            if (throttle > 0.1f && vLong > -StopSpeed)
+            {
+                Gear = 1;
+            }
+            else
+            {
+                float reverse = vLong * -3.6f < spec.ReverseTopKmh ? brakePedal * spec.ReverseForce : 0f;
+                EngineRpm = spec.IdleRpm + (brakePedal * 600f);
+                return (-reverse, throttle, handbrake);
+            }
+        }
+
+        if (brakePedal > 0.1f && throttle < 0.1f && vLong < StopSpeed)
+        {
+            Gear = -1;
+            return (0f, 0f, handbrake);
+        }
+
+        float wheelRpm = Math.Max(0f, vLong) / spec.WheelRadius * 60f / (2f * MathF.PI);
+        float rpm = wheelRpm * spec.GearRatios[Gear - 1] * spec.FinalDrive;
+        if (rpm > spec.ShiftUpRpm && Gear < spec.GearRatios.Length)
+        {
+            Gear++;
+            _shiftTimer = spec.ShiftSeconds;
+        }
+        else if (rpm < spec.ShiftDownRpm && Gear > 1)
+        {
+            Gear--;
+            _shiftTimer = spec.ShiftSeconds * 0.5f;
+        }
+
+        rpm = Math.Max(spec.IdleRpm, wheelRpm * spec.GearRatios[Gear - 1] * spec.FinalDrive);
+        EngineRpm = Math.Min(spec.MaxRpm, Math.Max(rpm, spec.IdleRpm + (throttle * 900f)));
+
+        // The governor eases off over the last 3 km/h.
+        float kmh = Math.Max(0f, vLong) * 3.6f;
+        float governor = Math.Clamp((spec.TopSpeedKmh - kmh) / 3f, 0f, 1f);
+        float torque = spec.PeakTorque * TorqueCurve(rpm);
+        float drive = _shiftTimer > 0 ? 0f : throttle * governor * torque * spec.GearRatios[Gear - 1] * spec.FinalDrive / spec.WheelRadius * spec.Driveline;
+        if (vLong < -StopSpeed && throttle > 0.1f)
+        {
+            return (0f, throttle, handbrake);
+        }
+
+        return (drive, brakePedal, handbrake);
+    }
+
+    private float TorqueCurve(float rpm)
+    {
+        var spec = Spec;
+        if (rpm >= spec.MaxRpm)
+        {
+            return 0.55f;
+        }
+
+        return rpm < 1200 ? 0.8f + (0.2f * (rpm / 1200f)) : 1f - (0.45f * Math.Max(0, rpm - 1800f) / (spec.MaxRpm - 1800f));
+    }
+
+    private void PlaceWheelVisuals()
+    {
+        var spec = Spec;
+        for (int i = 0; i < WheelVisuals.Length && i < _wheels.Length; i++)
+        {
+            var visual = WheelVisuals[i];
+            if (visual == null)
+            {
+                continue;
+            }
+
+            var wheel = _wheels[i];
+            float drop = wheel.Grounded ? wheel.HitDistance - spec.WheelRadius : spec.SuspensionTravel;
+            visual.LocalPosition = spec.WheelMounts[i] - new Vector3(0, drop, 0);
+            float steer = i < 2 ? -_steer * SteerLock(_speedKmh / 3.6f) : 0f;
+            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * MathUtil.Deg2Rad)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -wheel.SpinDegrees * MathUtil.Deg2Rad)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        }
+    }
+}

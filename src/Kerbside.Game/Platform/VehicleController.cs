@@ -1,0 +1,114 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+
+namespace Kerbside.Game.Platform;
+
+/// <summary>
+/// A bus on four ray-cast wheels: springs and dampers, tyre grip within a friction circle, an engine
+/// with automatic gears and a governor, brakes, reverse and a hand brake, and steering that tightens
+/// less the faster it goes. It reads the player's input only while player control is on.
+/// </summary>
+public sealed partial class VehicleController : Behaviour
+{
+    public const int VehicleLayer = 8;
+    private const float MsToKmh = 3.6f;
+    private const float StopSpeed = 0.8f;
+
+    private readonly WheelState[] _wheels = new WheelState[4];
+    private Rigidbody _body = null!;
+    private int _rayMask;
+    private float _speedKmh;
+    private float _steer;
+    private float _shiftTimer;
+    private bool _playerControl;
+    private bool _brakeLightsLit;
+
+    public VehicleSpec Spec { get; set; } = VehicleSpec.CityBus;
+
+    /// <summary>Wheel models, in the order of the spec's mounts; placed and spun every frame.</summary>
+    public Transform?[] WheelVisuals { get; set; } = new Transform?[4];
+
+    /// <summary>Lamps shown while the vehicle brakes on the keyboard's or an autopilot's input.</summary>
+    public GameObject? BrakeLights { get; set; }
+
+    /// <summary>Where the player's input comes from; the scene's driving controls, or the keyboard alone.</summary>
+    public IDriverInput? Input { get; set; }
+
+    /// <summary>Gear 1 to 5, -1 in reverse.</summary>
+    public int Gear { get; private set; } = 1;
+
+    public float EngineRpm { get; private set; }
+
+    /// <summary>Steering now, -1 full left to 1 full right.</summary>
+    public float Steer => _steer;
+
+    public bool IsBraking { get; private set; }
+
+    /// <summary>Wheels touching the ground in the last physics step.</summary>
+    public int GroundedWheels { get; private set; }
+
+    public bool HasPlayerControl => _playerControl;
+
+    public Rigidbody Body => _body;
+
+    /// <summary>Speed in km/h: the body's speed in m/s times 3.6, refreshed every physics step; never negative.</summary>
+    public float GetSpeed() => _speedKmh;
+
+    /// <summary>While off, the vehicle takes no driving input and holds itself on its brakes.</summary>
+    public void SetPlayerControl(bool on) => _playerControl = on;
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        _body.Mass = Spec.Mass;
+        _body.ContinuousCollision = true;
+        GameObject.Layer = VehicleLayer;
+        _rayMask = ~(1 << VehicleLayer);
+        for (int i = 0; i < _wheels.Length; i++)
+        {
+            _wheels[i] = new WheelState();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.FixedDeltaTime;
+        _speedKmh = _body.Velocity.Length() * MsToKmh;
+        if (_body.IsKinematic)
+        {
+            GroundedWheels = 0;
+            SetBrakeLights(false);
+            return;
+        }
+
+        var source = Input ?? DrivingControls.Current ?? (IDriverInput)KeyboardDriver.Instance;
+        var command = _playerControl ? source.Read() : DriverCommand.None;
+        Simulate(command, dt);
+    }
+
+    protected override void LateUpdate() => PlaceWheelVisuals();
+
+    protected override void OnDisable() => SetBrakeLights(false);
+
+    private void SetBrakeLights(bool on)
+    {
+        if (BrakeLights == null || on == _brakeLightsLit)
+        {
+            return;
+        }
+
+        // Only lamps this component lit are put out here, so the on-screen brake's own handling stays in charge of its lamps.
+        BrakeLights.SetActive(on);
+        _brakeLightsLit = on;
+    }
+
+    private sealed class WheelState
+    {
+        public bool Grounded;
+        public float Compression;
+        public float HitDistance;
+        public float SpinDegrees;
+        public float Load;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Rendering;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Scenes;
+
+/// <summary>The parts of a bus the scenes wire to their scripts.</summary>
+public sealed record BusParts(GameObject Root, VehicleController Vehicle, GameObject BrakeLights, GameObject Lights, MeshRenderer Body);
+
+/// <summary>Builds the player's bus: a 12 m body on four wheels, its lamps and the vehicle controller.</summary>
+public static class BusFactory
+{
+    public static readonly Color[] BodyColours = { Color.Hex("#F6B619"), Color.Hex("#D8343B"), Color.Hex("#1FA36B") };
+
+    /// <summary>A bus standing on the road at <paramref name="position"/> (road level), facing <paramref name="yaw"/> degrees.</summary>
+    public static BusParts Build(string name, Vector3 position, float yaw, Transform? parent = null, int livery = 0)
+    {
+        var spec = VehicleSpec.CityBus;
+        var root = new GameObject(name) { Tag = "Player" };
+        if (parent != null)
+        {
+            root.Transform.SetParent(parent, keepWorldPose: false);
+        }
+
+        root.Transform.Position = position + new Vector3(0, spec.CentreHeight, 0);
+        root.Transform.Rotation = MathUtil.Yaw(yaw);
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.Mass = spec.Mass;
+        rigidbody.Friction = 0.4f;
+
+        // The body's box: its underside sits the clearance above the road.
+        float bodyCentre = spec.GroundClearance + (spec.BodySize.Y / 2f) - spec.CentreHeight;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = spec.BodySize;
+        box.Center = new Vector3(0, bodyCentre, 0);
+
+        var t = root.Transform;
+        var paint = BodyColours[Math.Clamp(livery, 0, BodyColours.Length - 1)];
+        var body = World.Prop("Body", Primitive.Box, new Vector3(0, bodyCentre, 0), spec.BodySize, paint, t).GetComponent<MeshRenderer>()!;
+        body.Material = new Material(paint, "bus_livery_" + (livery + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), paint.Scale(0.85f), t);
+        World.Prop("Windows", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 0.3f), new Vector3(2.57f, 0.95f, 10.6f), Color.Hex("#2A3F5A"), t);
+        World.Prop("Windscreen", Primitive.Box, new Vector3(0, bodyCentre + 0.2f, -5.96f), new Vector3(2.3f, 1.7f, 0.06f), Color.Hex("#35506E"), t);
+        World.Prop("Stripe", Primitive.Box, new Vector3(0, bodyCentre - 0.55f, 0), new Vector3(2.58f, 0.16f, 11.97f), Color.Hex("#1B4F8A"), t);
+        World.Prop("Bumper", Primitive.Box, new Vector3(0, bodyCentre - 1.3f, -6.0f), new Vector3(2.5f, 0.3f, 0.12f), Color.Hex("#2B2E36"), t);
+        World.Prop("Door", Primitive.Box, new Vector3(1.285f, bodyCentre - 0.1f, -4.6f), new Vector3(0.04f, 2.4f, 1.2f), Color.Hex("#3A5675"), t);
+        World.Prop("Sign", Primitive.Box, new Vector3(0, bodyCentre + 1.25f, -5.99f), new Vector3(1.6f, 0.3f, 0.04f), Color.Hex("#FFB347"), t)
+            .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
+
+        var lights = new GameObject("Lights");
+        lights.Transform.SetParent(t, false);
+        foreach (float x in new[] { -0.9f, 0.9f })
+        {
+            World.Prop("Headlight", Primitive.Box, new Vector3(x, bodyCentre - 1.0f, -6.0f), new Vector3(0.4f, 0.22f, 0.06f), Color.Hex("#FFF6D0"), lights.Transform)
+                .GetComponent<MeshRenderer>()!.Material.Emission = 1f;
+        }
+
+        lights.SetActive(false);
+        var brakeLights = new GameObject("BrakeLights");
+        brakeLights.Transform.SetParent(t, false);
+        foreach (float x in new[] { -1.0f, 1.0f })
+        {
+            World.Prop("BrakeLamp", Primitive.Box, new Vector3(x, bodyCentre - 0.95f, 6.0f), new Vector3(0.35f, 0.3f, 0.06f), Color.Hex("#FF2A2A"), brakeLights.Transform)
+                .GetComponent<MeshRenderer>()!.Material.Emission = 1f;
+        }
+
+        brakeLights.SetActive(false);
+        foreach (float x in new[] { -1.0f, 1.0f })
+        {
+            World.Prop("TailLamp", Primitive.Box, new Vector3(x, bodyCentre - 0.95f, 5.99f), new Vector3(0.36f, 0.3f, 0.05f), Color.Hex("#7A1111"), t);
+        }
+
+        var vehicle = root.AddComponent<VehicleController>();
+        vehicle.Spec = spec;
+        vehicle.BrakeLights = brakeLights;
+        for (int i = 0; i < spec.WheelMounts.Length; i++)
+        {
+            var wheel = World.Prop("Wheel", Primitive.Cylinder, spec.WheelMounts[i], new Vector3(spec.WheelRadius * 2, 0.32f, spec.WheelRadius * 2), Color.Hex("#1D1F24"), t);
+            World.Prop("Hub", Primitive.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.05f, 0.55f), Color.Hex("#C9CED6"), wheel.Transform);
+            vehicle.WheelVisuals[i] = wheel.Transform;
+        }
+
+        return new BusParts(root, vehicle, brakeLights, lights, body);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Physics;
+using Xunit.Abstractions;
+
+namespace Kerbside.Game.Tests.Platform;
+
+/// <summary>The bus measured against a real 12 m city bus, in simulated time.</summary>
+public sealed class VehicleHandlingTests : GameTest
+{
+    private readonly ITestOutputHelper _output;
+
+    public VehicleHandlingTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void From_rest_to_50_kmh_in_8_to_12_seconds()
+    {
+        var lab = new VehicleLab(Host);
+        double seconds = lab.AccelerateTo(50, 30);
+        _output.WriteLine($"0-50 km/h: {seconds:0.00} s");
+        Assert.InRange(seconds, 8, 12);
+    }
+
+    [Fact]
+    public void Top_speed_is_80_to_90_kmh()
+    {
+        var lab = new VehicleLab(Host);
+        lab.Hold(Key.W);
+        Host.Seconds(70);
+        _output.WriteLine($"top speed: {lab.Speed:0.0} km/h, gear {lab.Vehicle.Gear}");
+        Assert.InRange(lab.Speed, 80, 90);
+    }
+
+    [Fact]
+    public void Stops_from_50_kmh_in_20_to_35_metres()
+    {
+        var lab = new VehicleLab(Host);
+        lab.AccelerateTo(50, 30);
+        float metres = lab.BrakeToStop();
+        _output.WriteLine($"50-0 km/h: {metres:0.0} m");
+        Assert.InRange(metres, 20, 35);
+    }
+
+    [Fact]
+    public void Turning_circle_is_20_to_24_metres()
+    {
+        var lab = new VehicleLab(Host);
+        lab.AccelerateTo(8, 10);
+        lab.Hold(Key.D);
+        Host.Seconds(1.5);
+        var mount = lab.Vehicle.Spec.WheelMounts[0];
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            // Keep a crawl with the throttle, as a driver does on full lock.
+            lab.Hold(lab.Speed < 8 ? new[] { Key.D, Key.W } : new[] { Key.D });
+            Host.Frame();
+            var outer = lab.Parts.Root.Transform.TransformPoint(mount);
+            minX = Math.Min(minX, outer.X);
+            maxX = Math.Max(maxX, outer.X);
+            minZ = Math.Min(minZ, outer.Z);
+            maxZ = Math.Max(maxZ, outer.Z);
+        }
+
+        float diameter = ((maxX - minX) + (maxZ - minZ)) / 2f;
+        _output.WriteLine($"turning circle (outer front wheel): {diameter:0.0} m");
+        Assert.InRange(diameter, 20, 24);
+    }
+
+    [Fact]
+    public void A_sharp_turn_at_50_kmh_rolls_a_little_and_never_tips()
+    {
+        var lab = new VehicleLab(Host);
+        lab.AccelerateTo(50, 30);
+        lab.Hold(Key.W, Key.D);
+        float worst = 0;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            Host.Frame();
+            worst = Math.Max(worst, lab.TiltDegrees());
+        }
+
+        _output.WriteLine($"sharp turn at 50 km/h: worst lean {worst:0.0} degrees, grounded wheels {lab.Vehicle.GroundedWheels}");
+        Assert.InRange(worst, 0.5f, 12f);
+        Assert.Equal(4, lab.Vehicle.GroundedWheels);
+    }
+
+    [Fact]
+    public void Reverses_slowly_and_the_speed_reads_positive()
+    {
+        var lab = new VehicleLab(Host);
+        lab.Hold(Key.S);
+        Host.Seconds(6);
+        Assert.Equal(-1, lab.Vehicle.Gear);
+        Assert.True(Vector3.Dot(lab.Vehicle.Body.Velocity, lab.Parts.Root.Transform.Forward) < 0);
+        Assert.InRange(lab.Speed, 8, 16);
+    }
+
+    [Fact]
+    public void Without_player_control_the_bus_ignores_the_pedals()
+    {
+        var lab = new VehicleLab(Host);
+        lab.Vehicle.SetPlayerControl(false);
+        var start = lab.Position;
+        lab.Hold(Key.W);
+        Host.Seconds(3);
+        Assert.True(Vector3.Distance(start, lab.Position) < 0.05f);
+        Assert.True(lab.Speed < 0.2f);
+    }
+
+    private static GameObject Block(string name, Vector3 centre, Vector3 size, string tag = GameObject.Untagged)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    [Fact]
+    public void Stops_dead_against_a_wall()
+    {
+        var lab = new VehicleLab(Host);
+        Block("Wall", new Vector3(0, 2, -40), new Vector3(20, 4, 1));
+        lab.Hold(Key.W);
+        Host.Until(() => lab.Position.Z < -20, 20, "the bus to near the wall");
+        float impact = lab.Speed;
+        Host.Seconds(4);
+        _output.WriteLine($"hit the wall at {impact:0.0} km/h; now {lab.Speed:0.00} km/h, front at z = {lab.Position.Z - 6:0.00}");
+        Assert.True(impact > 25, $"only {impact} km/h at the wall");
+        Assert.True(lab.Speed < 1.5f, $"still {lab.Speed} km/h against the wall");
+        Assert.True(lab.Position.Z - 6.1f > -39.6f, "the bus went into the wall");
+    }
+
+    [Fact]
+    public void A_thin_wall_holds_the_bus_at_top_speed()
+    {
+        var lab = new VehicleLab(Host);
+        lab.AccelerateTo(80, 60);
+        var ahead = lab.Position + (lab.Parts.Root.Transform.Forward * 30);
+        Block("ThinWall", new Vector3(ahead.X, 2, ahead.Z), new Vector3(30, 4, 0.1f));
+        Host.Seconds(3);
+        Assert.True(lab.Position.Z > ahead.Z + 5, $"the bus is at z = {lab.Position.Z}, the wall at {ahead.Z}");
+        Assert.True(lab.Speed < 5, $"still {lab.Speed} km/h");
+    }
+
+    [Fact]
+    public void Climbs_a_kerb_without_sinking_into_it_or_tipping()
+    {
+        var lab = new VehicleLab(Host);
+        Block("Kerb", new Vector3(0, 0.075f, -60), new Vector3(20, 0.15f, 30));
+        lab.AccelerateTo(30, 20);
+        lab.Hold();
+        float onRoad = lab.Position.Y;
+        Host.Until(() => lab.Position.Z < -60, 20, "the bus on the kerb");
+        Host.Seconds(0.5);
+        _output.WriteLine($"kerb: centre of mass {onRoad:0.00} m on the road, {lab.Position.Y:0.00} m on the kerb, lean {lab.TiltDegrees():0.0}");
+        Assert.InRange(lab.Position.Y - onRoad, 0.08f, 0.25f);
+        Assert.True(lab.TiltDegrees() < 8);
+    }
+}
