@@ -38,5 +38,6 @@ public static class KerbsideGame
         AdService.Reset();
         VehicleSettings.Reset();
         DrivingControls.Reset();
+        Actors.BusPower.Reset();
     }
 }

@@ -80,6 +80,9 @@ public sealed partial class Runtime : IDisposable
 
     public List<Light> Lights { get; } = new();
 
+    /// <summary>Debug lines of the frame being drawn; cleared as the next frame starts.</summary>
+    public List<DebugLine> DebugLines { get; } = new();
+
     /// <summary>Raised after a new scene has been built and gone live.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -95,6 +98,7 @@ public sealed partial class Runtime : IDisposable
         clock.RealTime += frameSeconds;
         clock.GameTime += clock.DeltaTimeExact;
 
+        DebugLines.Clear();
         ApplyPendingLoad();
         RunPendingStarts();
         Ui.ProcessPointer();

@@ -1,0 +1,73 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Gameplay;
+
+namespace Kerbside.Game.Actors;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>
+/// The bus's power bar: every knock against a "fail" body costs a point, and an empty bar fails the
+/// level once. It is also where the traffic finds the player's bus.
+/// </summary>
+public sealed class BusPower : Behaviour
+{
+    public const string FailTag = "fail";
+
+    public Slider? powerSlider;
+    public AudioSource? hitSound;
+    public int counter;
+    public GameObject? myPlayer;
+
+    private bool isfail;
+
+    public static BusPower? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        // Points count down from what the bar shows, so a bar the scene starts below its maximum
+        // never jumps up on the first knock.
+        float start = powerSlider == null ? 0 : Math.Min(powerSlider.MaxValue, powerSlider.Value);
+        counter = (int)MathF.Truncate(start);
+        isfail = true;
+    }
+
+    protected override void Update()
+    {
+        if (powerSlider != null && powerSlider.Value <= 0 && isfail)
+        {
+            isfail = false;
+            GamePlay.Instance?.LevelFail();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.GameObject.CompareTag(FailTag))
+        {
+            return;
+        }
+
+        counter--;
+        if (powerSlider != null)
+        {
+            powerSlider.Value = counter;
+        }
+
+        hitSound?.Play();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

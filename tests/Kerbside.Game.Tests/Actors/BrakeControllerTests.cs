@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Actors;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Scenes;
+
+namespace Kerbside.Game.Tests.Actors;
+
+public sealed class BrakeControllerTests : GameTest
+{
+    private readonly List<GameObject> _lights = new();
+
+    private BrakeController Rig()
+    {
+        var brakes = new GameObject("Brakes").AddComponent<BrakeController>();
+        for (int i = 0; i < 10; i++)
+        {
+            var lamp = new GameObject("Lamps" + i);
+            lamp.SetActive(false);
+            _lights.Add(lamp);
+        }
+
+        brakes.busLights = _lights;
+        var canvas = Ui.Canvas("TestCanvas", 50).Transform;
+        var pedal = Ui.Button(canvas, "TestBrake", "BRAKE", Ui.Center, Vector2.Zero, new Vector2(200, 200), ButtonStyle.Danger, () => { });
+        pedal.OnPointerDown(brakes.BrakeLights_PointerDown);
+        pedal.OnPointerUp(brakes.BrakeLights_PointerUp);
+        return brakes;
+    }
+
+    [Fact]
+    public void Holding_the_brake_on_level_4_lights_entry_3_until_it_is_let_go()
+    {
+        MainMenu.levelNo = 4;
+        Rig();
+        Host.PointerDown(new Vector2(640, 360));
+        Assert.Equal(new[] { 3 }, Enumerable.Range(0, 10).Where(i => _lights[i].ActiveSelf));
+        Host.Frames(10);
+        Host.PointerUp();
+        Assert.DoesNotContain(_lights, l => l.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void A_release_without_a_press_or_a_level_without_lamps_lights_nothing(int level)
+    {
+        MainMenu.levelNo = level;
+        var brakes = Rig();
+        brakes.BrakeLights_PointerUp();
+        if (level is < 1 or > 10)
+        {
+            brakes.BrakeLights_PointerDown();
+        }
+
+        Assert.DoesNotContain(_lights, l => l.ActiveSelf);
+    }
+}
