@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.FrontEnd;
 using Raylib_cs;
@@ -28,6 +29,12 @@ public sealed partial class DesktopHost
             MainMenu.levelNo = 1;
             _runtime.RequestLoad(1);
             ok &= Shoot(directory, "pickdrop", 120);
+            ClickIfShown("StartEngine");
+            Drive(Key.W, 240);
+            ok &= Shoot(directory, "pickdrop-drive", 1);
+            Drive(Key.D, 70);
+            Drive(Key.W, 90);
+            ok &= Shoot(directory, "pickdrop-turn", 1);
             Kerbside.Game.Gameplay.GamePlay.Instance?.Pause();
             Run(200);
             ClickIfShown("Interstitial");
@@ -57,9 +64,19 @@ public sealed partial class DesktopHost
     {
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
-            Step(SmokeFrame);
+            Step(SmokeFrame, readDevices: false);
             Draw();
         }
+    }
+
+    /// <summary>Holds a key (with the throttle) for a number of frames, as a short test drive.</summary>
+    private void Drive(Key key, int frames)
+    {
+        _runtime.Input.SetKey(Key.W, true);
+        _runtime.Input.SetKey(key, true);
+        Run(frames);
+        _runtime.Input.SetKey(key, false);
+        _runtime.Input.SetKey(Key.W, false);
     }
 
     private bool Shoot(string directory, string name, int frames)

@@ -99,6 +99,11 @@ public sealed partial class DesktopHost : IDisposable
                 ToggleFullscreen();
             }
 
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                _scene!.ShowDebugLines = !_scene.ShowDebugLines;
+            }
+
             Step(dt);
             Draw();
         }
@@ -107,11 +112,15 @@ public sealed partial class DesktopHost : IDisposable
         return 0;
     }
 
-    private void Step(double dt)
+    private void Step(double dt, bool readDevices = true)
     {
         var scale = UiScale(out var canvasSize);
         _runtime.Ui.CanvasSize = canvasSize;
-        RaylibInput.Poll(_runtime.Input, scale);
+        if (readDevices)
+        {
+            RaylibInput.Poll(_runtime.Input, scale);
+        }
+
         _runtime.Tick(dt);
     }
 

@@ -9,6 +9,9 @@ namespace Kerbside.Desktop.Rendering;
 /// <summary>Draws the scene through its main camera, lit by the sun with ambient light and fog.</summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Groups of at least this many equal meshes are drawn in one instanced call.</summary>
+    public const int InstanceThreshold = 4;
+
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -19,11 +22,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -31,7 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
         out vec4 finalColor;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -42,41 +69,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform float emission;
         void main()
         {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = colDiffuse.rgb * (ambient * (0.6 + 0.4 * sky) + sunColor * direct);
-            lit = mix(lit, colDiffuse.rgb, emission);
+            vec3 lit = base.rgb * (ambient * (0.6 + 0.4 * sky) + sunColor * direct);
+            lit = mix(lit, base.rgb, emission);
             float distance = length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-pow(fogDensity * distance, 2.0));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), colDiffuse.a);
+            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly Raylib_cs.Material _material;
+    private readonly Pass _single;
+    private readonly Pass _instanced;
     private readonly Mesh[] _meshes;
     private readonly Matrix4x4[] _offsets;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
-    private readonly int _viewPosition;
-    private readonly int _emission;
+    private readonly TextureLibrary _textures = new();
+    private readonly Dictionary<GroupKey, Group> _groups = new();
+    private readonly Texture2D _white;
 
     public SceneRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
-        _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
-        _emission = Raylib.GetShaderLocation(_shader, "emission");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _single = new Pass(Raylib.LoadShaderFromMemory(Vertex, Fragment), instanced: false);
+        _instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex, Fragment), instanced: true);
+        _white = _single.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
         // Unit primitives centred on their origin, as the engine's renderers expect them.
         _meshes = new[]
@@ -90,6 +107,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var down = Matrix4x4.CreateTranslation(0, -0.5f, 0);
         _offsets = new[] { Matrix4x4.Identity, down, Matrix4x4.Identity, Matrix4x4.Identity, down };
     }
+
+    /// <summary>Draw the frame's debug lines (F3).</summary>
+    public bool ShowDebugLines { get; set; }
+
+    /// <summary>Draw calls in the last frame, instanced groups counting once.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(Runtime runtime)
     {
@@ -109,22 +132,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        SetLighting(runtime, eye.Position, camera);
+        Gather(runtime);
+        SetLighting(_single, runtime, eye.Position, camera);
+        SetLighting(_instanced, runtime, eye.Position, camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        foreach (var renderer in runtime.Renderers)
+        int calls = 0;
+        foreach (var (key, group) in _groups)
         {
-            if (!renderer.Visible || !renderer.GameObject.ActiveInHierarchy)
+            if (group.Count == 0)
             {
                 continue;
             }
 
-            var m = renderer.Material;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Hosting.DesktopHost.ColorOf(m.Color);
-            Raylib.SetShaderValue(_shader, _emission, m.Emission, ShaderUniformDataType.Float);
-            int mesh = (int)renderer.Mesh;
-            var world = _offsets[mesh] * renderer.Transform.WorldMatrix;
-            Raylib.DrawMesh(_meshes[mesh], _material, Matrix4x4.Transpose(world));
+            bool instanced = group.Count >= InstanceThreshold;
+            var pass = instanced ? _instanced : _single;
+            var texture = _textures.Get(key.Texture) ?? _white;
+            pass.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Hosting.DesktopHost.ColorOf(key.Color);
+            pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            Raylib.SetShaderValue(pass.Shader, pass.Emission, key.Emission, ShaderUniformDataType.Float);
+            if (instanced)
+            {
+                Raylib.DrawMeshInstanced(_meshes[key.Mesh], pass.Material, group.Transforms, group.Count);
+                calls++;
+            }
+            else
+            {
+                for (int i = 0; i < group.Count; i++)
+                {
+                    Raylib.DrawMesh(_meshes[key.Mesh], pass.Material, group.Transforms[i]);
+                }
+
+                calls += group.Count;
+            }
+        }
+
+        DrawCalls = calls;
+        if (ShowDebugLines)
+        {
+            foreach (var line in runtime.DebugLines)
+            {
+                Raylib.DrawLine3D(line.From, line.To, Hosting.DesktopHost.ColorOf(line.Color));
+            }
         }
 
         Raylib.EndMode3D();
@@ -137,12 +186,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadMesh(mesh);
         }
 
-        Raylib.UnloadShader(_shader);
+        _textures.Dispose();
+        Raylib.UnloadShader(_single.Shader);
+        Raylib.UnloadShader(_instanced.Shader);
     }
 
     private static Vector3 Rgb(Kerbside.Engine.Color c, float k = 1f) => new(c.R * k, c.G * k, c.B * k);
 
-    private void SetLighting(Runtime runtime, Vector3 eye, EngineCamera camera)
+    /// <summary>Sorts this frame's visible renderers into groups of the same mesh and look.</summary>
+    private void Gather(Runtime runtime)
+    {
+        foreach (var group in _groups.Values)
+        {
+            group.Count = 0;
+        }
+
+        foreach (var renderer in runtime.Renderers)
+        {
+            if (!renderer.Visible || !renderer.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var m = renderer.Material;
+            int mesh = (int)renderer.Mesh;
+            var key = new GroupKey(mesh, m.Color, m.Emission, m.Texture);
+            if (!_groups.TryGetValue(key, out var group))
+            {
+                group = new Group();
+                _groups[key] = group;
+            }
+
+            group.Add(Matrix4x4.Transpose(_offsets[mesh] * renderer.Transform.WorldMatrix));
+        }
+    }
+
+    private static void SetLighting(Pass pass, Runtime runtime, Vector3 eye, EngineCamera camera)
     {
         Light? sun = null;
         foreach (var light in runtime.Lights)
@@ -154,12 +233,77 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        var shader = pass.Shader;
         var direction = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1, -0.2f));
-        Raylib.SetShaderValue(_shader, _sunDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColor, sun != null ? Rgb(sun.Color, sun.Intensity) : Vector3.One, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambient, sun != null ? Rgb(sun.Ambient) : new Vector3(0.45f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, Rgb(sun?.FogColor ?? camera.Background), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogDensity, sun?.FogDensity ?? 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, pass.SunDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, pass.SunColor, sun != null ? Rgb(sun.Color, sun.Intensity) : Vector3.One, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, pass.Ambient, sun != null ? Rgb(sun.Ambient) : new Vector3(0.45f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, pass.FogColor, Rgb(sun?.FogColor ?? camera.Background), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, pass.FogDensity, sun?.FogDensity ?? 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, pass.ViewPosition, eye, ShaderUniformDataType.Vec3);
+    }
+
+    private readonly record struct GroupKey(int Mesh, Kerbside.Engine.Color Color, float Emission, string? Texture);
+
+    private sealed class Group
+    {
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; set; }
+
+        public void Add(Matrix4x4 transform)
+        {
+            if (Count == Transforms.Length)
+            {
+                var bigger = new Matrix4x4[Transforms.Length * 2];
+                Array.Copy(Transforms, bigger, Count);
+                Transforms = bigger;
+            }
+
+            Transforms[Count++] = transform;
+        }
+    }
+
+    /// <summary>A shader with its material and the places of its lighting values.</summary>
+    private sealed class Pass
+    {
+        public Pass(Shader shader, bool instanced)
+        {
+            Shader = shader;
+            if (instanced)
+            {
+                // Instanced drawing takes the model matrix per instance from this attribute.
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            }
+
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            Material = material;
+            SunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+            SunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            Ambient = Raylib.GetShaderLocation(shader, "ambient");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+            Emission = Raylib.GetShaderLocation(shader, "emission");
+        }
+
+        public Shader Shader { get; }
+
+        public Raylib_cs.Material Material { get; }
+
+        public int SunDirection { get; }
+
+        public int SunColor { get; }
+
+        public int Ambient { get; }
+
+        public int FogColor { get; }
+
+        public int FogDensity { get; }
+
+        public int ViewPosition { get; }
+
+        public int Emission { get; }
     }
 }

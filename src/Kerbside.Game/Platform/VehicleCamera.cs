@@ -17,11 +17,11 @@ public sealed class VehicleCamera : Behaviour
 
     public Transform? Target { get; set; }
 
-    public float Distance { get; set; } = 14f;
+    public float Distance { get; set; } = 15f;
 
-    public float Height { get; set; } = 5.2f;
+    public float Height { get; set; } = 6.2f;
 
-    public float LookHeight { get; set; } = 1.8f;
+    public float LookHeight { get; set; } = 2.6f;
 
     /// <summary>How quickly the camera catches up, per second.</summary>
     public float Follow { get; set; } = 4f;

@@ -44,6 +44,7 @@ public static class BusFactory
         World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), paint.Scale(0.85f), t);
         World.Prop("Windows", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 0.3f), new Vector3(2.57f, 0.95f, 10.6f), Color.Hex("#2A3F5A"), t);
         World.Prop("Windscreen", Primitive.Box, new Vector3(0, bodyCentre + 0.2f, -5.96f), new Vector3(2.3f, 1.7f, 0.06f), Color.Hex("#35506E"), t);
+        World.Prop("RearWindow", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 5.96f), new Vector3(2.1f, 0.9f, 0.06f), Color.Hex("#2A3F5A"), t);
         World.Prop("Stripe", Primitive.Box, new Vector3(0, bodyCentre - 0.55f, 0), new Vector3(2.58f, 0.16f, 11.97f), Color.Hex("#1B4F8A"), t);
         World.Prop("Bumper", Primitive.Box, new Vector3(0, bodyCentre - 1.3f, -6.0f), new Vector3(2.5f, 0.3f, 0.12f), Color.Hex("#2B2E36"), t);
         World.Prop("Door", Primitive.Box, new Vector3(1.285f, bodyCentre - 0.1f, -4.6f), new Vector3(0.04f, 2.4f, 1.2f), Color.Hex("#3A5675"), t);

@@ -2,30 +2,32 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>Scene 1: the pick-and-drop city with its controller, HUD and overlay panels.</summary>
+/// <summary>Scene 1: the pick-and-drop scene. Until the city is laid out it holds the test track and one bus.</summary>
 public static class PickDropScene
 {
+    public const int PowerPoints = 5;
+
     public static void Build()
     {
-        World.Sun(new Vector3(-0.4f, -1f, -0.3f));
-        var ground = World.Prop("Ground", Primitive.Plane, Vector3.Zero, new Vector3(400, 1, 400), Color.Hex("#5E8C4A"));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(1, 0.02f, 1);
-        World.Prop("Road", Primitive.Box, new Vector3(0, 0.01f, 0), new Vector3(14, 0.02f, 400), Color.Hex("#3A3D44"));
-        for (int z = -190; z < 200; z += 12)
-        {
-            World.Prop("LaneMark", Primitive.Box, new Vector3(0, 0.06f, z), new Vector3(0.25f, 0.01f, 5), Color.Hex("#E8E2C8"));
-        }
+        var sun = World.Sun(new Vector3(-0.45f, -1f, -0.35f));
+        sun.FogDensity = 0.0035f;
+        var world = new GameObject("Environment");
+        TestTrack.Build(world.Transform);
 
-        var bus = StandInBus();
-        World.Camera("MainCamera", new Vector3(9, 6, 16), bus.Transform.Position + new Vector3(0, 1.5f, 0));
+        var bus = BusFactory.Build("PlayerBus", TestTrack.BusStart, 0);
+        var camera = World.Camera("MainCamera", TestTrack.BusStart + new Vector3(0, 5.2f, 14f + 6f), TestTrack.BusStart + new Vector3(0, 1.8f, 0));
+        camera.FarClip = 900;
+        var chase = camera.GameObject.AddComponent<VehicleCamera>();
+        chase.Target = bus.Root.Transform;
+        chase.Enabled = false;
 
         var music = new GameObject("CityMusic").AddComponent<AudioSource>();
         music.Clip = Sounds.CityAmbience;
@@ -37,20 +39,39 @@ public static class PickDropScene
         var canvas = Ui.Canvas("GameCanvas").Transform;
         var controller = Ui.Group(canvas, "GamePlay").AddComponent<GamePlay>();
         controller.GameObject.AddComponent<AudioSource>().Clip = Sounds.Click;
-        controller.Bus = bus;
+        controller.Bus = bus.Root;
         controller.m = music;
         controller.s = effects;
         GameHud.Build(canvas, controller, parking: false);
-    }
 
-    private static GameObject StandInBus()
-    {
-        var bus = World.Prop("PlayerBus", Primitive.Box, new Vector3(3.5f, 1.6f, 0), new Vector3(2.55f, 3.1f, 12), Color.Hex("#F6B619"));
-        bus.Tag = "Player";
-        bus.AddComponent<Rigidbody>().Mass = 12000;
-        bus.AddComponent<BoxCollider>();
-        World.Prop("Windows", Primitive.Box, new Vector3(0, 0.18f, 0), new Vector3(1.02f, 0.28f, 0.9f), Color.Hex("#2A3F5A"), bus.Transform);
-        World.Prop("Stripe", Primitive.Box, new Vector3(0, -0.22f, 0), new Vector3(1.03f, 0.06f, 1.0f), Color.Hex("#1B4F8A"), bus.Transform);
-        return bus;
+        // The driving layer sits under the overlay panels, inside the map canvas the controller hides.
+        var map = controller.mapCanvas!.Transform;
+        var controls = DrivingHud.Controls(map);
+        DrivingHud.Dashboard(map, bus.Vehicle);
+        var bar = DrivingHud.PowerBar(map, PowerPoints);
+
+        var power = bus.Root.AddComponent<BusPower>();
+        power.powerSlider = bar;
+        power.myPlayer = bus.Root;
+        var hit = bus.Root.AddComponent<AudioSource>();
+        hit.Clip = Sounds.Hit;
+        power.hitSound = hit;
+
+        var brakes = controller.GameObject.AddComponent<BrakeController>();
+        for (int i = 0; i < 10; i++)
+        {
+            brakes.busLights.Add(bus.BrakeLights);
+        }
+
+        controls.BrakePedal!.OnPointerDown(brakes.BrakeLights_PointerDown);
+        controls.BrakePedal.OnPointerUp(brakes.BrakeLights_PointerUp);
+
+        GameObject? start = null;
+        start = Ui.Button(map, "StartEngine", "START ENGINE", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 70), ButtonStyle.Primary, () =>
+        {
+            bus.Vehicle.SetPlayerControl(true);
+            chase.Enabled = true;
+            start!.SetActive(false);
+        }, 28).GameObject;
     }
 }

@@ -1,0 +1,111 @@
+using Raylib_cs;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>
+/// The textures a material can name, painted in code on first use. They are light detail that the
+/// material's colour tints: the three bus liveries, asphalt, paving, brick and grass.
+/// </summary>
+internal sealed unsafe class TextureLibrary : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    /// <summary>The named texture, or null for a name the library does not paint.</summary>
+    public Texture2D? Get(string? name)
+    {
+        if (name == null)
+        {
+            return null;
+        }
+
+        if (_textures.TryGetValue(name, out var texture))
+        {
+            return texture;
+        }
+
+        Image? image = name switch
+        {
+            "bus_livery_1" => Livery(stripes: 1, dots: false),
+            "bus_livery_2" => Livery(stripes: 3, dots: false),
+            "bus_livery_3" => Livery(stripes: 1, dots: true),
+            "asphalt" => Speckle(new Color(205, 205, 210, 255), new Color(245, 245, 250, 255), 7),
+            "paving" => Tiles(64, new Color(235, 232, 225, 255), new Color(200, 196, 188, 255)),
+            "brick" => Tiles(32, new Color(240, 225, 215, 255), new Color(180, 160, 150, 255)),
+            "grass" => Speckle(new Color(215, 235, 205, 255), new Color(250, 255, 245, 255), 3),
+            _ => null,
+        };
+
+        if (image is not { } img)
+        {
+            return null;
+        }
+
+        texture = Raylib.LoadTextureFromImage(img);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        Raylib.UnloadImage(img);
+        _textures[name] = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+    }
+
+    /// <summary>A bus side: pale roof line, the colour band, a darker skirt, and the livery's own marks.</summary>
+    private static Image Livery(int stripes, bool dots)
+    {
+        var image = Raylib.GenImageColor(256, 256, new Color(255, 255, 255, 255));
+        Raylib.ImageDrawRectangle(&image, 0, 200, 256, 56, new Color(150, 150, 150, 255));
+        for (int i = 0; i < stripes; i++)
+        {
+            Raylib.ImageDrawRectangle(&image, 0, 168 - (i * 14), 256, 8, new Color(70, 70, 80, 255));
+        }
+
+        if (dots)
+        {
+            for (int x = 16; x < 256; x += 40)
+            {
+                Raylib.ImageDrawCircle(&image, x, 186, 9, new Color(235, 255, 235, 255));
+            }
+        }
+
+        Raylib.ImageDrawRectangle(&image, 0, 0, 256, 10, new Color(225, 225, 225, 255));
+        return image;
+    }
+
+    private static Image Speckle(Color dark, Color light, int seed)
+    {
+        var image = Raylib.GenImageColor(128, 128, dark);
+        var random = new Random(seed);
+        for (int i = 0; i < 1400; i++)
+        {
+            Raylib.ImageDrawPixel(&image, random.Next(128), random.Next(128), light);
+        }
+
+        return image;
+    }
+
+    private static Image Tiles(int size, Color face, Color joint)
+    {
+        var image = Raylib.GenImageColor(128, 128, face);
+        for (int y = 0; y < 128; y += size / 2)
+        {
+            Raylib.ImageDrawRectangle(&image, 0, y, 128, 2, joint);
+            int offset = (y / (size / 2)) % 2 == 0 ? 0 : size / 2;
+            for (int x = offset; x < 128; x += size)
+            {
+                Raylib.ImageDrawRectangle(&image, x, y, 2, size / 2, joint);
+            }
+        }
+
+        return image;
+    }
+}
