@@ -7,10 +7,13 @@ switch (suite)
     case "frames":
         FrameBench.Run(Console.Out);
         return 0;
+    case "physics":
+        PhysicsBench.Run(Console.Out);
+        return 0;
     case "startup":
         StartupBench.Run(Console.Out);
         return 0;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, startup.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup.");
         return 2;
 }

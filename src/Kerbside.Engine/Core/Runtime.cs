@@ -255,6 +255,7 @@ public sealed partial class Runtime : IDisposable
 
         _pendingLoad = null;
         TearDownScene(ActiveScene);
+        Physics.Reset();
         _physicsAccumulator = 0;
 
         var scene = new Scene(this, load.Entry.BuildIndex, load.Entry.Name);

@@ -22,7 +22,7 @@ public static class DrivingHud
 
         var wheelGroup = Ui.Group(t, "SteeringWheel");
         controls.WheelGroup = wheelGroup;
-        var wheel = Ui.Button(wheelGroup.Transform, "Wheel", string.Empty, Ui.BottomLeft, new Vector2(28, -24), new Vector2(230, 230), ButtonStyle.Ghost, () => { });
+        var wheel = Ui.Button(wheelGroup.Transform, "WheelDial", string.Empty, Ui.BottomLeft, new Vector2(28, -24), new Vector2(230, 230), ButtonStyle.Ghost, () => { });
         var face = wheel.GameObject.GetComponent<Image>()!;
         face.CornerRadius = 115;
         face.Color = new Color(0.05f, 0.08f, 0.12f, 0.35f);
