@@ -39,5 +39,11 @@ public static class KerbsideGame
         VehicleSettings.Reset();
         DrivingControls.Reset();
         Actors.BusPower.Reset();
+        LevelSeletion.Reset();
+        WriteText.ResetStatics();
+        TimerTest.Reset();
+        MapIconController.Reset();
+        Missions.MissionDispatch.ResetInstances();
+        MinimapMarker.Reset();
     }
 }

@@ -1,0 +1,52 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Unlocks the level buttons of both lists up to the stored progress; entry 0 is level 2's button.</summary>
+public sealed class LevelLockImages : Behaviour
+{
+    public List<GameObject> levels = new();
+    public List<GameObject> levels1 = new();
+
+    protected override void Start()
+    {
+        Unlock(levels, Prefs.GetInt(StoreKeys.Levels));
+        Unlock(levels1, Prefs.GetInt(StoreKeys.Levels1));
+    }
+
+    private static void Unlock(List<GameObject> buttons, int progress)
+    {
+        if (progress < 2)
+        {
+            return;
+        }
+
+        for (int i = 0; i <= progress - 2 && i < buttons.Count; i++)
+        {
+            var button = buttons[i].GetComponent<Button>();
+            if (button != null)
+            {
+                button.Interactable = true;
+            }
+        }
+    }
+}
+
+/// <summary>Shows a padlock over a level button for as long as the button is locked.</summary>
+public sealed class LockedLook : Behaviour
+{
+    public Button? Button;
+    public GameObject? Padlock;
+
+    protected override void Update()
+    {
+        if (Button != null && Padlock != null && Padlock.ActiveSelf == Button.Interactable)
+        {
+            Padlock.SetActive(!Button.Interactable);
+        }
+    }
+}

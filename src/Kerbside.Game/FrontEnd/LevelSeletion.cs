@@ -1,0 +1,35 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Switches on the layout of the level that is being played and off the others.</summary>
+public sealed class LevelSeletion : Behaviour
+{
+    public List<GameObject> levels = new();
+    public GameObject? environment;
+
+    public static LevelSeletion? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => environment?.SetActive(true);
+
+    public void selectLevel()
+    {
+        Log.Info("levels.Length");
+        foreach (var level in levels)
+        {
+            level.SetActive(false);
+        }
+
+        int index = MainMenu.levelNo - 1;
+        if (index >= 0 && index < levels.Count)
+        {
+            levels[index].SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Game.Gameplay;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>On the player's bus: road coins driven through are counted on screen and go into the wallet at once.</summary>
+public sealed class CoinsCollecter : Behaviour
+{
+    public const string CoinTag = "coin";
+
+    public GameObject? CoinsCounter;
+    public AudioSource? mySound;
+    public int Counter;
+
+    private Text? _label;
+
+    protected override void Awake() => _label = CoinsCounter?.GetComponent<Text>();
+
+    protected override void Update() => _label?.SetNumber(Counter);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var coin = other.GameObject;
+        if (!coin.CompareTag(CoinTag))
+        {
+            return;
+        }
+
+        mySound?.Play();
+        if (coin.Transform.ChildCount > 0)
+        {
+            var effect = coin.Transform.GetChild(0);
+            effect.GameObject.SetActive(true);
+            effect.SetParent(null, keepWorldPose: true);
+        }
+
+        coin.SetActive(false);
+        Counter++;
+        Wallet.Add(1);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Gameplay;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Fixes the player's map icon onto the running level's bus and drives the speed read-out from it.</summary>
+public sealed class MapIconController : Behaviour
+{
+    public const float SpeedDelay = 0.5f;
+
+    public GameObject? PlayerIcon;
+    public List<GameObject> buses = new();
+    public Text? Speed;
+    public bool isSpeed;
+
+    private int _shownSpeed = -1;
+
+    public static MapIconController? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        StartSequence(load());
+    }
+
+    protected override void Start() => StartSequence(loadSpeed());
+
+    protected override void Update()
+    {
+        if (!isSpeed || Speed == null)
+        {
+            return;
+        }
+
+        var vehicle = CurrentBus()?.GetComponent<VehicleController>();
+        if (vehicle == null)
+        {
+            return;
+        }
+
+        int kmh = (int)MathF.Round(vehicle.GetSpeed(), MidpointRounding.AwayFromZero);
+        if (kmh != _shownSpeed || Speed.Value.Length == 0)
+        {
+            _shownSpeed = kmh;
+            Speed.Value = kmh.ToString("00", CultureInfo.InvariantCulture);
+        }
+    }
+
+    private GameObject? CurrentBus()
+    {
+        int index = MainMenu.levelNo - 1;
+        return index >= 0 && index < buses.Count ? buses[index] : null;
+    }
+
+    private IEnumerator<Wait> load()
+    {
+        var bus = CurrentBus();
+        if (PlayerIcon == null || bus == null)
+        {
+            yield break;
+        }
+
+        PlayerIcon.Transform.SetParent(bus.Transform, keepWorldPose: true);
+        yield return Wait.Seconds(0);
+        PlayerIcon.Transform.LocalPosition = Vector3.Zero;
+        PlayerIcon.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    private IEnumerator<Wait> loadSpeed()
+    {
+        isSpeed = false;
+        yield return Wait.Seconds(SpeedDelay);
+        isSpeed = true;
+    }
+}

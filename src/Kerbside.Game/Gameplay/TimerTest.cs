@@ -1,0 +1,104 @@
+using System.Globalization;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Game.Gameplay;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>The level timer: counts the level's limit down on a minutes-and-seconds label and fails the level once at 0.</summary>
+public sealed class TimerTest : Behaviour
+{
+    public Text? levelTime;
+    public string str = string.Empty;
+    public float timer;
+    public float timerMinuts;
+    public float timerSeconds;
+    public bool isTimer;
+
+    private int _shownMinutes = -1;
+    private int _shownSeconds = -1;
+
+    public static TimerTest? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    /// <summary>The limit text of a level, or null where the label's own text stands.</summary>
+    public static string? LimitFor(int level) => level switch
+    {
+        1 or 2 or 3 => "160",
+        4 or 5 or 6 => "220",
+        7 or 8 => "300",
+        9 or 10 => "230",
+        11 => "240",
+        _ => null,
+    };
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        LevelsTimer();
+        str = levelTime?.Value ?? string.Empty;
+        if (!int.TryParse(str.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds))
+        {
+            // A label that is no number gives no limit rather than an instant failure.
+            Log.Warning($"Level timer: '{str}' is not a number of seconds; the level is not timed.");
+            Enabled = false;
+            return;
+        }
+
+        timer = seconds;
+        isTimer = true;
+    }
+
+    protected override void Update()
+    {
+        timer -= Time.DeltaTime;
+        timerMinuts = MathF.Floor(timer / 60f);
+        timerSeconds = MathF.Floor(timer % 60f);
+        ShowTime();
+        if (timer <= 0 && isTimer)
+        {
+            Log.Info("Level is failed beacause time is finished.");
+            isTimer = false;
+            loadFail();
+        }
+    }
+
+    public void LevelsTimer()
+    {
+        string? limit = LimitFor(MainMenu.levelNo);
+        if (limit != null && levelTime != null)
+        {
+            levelTime.Value = limit;
+        }
+    }
+
+    private void loadFail()
+    {
+        Time.TimeScale = 0;
+        GamePlay.Instance?.LevelFail();
+    }
+
+    /// <summary>MM:SS, never below 00:00; the string is built only when a field changes.</summary>
+    private void ShowTime()
+    {
+        int minutes = Math.Max(0, (int)timerMinuts);
+        int seconds = timer <= 0 ? 0 : Math.Max(0, (int)timerSeconds);
+        if (timer <= 0)
+        {
+            minutes = 0;
+        }
+
+        if (levelTime == null || (minutes == _shownMinutes && seconds == _shownSeconds))
+        {
+            return;
+        }
+
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        levelTime.Value = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
+    }
+}

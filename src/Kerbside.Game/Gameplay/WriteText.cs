@@ -1,0 +1,120 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Game.Gameplay;
+
+#pragma warning disable IDE1006, CA1707, CA2211 // names as the game's design gives them
+
+/// <summary>
+/// The mission briefing: the level's text typed out a character at a time; when it is complete and
+/// 2 s more have passed, or when the close button is pressed, the level starts.
+/// </summary>
+public sealed class WriteText : Behaviour
+{
+    public const float StartDelay = 2f;
+
+    public static bool isLevel;
+    public static int stringIndex;
+
+    public TimerTest? myTimer;
+    public GameObject? TextPanel;
+    public GameObject? mysound;
+    public GameObject? typeWriterSoud;
+    public GameObject? myCam;
+    public Text? textArea;
+    public List<string> strings = new();
+    public float speed = 0.1f;
+    public int characterIndex;
+    public int myLength;
+
+    private SequenceHandle? _pendingStart;
+
+    internal static void ResetStatics()
+    {
+        isLevel = false;
+        stringIndex = 0;
+    }
+
+    protected override void Start()
+    {
+        myCam?.SetActive(true);
+        selectStringMethod();
+        myLength = Chosen.Length;
+        if (textArea != null)
+        {
+            textArea.Value = string.Empty;
+        }
+
+        StartSequence(DisplayTimer());
+        typeWriterSoud?.SetActive(true);
+        isLevel = true;
+    }
+
+    protected override void Update()
+    {
+        if (myLength < characterIndex && isLevel)
+        {
+            isLevel = false;
+            typeWriterSoud?.SetActive(false);
+            _pendingStart = StartSequence(loadLevel_afterText());
+        }
+    }
+
+    /// <summary>The close button: the level starts at once. A start already waiting out its 2 s is dropped, so the level starts once.</summary>
+    public void ClosePanel()
+    {
+        isLevel = false;
+        _pendingStart?.Stop();
+        typeWriterSoud?.SetActive(false);
+        mysound?.SetActive(true);
+        TextPanel?.SetActive(false);
+        LevelSeletion.Instance?.selectLevel();
+        if (myTimer != null)
+        {
+            myTimer.Enabled = true;
+        }
+
+        myCam?.SetActive(false);
+    }
+
+    public void selectStringMethod()
+    {
+        int n = MainMenu.levelNo;
+        if (n >= 1 && n <= 10)
+        {
+            stringIndex = n - 1;
+        }
+    }
+
+    private string Chosen => stringIndex >= 0 && stringIndex < strings.Count ? strings[stringIndex] ?? string.Empty : string.Empty;
+
+    private IEnumerator<Wait> DisplayTimer()
+    {
+        string text = Chosen;
+        while (characterIndex <= text.Length)
+        {
+            yield return Wait.Seconds(speed);
+            if (textArea != null)
+            {
+                textArea.Value = text[..characterIndex];
+            }
+
+            characterIndex++;
+        }
+    }
+
+    private IEnumerator<Wait> loadLevel_afterText()
+    {
+        yield return Wait.Seconds(StartDelay);
+        _pendingStart = null;
+        mysound?.SetActive(true);
+        TextPanel?.SetActive(false);
+        LevelSeletion.Instance?.selectLevel();
+        myCam?.SetActive(false);
+        if (myTimer != null)
+        {
+            myTimer.Enabled = true;
+        }
+    }
+}

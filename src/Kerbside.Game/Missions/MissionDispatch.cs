@@ -1,0 +1,169 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Missions;
+
+/// <summary>
+/// The door and fuel buttons belong to the scene, not to a level: each press looks the running level
+/// up and calls its script through the script class's instance. A level without a script does nothing.
+/// </summary>
+public static class MissionDispatch
+{
+    /// <summary>The door button: the sequence of the stop whose flag is up.</summary>
+    public static void Door(int level)
+    {
+        switch (level)
+        {
+            case 1:
+                PlayerScript.Instance?.Pick1Method();
+                break;
+            case 2 when PlayerScript_2.Instance is { } s:
+                if (s.isPick)
+                {
+                    s.pick1Method();
+                }
+
+                if (s.isDrop)
+                {
+                    s.Drop1Method();
+                }
+
+                break;
+            case 3 when PlayerScript_3.Instance is { } s:
+                if (s.isPick)
+                {
+                    s.pick1Mthod();
+                }
+
+                if (s.isDrop)
+                {
+                    s.DropMethod();
+                }
+
+                break;
+            case 4 or 5 or 6 or 9 or 10 when TwoStop(level) is { } s:
+                if (s.isPick1)
+                {
+                    s.pick1Method();
+                }
+
+                if (s.isPick2)
+                {
+                    s.pick2Method();
+                }
+
+                if (s.isDrop)
+                {
+                    s.DropMethod();
+                }
+
+                break;
+            case 7 or 8 when ThreeStop(level) is { } s:
+                if (s.isPick1)
+                {
+                    s.pick1Method();
+                }
+
+                if (s.isPick2)
+                {
+                    s.pick2Method();
+                }
+
+                if (s.isPick3)
+                {
+                    s.pick3Method();
+                }
+
+                if (s.isDrop)
+                {
+                    s.DropMethod();
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The fuel button: the running level's refuelling.</summary>
+    public static void Fuel(int level)
+    {
+        switch (level)
+        {
+            case 1:
+                PlayerScript.Instance?.oilFillMethod();
+                break;
+            case 2:
+                PlayerScript_2.Instance?.oilFillMethod();
+                break;
+            case 3:
+                PlayerScript_3.Instance?.oilFillMethod();
+                break;
+            case 4 or 5 or 6 or 9 or 10:
+                TwoStop(level)?.oilFillMethod();
+                break;
+            case 7 or 8:
+                ThreeStop(level)?.oilFillMethod();
+                break;
+        }
+    }
+
+    internal static void Publish(LevelScript script)
+    {
+        switch (script)
+        {
+            case PlayerScript s: PlayerScript.Instance = s; break;
+            case PlayerScript_2 s: PlayerScript_2.Instance = s; break;
+            case PlayerScript_3 s: PlayerScript_3.Instance = s; break;
+            case PlayerScript_4 s: PlayerScript_4.Instance = s; break;
+            case PlayerScript_5 s: PlayerScript_5.Instance = s; break;
+            case PlayerScript_6 s: PlayerScript_6.Instance = s; break;
+            case PlayerScript_7 s: PlayerScript_7.Instance = s; break;
+            case PlayerScript_8 s: PlayerScript_8.Instance = s; break;
+            case PlayerScript_9 s: PlayerScript_9.Instance = s; break;
+            case PlayerScript_10 s: PlayerScript_10.Instance = s; break;
+        }
+    }
+
+    internal static void ResetInstances()
+    {
+        PlayerScript.Instance = null;
+        PlayerScript_2.Instance = null;
+        PlayerScript_3.Instance = null;
+        PlayerScript_4.Instance = null;
+        PlayerScript_5.Instance = null;
+        PlayerScript_6.Instance = null;
+        PlayerScript_7.Instance = null;
+        PlayerScript_8.Instance = null;
+        PlayerScript_9.Instance = null;
+        PlayerScript_10.Instance = null;
+    }
+
+    private static TwoStopLevel? TwoStop(int level) => level switch
+    {
+        4 => PlayerScript_4.Instance,
+        5 => PlayerScript_5.Instance,
+        6 => PlayerScript_6.Instance,
+        9 => PlayerScript_9.Instance,
+        10 => PlayerScript_10.Instance,
+        _ => null,
+    };
+
+    private static ThreeStopLevel? ThreeStop(int level) => level switch
+    {
+        7 => PlayerScript_7.Instance,
+        8 => PlayerScript_8.Instance,
+        _ => null,
+    };
+}
+
+/// <summary>The door button of the scene.</summary>
+public sealed class GateOpenButton : Behaviour
+{
+#pragma warning disable IDE1006, CA1707 // the name as the game's design gives it
+    public GameObject? GateOpenBtn;
+#pragma warning restore IDE1006, CA1707
+
+    public void OpenButton()
+    {
+        MissionDispatch.Door(FrontEnd.MainMenu.levelNo);
+        GateOpenBtn?.SetActive(false);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Kerbside.Game.Missions;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Level 1: fill up at the fuel station, then pick two passengers up; the level ends at that stop.</summary>
+public sealed class PlayerScript : LevelScript
+{
+    public static PlayerScript? Instance { get; internal set; }
+
+    public override MissionPlan Plan => MissionTables.Level1;
+
+    public override int Level => 1;
+
+    public void Pick1Method() => StartSequence(loadPick1());
+
+    public void oilFillMethod() => StartSequence(loadOilFill());
+
+    // Level 1 keeps no stop flags.
+    protected override void Docked(Station stop)
+    {
+    }
+}
