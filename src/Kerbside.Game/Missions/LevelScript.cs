@@ -63,11 +63,14 @@ public abstract partial class LevelScript : Behaviour
     /// <summary>The rigid body of the bus the script is on.</summary>
     protected Rigidbody? BusBody => GetComponent<Rigidbody>();
 
-    /// <summary>True when two directions are at most 8 degrees apart; a direction that is not a number never is.</summary>
+    /// <summary>
+    /// True when two directions are at most 8 degrees apart (8 itself passes; a thousandth of a degree
+    /// is allowed for rounding); a direction that is not a number never is.
+    /// </summary>
     public static bool Aligned(System.Numerics.Vector3 bus, System.Numerics.Vector3 station)
     {
         float angle = MathUtil.AngleBetween(bus, station);
-        return angle <= AlignmentDegrees;
+        return angle <= AlignmentDegrees + 1e-3f;
     }
 
     protected override void Awake() => MissionDispatch.Publish(this);
