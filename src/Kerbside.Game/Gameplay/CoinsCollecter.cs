@@ -20,9 +20,11 @@ public sealed class CoinsCollecter : Behaviour
 
     private Text? _label;
 
-    protected override void Awake() => _label = CoinsCounter?.GetComponent<Text>();
-
-    protected override void Update() => _label?.SetNumber(Counter);
+    protected override void Update()
+    {
+        _label ??= CoinsCounter?.GetComponent<Text>();
+        _label?.SetNumber(Counter);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
