@@ -42,12 +42,19 @@ public abstract class GameTest : IDisposable
         Host.Frame();
     }
 
-    /// <summary>Opens the pick-and-drop scene directly on a level, as the menu's loading screen ends.</summary>
-    protected void LaunchLevel(int level)
+    /// <summary>
+    /// Opens the pick-and-drop scene directly on a level, as the menu's loading screen ends, and
+    /// (unless asked not to) closes the briefing as a player in a hurry does.
+    /// </summary>
+    protected void LaunchLevel(int level, bool closeBriefing = true)
     {
         MainMenu.levelNo = level;
         Runtime.LoadImmediately(KerbsideGame.PickDropIndex);
         Host.Frame();
+        if (closeBriefing && IsShown("CloseBriefing"))
+        {
+            Host.Click("CloseBriefing");
+        }
     }
 
     protected GameObject MenuPanel(int index) => Menu.Transform.GetChild(index).GameObject;

@@ -72,6 +72,12 @@ internal sealed unsafe class UiRenderer : IDisposable
                 DrawImage(image, px, tint, alpha);
             }
 
+            var map = go.GetComponent<MapView>();
+            if (map != null)
+            {
+                DrawMap(map, px, alpha);
+            }
+
             var slider = go.GetComponent<Slider>();
             if (slider != null)
             {
@@ -122,6 +128,54 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>Roads, markers and the player's arrow, turned so the heading is up, clipped to the rect.</summary>
+    private void DrawMap(MapView map, RectF px, float alpha)
+    {
+        var centre = px.Center;
+        float scale = px.Width / Math.Max(1f, map.Span);
+        float angle = map.Heading * MathF.PI / 180f;
+        float cos = MathF.Cos(angle);
+        float sin = MathF.Sin(angle);
+        Vector2 ToScreen(Vector2 world)
+        {
+            // World x right, z down the screen for a north-up map; then turned by the heading.
+            var d = world - map.Centre;
+            var turned = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+            return centre + (turned * scale);
+        }
+
+        Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+        var road = Hosting.DesktopHost.ColorOf(map.RoadColour.WithAlpha(map.RoadColour.A * alpha));
+        foreach (var line in map.Roads)
+        {
+            Raylib.DrawLineEx(ToScreen(line.From), ToScreen(line.To), Math.Max(2f, line.Width * scale), road);
+        }
+
+        foreach (var dot in map.Dots)
+        {
+            var p = ToScreen(dot.Position);
+            float r = 9f * _scale;
+            Raylib.DrawCircleV(p, r + (2 * _scale), Hosting.DesktopHost.ColorOf(new EngineColor(0.05f, 0.08f, 0.12f, alpha)));
+            Raylib.DrawCircleV(p, r, Hosting.DesktopHost.ColorOf(dot.Colour.WithAlpha(alpha)));
+            if (dot.Label.Length > 0)
+            {
+                float size = 13 * _scale;
+                var font = _fonts.Get(true, size);
+                float w = Measure(font, dot.Label, size);
+                Draw(font, dot.Label, new Vector2(MathF.Round(p.X - (w / 2)), MathF.Round(p.Y - (size / 2))), size, Hosting.DesktopHost.ColorOf(new EngineColor(0.07f, 0.07f, 0.09f, alpha)));
+            }
+        }
+
+        if (map.ShowPlayer)
+        {
+            float k = 11f * _scale;
+            var player = Hosting.DesktopHost.ColorOf(map.PlayerColour.WithAlpha(alpha));
+            Raylib.DrawTriangle(centre + new Vector2(0, -k), centre + new Vector2(-k * 0.75f, k * 0.7f), centre + new Vector2(k * 0.75f, k * 0.7f), player);
+        }
+
+        Raylib.EndScissorMode();
     }
 
     private void DrawSlider(Slider slider, RectF px, float alpha)

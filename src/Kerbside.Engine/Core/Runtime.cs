@@ -274,11 +274,12 @@ public sealed partial class Runtime : IDisposable
             _buildingScene = null;
         }
 
+        // Hooks may reparent roots while the scene wakes, so walk a copy of the list.
         scene.IsLive = true;
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
         {
-            RefreshHierarchy(roots[i]);
+            RefreshHierarchy(root);
         }
 
         SceneLoaded?.Invoke(scene);

@@ -75,6 +75,32 @@ public sealed class SceneTests : EngineFixture
         Assert.Equal(1, SceneManager.ActiveIndex);
     }
 
+    [Fact]
+    public void A_root_reparented_while_the_scene_wakes_leaves_no_other_root_asleep()
+    {
+        BuildOther = () =>
+        {
+            var icon = new GameObject("icon");
+            var mover = new GameObject("mover").AddComponent<Reparent>();
+            mover.Child = icon;
+            mover.NewParent = new GameObject("holder").Transform;
+            _ = new GameObject("after");
+        };
+        SceneManager.Load(1);
+        Host.Frame();
+        Assert.NotNull(GameObject.Find("after"));
+        Assert.NotNull(GameObject.Find("icon"));
+    }
+
+    private sealed class Reparent : Behaviour
+    {
+        public GameObject? Child { get; set; }
+
+        public Transform? NewParent { get; set; }
+
+        protected override void Awake() => Child!.Transform.SetParent(NewParent);
+    }
+
     private sealed class Probe : Behaviour
     {
         public string? Value { get; set; }

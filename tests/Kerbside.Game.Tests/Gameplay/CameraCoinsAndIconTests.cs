@@ -52,11 +52,11 @@ public sealed class CameraCoinsAndIconTests : GameTest
         Assert.Equal("0", text.Value);
         for (int i = 0; i < 3; i++)
         {
-            var coin = new GameObject("Coin" + i) { Tag = "coin" };
+            var coin = new GameObject("TestCoin" + i) { Tag = "coin" };
             coin.Transform.Position = new Vector3(0, 1, 2980 - (i * 10));
             var trigger = coin.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
-            var glint = new GameObject("Glint");
+            var glint = new GameObject("TestGlint");
             glint.Transform.SetParent(coin.Transform, false);
             glint.SetActive(false);
         }
@@ -70,8 +70,8 @@ public sealed class CameraCoinsAndIconTests : GameTest
         Assert.Equal("3", text.Value);
         Assert.Equal(103, Store(StoreKeys.Coins));
         Assert.Equal(3, collector.mySound.PlayCount);
-        Assert.Null(GameObject.Find("Coin0"));
-        Assert.NotNull(GameObject.Find("Glint"));
+        Assert.Null(GameObject.Find("TestCoin0"));
+        Assert.NotNull(GameObject.Find("TestGlint"));
 
         GamePlay.Instance!.LevelFail();
         Host.Seconds(3.1);

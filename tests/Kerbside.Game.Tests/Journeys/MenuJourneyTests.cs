@@ -20,6 +20,7 @@ public sealed class MenuJourneyTests : GameTest
         Host.Until(() => GamePlay.Instance != null, 3.5, "the city");
         Assert.Equal(3, MainMenu.levelNo);
 
+        Host.Click("CloseBriefing");
         Host.Click("Pause");
         Host.Until(() => IsShown("PausePanel"), 3.5, "the pause panel");
         CloseAdIfShown();

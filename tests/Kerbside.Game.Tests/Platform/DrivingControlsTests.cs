@@ -6,17 +6,24 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Platform;
 
+internal static class Missions
+{
+    public static VehicleController PlayerScriptBus() =>
+        Kerbside.Game.Missions.PlayerScript.Instance!.GetComponent<VehicleController>()!;
+}
+
 /// <summary>The test drive of the city scene, driven through its on-screen controls.</summary>
 public sealed class DrivingControlsTests : GameTest
 {
-    private VehicleController Bus => GameObject.Find("PlayerBus")!.GetComponent<VehicleController>()!;
+    private static VehicleController Bus => Missions.PlayerScriptBus();
 
     private Vector2 Centre(string name) => Host.FindButton(name).GameObject.GetComponent<UiRect>()!.CanvasRect.Center;
 
     private void StartDriving()
     {
         LaunchLevel(1);
-        Host.Click("StartEngine");
+        Host.Click("StartKey");
+        Host.Seconds(3.7);
         Assert.True(Bus.HasPlayerControl);
     }
 
@@ -25,9 +32,10 @@ public sealed class DrivingControlsTests : GameTest
     {
         LaunchLevel(1);
         var start = Bus.Transform.Position;
-        Host.PointerDown(Centre("Accelerator"));
+        Assert.Null(GameObject.Find("Accelerator"));
+        Host.HoldKey(Key.W, true);
         Host.Seconds(2);
-        Host.PointerUp();
+        Host.HoldKey(Key.W, false);
         Assert.True(Vector3.Distance(start, Bus.Transform.Position) < 0.1f);
     }
 

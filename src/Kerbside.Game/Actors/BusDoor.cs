@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kerbside.Engine.Animation;
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Actors;
+
+/// <summary>Slides the bus's door panel open while the animator's "gate" is 1 and shut when it is 2.</summary>
+public sealed class BusDoor : Behaviour
+{
+    public Transform? Door;
+
+    private Animator? _animator;
+    private Vector3 _shut;
+    private float _open;
+
+    protected override void Awake()
+    {
+        _animator = GetComponent<Animator>();
+        if (Door != null)
+        {
+            _shut = Door.LocalPosition;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Door == null || _animator == null)
+        {
+            return;
+        }
+
+        float target = _animator.GetInteger(Missions.LevelScript.DoorParameter) == 1 ? 1f : 0f;
+        _open = MathUtil.Lerp(_open, target, Math.Clamp(Time.DeltaTime * 5f, 0f, 1f));
+        Door.LocalPosition = _shut + new Vector3(0.12f * _open, 0, 0.9f * _open);
+    }
+}

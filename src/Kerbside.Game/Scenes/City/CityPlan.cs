@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Kerbside.Game.Scenes.City;
+
+/// <summary>
+/// The street grid of the city: four roads running north-south and four east-west, 12 m wide with a
+/// 6 m lane each way (traffic keeps right), and the blocks between them raised a kerb's height.
+/// North is -Z. A bus heading north keeps to x = road + 3, south x = road - 3, east z = road + 3, west z = road - 3.
+/// </summary>
+public static class CityPlan
+{
+    public const float RoadWidth = 12f;
+    public const float LaneOffset = 3f;
+    public const float KerbHeight = 0.15f;
+
+    /// <summary>The x of the north-south roads.</summary>
+    public static readonly float[] Avenues = { -150f, -50f, 50f, 150f };
+
+    /// <summary>The z of the east-west roads.</summary>
+    public static readonly float[] Streets = { -160f, -60f, 40f, 140f };
+
+    public static float West => Avenues[0] - (RoadWidth / 2);
+
+    public static float East => Avenues[^1] + (RoadWidth / 2);
+
+    public static float North => Streets[0] - (RoadWidth / 2);
+
+    public static float South => Streets[^1] + (RoadWidth / 2);
+
+    /// <summary>The roads as map lines, centre to centre across the grid.</summary>
+    public static IEnumerable<(Vector2 From, Vector2 To)> RoadLines()
+    {
+        foreach (float x in Avenues)
+        {
+            yield return (new Vector2(x, North), new Vector2(x, South));
+        }
+
+        foreach (float z in Streets)
+        {
+            yield return (new Vector2(West, z), new Vector2(East, z));
+        }
+    }
+
+    /// <summary>The blocks between the roads: (min x, min z, max x, max z) of each raised slab.</summary>
+    public static IEnumerable<(float X0, float Z0, float X1, float Z1)> Blocks()
+    {
+        for (int i = 0; i + 1 < Avenues.Length; i++)
+        {
+            for (int j = 0; j + 1 < Streets.Length; j++)
+            {
+                yield return (Avenues[i] + (RoadWidth / 2), Streets[j] + (RoadWidth / 2), Avenues[i + 1] - (RoadWidth / 2), Streets[j + 1] - (RoadWidth / 2));
+            }
+        }
+    }
+}

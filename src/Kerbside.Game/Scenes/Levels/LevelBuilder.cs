@@ -1,0 +1,247 @@
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Engine.Animation;
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Game.Actors;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Scenes.Levels;
+
+/// <summary>What a built level hands to the scene's shared controllers.</summary>
+public sealed record LevelParts(GameObject Root, BusParts Bus, LevelScript Script, startKey Key, CameraChange Cameras, GameObject MainCam);
+
+/// <summary>The HUD objects every level's script and bus share.</summary>
+public sealed record SharedHud(GameObject DoorButton, GameObject FuelPanel, GameObject Filling, GameObject Filled, GameObject KeyButton, GameObject Drag, GameObject Control, Engine.UI.Text CoinCount);
+
+/// <summary>Builds one level's root: its bus with its script, its stations, passengers, coins and cameras.</summary>
+public static class LevelBuilder
+{
+    public const float WalkSpeed = 1.6f;
+
+    private static readonly Color FuelColour = Color.Hex("#E0474C");
+    private static readonly Color StopColour = Color.Hex("#17A589");
+    private static readonly Color DropColour = Color.Hex("#2E86C1");
+
+    public static LevelParts Build(LevelLayout layout, Transform parent, SharedHud hud)
+    {
+        var root = new GameObject("Level" + layout.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        root.Transform.SetParent(parent, false);
+        var t = root.Transform;
+
+        var bus = BusFactory.Build("Bus" + layout.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.BusStart, layout.BusYaw, t);
+        var script = NewScript(layout.Level, bus.Root);
+        script.centerGate = bus.Root.AddComponent<Animator>();
+        bus.Root.AddComponent<BusDoor>().Door = bus.Root.Transform.Find("Door");
+        script.GateOpenBtn = hud.DoorButton;
+        script.oilFillPanel = hud.FuelPanel;
+        script.oilFill = hud.Filling;
+        script.filledMessage = hud.Filled;
+
+        var collector = bus.Root.AddComponent<CoinsCollecter>();
+        collector.CoinsCounter = hud.CoinCount.GameObject;
+        collector.mySound = Sound(bus.Root, Sounds.Coin);
+
+        var (mainCam, chase, cameras) = Cameras(t, bus, layout);
+        script.mainCam = mainCam;
+        var stopCam = World.Camera("StopCamera", layout.BusStart + new Vector3(8, 3, 0), layout.BusStart, depth: 1);
+        stopCam.Transform.SetParent(t, keepWorldPose: true);
+        stopCam.GameObject.AddComponent<StopCamera>().Bus = bus.Root.Transform;
+        stopCam.GameObject.SetActive(false);
+        script.cam2 = stopCam.GameObject;
+
+        var key = bus.Root.AddComponent<startKey>();
+        key.bus = bus.Vehicle;
+        key.Lights = bus.Lights;
+        key.btn = hud.KeyButton;
+        key.drag = hud.Drag;
+        key.control = hud.Control;
+        key.cam = chase;
+        key.busStartSound = Sound(bus.Root, Sounds.EngineStart);
+
+        Stations(layout, t, script);
+        for (int i = 0; i < layout.Coins.Length; i++)
+        {
+            Props.Coin(t, layout.Coins[i], i);
+        }
+
+        root.SetActive(false);
+        return new LevelParts(root, bus, script, key, cameras, mainCam);
+    }
+
+    private static LevelScript NewScript(int level, GameObject bus) => level switch
+    {
+        1 => bus.AddComponent<PlayerScript>(),
+        2 => bus.AddComponent<PlayerScript_2>(),
+        3 => bus.AddComponent<PlayerScript_3>(),
+        4 => bus.AddComponent<PlayerScript_4>(),
+        5 => bus.AddComponent<PlayerScript_5>(),
+        6 => bus.AddComponent<PlayerScript_6>(),
+        7 => bus.AddComponent<PlayerScript_7>(),
+        8 => bus.AddComponent<PlayerScript_8>(),
+        9 => bus.AddComponent<PlayerScript_9>(),
+        _ => bus.AddComponent<PlayerScript_10>(),
+    };
+
+    private static AudioSource Sound(GameObject owner, AudioClip clip)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    /// <summary>The main (chase) camera, the alternative high camera, and the pair the camera button flips.</summary>
+    private static (GameObject Main, VehicleCamera Chase, CameraChange Pair) Cameras(Transform parent, BusParts bus, LevelLayout layout)
+    {
+        var back = Vector3.Transform(Vector3.UnitZ, Kerbside.Engine.Core.MathUtil.Yaw(layout.BusYaw));
+        var main = World.Camera("MainCam", layout.BusStart + (back * 15) + new Vector3(0, 6.2f, 0), layout.BusStart + new Vector3(0, 2.6f, 0), depth: 1);
+        main.Transform.SetParent(parent, keepWorldPose: true);
+        main.FarClip = 700;
+        var chase = main.GameObject.AddComponent<VehicleCamera>();
+        chase.Target = bus.Root.Transform;
+        chase.Enabled = false;
+
+        var high = World.Camera("HighCam", layout.BusStart + (back * 24) + new Vector3(0, 16, 0), layout.BusStart, depth: 1);
+        high.Transform.SetParent(parent, keepWorldPose: true);
+        high.FarClip = 700;
+        var follow = high.GameObject.AddComponent<VehicleCamera>();
+        follow.Target = bus.Root.Transform;
+        follow.Distance = 22;
+        follow.Height = 16;
+        follow.LookHeight = 0;
+        high.GameObject.SetActive(false);
+
+        var pair = main.GameObject.AddComponent<CameraChange>();
+        pair.mainCam = main.GameObject;
+        pair.cam1 = high.GameObject;
+        return (main.GameObject, chase, pair);
+    }
+
+    private static void Stations(LevelLayout layout, Transform parent, LevelScript script)
+    {
+        var plan = script.Plan;
+        bool first = true;
+        if (layout.Fuel is { } fuel)
+        {
+            Props.FuelStation(parent, fuel);
+            var volume = Volume("FuelVolume", "oil", parent, fuel, first);
+            script.fillingPumpArea = volume;
+            script.item1 = Marker(volume, FuelColour, "F");
+            script.oil_Objects = Props.Guide("FuelGuide", volume.Transform, fuel);
+            first = false;
+        }
+
+        for (int i = 0; i < layout.Pickups.Length && i < plan.Pickups.Length; i++)
+        {
+            var stop = layout.Pickups[i];
+            string tag = i switch { 0 => "pick", 1 => "pick2", _ => "pick3" };
+            var volume = Volume("PickVolume" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), tag, parent, stop, first);
+            Props.Shelter(parent, stop);
+            var marker = Marker(volume, StopColour, "P");
+            var guide = Props.Guide("PickGuide" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), volume.Transform, stop);
+            switch (i)
+            {
+                case 0:
+                    script.pickArea = volume;
+                    script.pick_Objects = guide;
+                    script.pick1_Objects = guide;
+                    script.item2 = marker;
+                    break;
+                case 1:
+                    script.pickArea_2 = volume;
+                    script.pick2_Objects = guide;
+                    break;
+                default:
+                    script.pickArea_3 = volume;
+                    script.pick3_Objects = guide;
+                    break;
+            }
+
+            Boarding(parent, script, stop, plan.Pickups[i].Boards, i);
+            first = false;
+        }
+
+        if (layout.Drop is { } drop)
+        {
+            var volume = Volume("DropVolume", "drop", parent, drop, active: false);
+            Props.Shelter(parent, drop);
+            script.dropArea = volume;
+            script.item3 = Marker(volume, DropColour, "D");
+            script.drop_Objects = Props.Guide("DropGuide", volume.Transform, drop);
+            Alighting(parent, script, drop);
+        }
+    }
+
+    private static GameObject Volume(string name, string tag, Transform parent, StationSpot spot, bool active)
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = spot.Centre;
+        go.Transform.Rotation = spot.Rotation;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(StationSpot.Width, 4, StationSpot.Length);
+        box.IsTrigger = true;
+        World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, -1.975f, 0), new Vector3(StationSpot.Width - 0.6f, 0.01f, StationSpot.Length), Color.Hex("#F6B619").WithAlpha(1f), go.Transform)
+            .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.35f;
+        go.SetActive(active);
+        return go;
+    }
+
+    private static MinimapMarker Marker(GameObject station, Color colour, string label)
+    {
+        var marker = station.AddComponent<MinimapMarker>();
+        marker.Colour = colour;
+        marker.Label = label;
+        return marker;
+    }
+
+    /// <summary>Passengers waiting on the pavement by the stop; they walk to the door, then into the bus.</summary>
+    private static void Boarding(Transform parent, LevelScript script, StationSpot stop, int[] who, int stopIndex)
+    {
+        var outside = Props.Point("DoorStep", parent, stop.Kerb + new Vector3(0, 0.15f, 0));
+        var inside = Props.Point("Aboard", parent, stop.Door - (stop.Right * 1.6f) + new Vector3(0, 0.15f, 0));
+        for (int k = 0; k < who.Length; k++)
+        {
+            var wait = stop.Kerb + (stop.Right * 1.6f) + (stop.Forward * (1.2f + (k * 1.1f))) + new Vector3(0, 0.15f, 0);
+            var person = Props.Person<passenger>("Passenger" + who[k].ToString(System.Globalization.CultureInfo.InvariantCulture), parent, wait, (stopIndex * 3) + k, WalkSpeed, walkerOn: false);
+            person.Transform.Rotation = stop.Rotation * Kerbside.Engine.Core.MathUtil.Yaw(90);
+            person.points.Add(outside);
+            person.points.Add(inside);
+            switch (who[k])
+            {
+                case 1: script.p1 = person; break;
+                case 2: script.p2 = person; break;
+                case 3: script.p3 = person; break;
+                case 4: script.p4 = person; break;
+                default: script.p5 = person; break;
+            }
+        }
+    }
+
+    /// <summary>Riders inside the bus by the door, switched off until the drop-off.</summary>
+    private static void Alighting(Transform parent, LevelScript script, StationSpot drop)
+    {
+        var step = Props.Point("StepOff", parent, drop.Kerb + (drop.Right * 0.8f) + new Vector3(0, 0.15f, 0));
+        var away = Props.Point("WalkAway", parent, drop.Kerb + (drop.Right * 3.2f) + (drop.Forward * 3f) + new Vector3(0, 0.15f, 0));
+        var bus = script.Transform;
+        for (int n = 1; n <= 5; n++)
+        {
+            var person = Props.Person<passenger_Drop>("Rider" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), bus, Vector3.Zero, n + 2, WalkSpeed, walkerOn: true);
+            person.Transform.LocalPosition = new Vector3(0.6f, -0.85f, -4.6f + (n * 0.35f));
+            person.points.Add(step);
+            person.points.Add(away);
+            person.GameObject.SetActive(false);
+            switch (n)
+            {
+                case 1: script.drop_Passenger_1 = person.GameObject; break;
+                case 2: script.drop_Passenger_2 = person.GameObject; break;
+                case 3: script.drop_Passenger_3 = person.GameObject; break;
+                case 4: script.drop_Passenger_4 = person.GameObject; break;
+                default: script.drop_Passenger_5 = person.GameObject; break;
+            }
+        }
+    }
+}
