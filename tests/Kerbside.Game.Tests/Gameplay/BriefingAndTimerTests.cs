@@ -50,6 +50,7 @@ public sealed class BriefingAndTimerTests : GameTest
     public void Level_1_gets_160_seconds_shown_from_02_39_fails_once_and_shows_00_00_at_the_end()
     {
         LaunchLevel(1);
+        var label = GameObject.Find("LevelTime")!.GetComponent<Text>()!;
         Host.Frame();
         Assert.Equal("02:39", TimeShown);
         Host.Seconds(159.3);
@@ -58,7 +59,6 @@ public sealed class BriefingAndTimerTests : GameTest
         Host.Seconds(0.8);
         Assert.Equal(1, LogCount("Level is failed beacause time is finished."));
         Assert.Equal(0f, Time.TimeScale);
-        var label = GameObject.Find("LevelTime")!.GetComponent<Text>()!;
         Host.Seconds(3.2);
         Assert.Equal("00:00", label.Value);
         Assert.True(IsShown("LevelFailPanel"));
