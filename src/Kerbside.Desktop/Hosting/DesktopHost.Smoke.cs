@@ -28,9 +28,12 @@ public sealed partial class DesktopHost
 
             MainMenu.levelNo = 1;
             _runtime.RequestLoad(1);
-            ok &= Shoot(directory, "pickdrop", 120);
-            ClickIfShown("StartEngine");
-            Drive(Key.W, 240);
+            ok &= Shoot(directory, "pickdrop-briefing", 150);
+            ClickIfShown("CloseBriefing");
+            ok &= Shoot(directory, "pickdrop", 30);
+            ClickIfShown("StartKey");
+            Run(230);
+            Drive(Key.W, 180);
             ok &= Shoot(directory, "pickdrop-drive", 1);
             Drive(Key.D, 70);
             Drive(Key.W, 90);

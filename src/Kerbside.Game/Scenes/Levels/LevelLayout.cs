@@ -51,4 +51,7 @@ public sealed record LevelLayout
 
     /// <summary>A route through every station, for the autopilot.</summary>
     public RoutePoint[] Route { get; init; } = Array.Empty<RoutePoint>();
+
+    public Platform.Waypoint[] Waypoints() =>
+        Array.ConvertAll(Route, p => new Platform.Waypoint(new Vector2(p.X, p.Z), p.Kmh));
 }

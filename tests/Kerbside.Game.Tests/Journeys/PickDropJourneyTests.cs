@@ -1,0 +1,100 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.Levels;
+using Xunit.Abstractions;
+
+namespace Kerbside.Game.Tests.Journeys;
+
+/// <summary>Routes played from the menu to the reward, the bus driven by the autopilot through the physics.</summary>
+[Trait("Category", "Journey")]
+public sealed class PickDropJourneyTests : GameTest
+{
+    private readonly ITestOutputHelper _output;
+
+    public PickDropJourneyTests(ITestOutputHelper output) => _output = output;
+
+    private static VehicleController RunningBus(int level) => (level switch
+    {
+        1 => (LevelScript?)PlayerScript.Instance,
+        2 => PlayerScript_2.Instance,
+        _ => PlayerScript_3.Instance,
+    })!.GetComponent<VehicleController>()!;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_route_is_played_from_the_menu_to_the_reward(int level)
+    {
+        if (level > 1)
+        {
+            Stored(StoreKeys.StartPanel, 1);
+            Stored(StoreKeys.Levels, level);
+            Stored(StoreKeys.Coins, 500);
+        }
+
+        LaunchMenu();
+        if (level == 1)
+        {
+            Host.Click("StartGame");
+        }
+
+        int coinsBefore = Store(StoreKeys.Coins);
+        Host.Click("Play");
+        Host.Click("SelectBus");
+        Host.Click("PickDrop");
+        Host.Click("PickDropLevel" + level);
+        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        Host.Frame();
+
+        // Read the briefing for a moment, then close it and turn the key.
+        Host.Seconds(2);
+        Host.Click("CloseBriefing");
+        double started = Time.GameTime;
+        Host.Click("StartKey");
+        var bus = RunningBus(level);
+        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
+        var autopilot = new Autopilot(bus, LevelLayouts.For(level)!.Waypoints());
+        bus.Input = autopilot;
+
+        Host.Until(
+            () =>
+            {
+                CloseAdIfShown();
+                if (IsShown("FuelButton"))
+                {
+                    Host.Click("FuelButton");
+                }
+
+                if (IsShown("DoorButton"))
+                {
+                    Host.Click("DoorButton");
+                }
+
+                return IsShown("LevelCompletePanel") || IsShown("LevelFailPanel");
+            },
+            170,
+            $"route {level} to be finished (autopilot on leg {autopilot.Leg}, bus at {bus.Transform.Position})");
+
+        double took = Time.GameTime - started;
+        Assert.True(IsShown("LevelCompletePanel"), "the route failed");
+        int roadCoins = bus.GetComponent<CoinsCollecter>()!.Counter;
+        _output.WriteLine($"route {level}: {took:0.0} s of game time, {roadCoins} road coins");
+        Assert.True(took < 160, $"route {level} took {took:0.0} s");
+        Assert.Equal(coinsBefore + 500 + roadCoins, Store(StoreKeys.Coins));
+        Assert.Equal(level + 1, Store(StoreKeys.Levels));
+
+        CloseAdIfShown();
+        Host.Click("Levels");
+        Host.Until(() => MainMenu.Instance != null, 2, "the menu");
+        Host.Frame();
+        Host.Click("Play");
+        Host.Click("SelectBus");
+        Host.Click("PickDrop");
+        Assert.True(Host.FindButton("PickDropLevel" + (level + 1)).Interactable);
+    }
+}
