@@ -30,7 +30,7 @@ public static partial class MainMenuScene
     private static Button BackButton(Transform card, MainMenu menu, string word) =>
         Ui.CommandButton(card, "Back", "BACK", word, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
 
-    private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord)
+    private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord, List<GameObject> lockable)
     {
         var (panel, t) = TitledCard(root, name, title, new Vector2(1010, 520));
         Ui.Label(t, "Subtitle", subtitle, 22, Ui.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Ui.TextMuted);
@@ -51,10 +51,44 @@ public static partial class MainMenuScene
             Ui.Label(tt, "Number", level.ToString(CultureInfo.InvariantCulture), 54, Ui.TopCenter, new Vector2(0, 14), new Vector2(160, 64), Ui.TextLight, bold: true);
             Ui.Label(tt, "Name", parking ? "Course " + level.ToString(CultureInfo.InvariantCulture) : RouteNames[i], 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
             Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
+
+            // Level 1 always plays; the others start locked and the stored progress unlocks them.
+            if (level > 1)
+            {
+                tile.Interactable = false;
+                lockable.Add(tile.GameObject);
+                var padlock = Ui.Group(tt, "Padlock", Ui.Center, Vector2.Zero, new Vector2(176, 150));
+                Ui.Box(padlock.Transform, "Veil", Ui.Center, Vector2.Zero, new Vector2(176, 150), Color.Hex("#0B1524", 0.55f), 16).RaycastTarget = false;
+                var shackle = Ui.Box(padlock.Transform, "Shackle", Ui.TopRight, new Vector2(-17, 10), new Vector2(18, 20), Color.Transparent, 9);
+                shackle.BorderColor = Ui.TextMuted;
+                shackle.BorderWidth = 3.5f;
+                shackle.RaycastTarget = false;
+                Ui.Box(padlock.Transform, "Body", Ui.TopRight, new Vector2(-12, 22), new Vector2(28, 20), Ui.TextMuted, 4).RaycastTarget = false;
+                var look = tile.GameObject.AddComponent<LockedLook>();
+                look.Button = tile;
+                look.Padlock = padlock;
+            }
         }
 
         BackButton(t, menu, backWord);
         return panel;
+    }
+
+    /// <summary>One "next up" picture per route in the list's corner; the menu shows the current route's.</summary>
+    private static void LevelPictures(Transform card, LevelSelectionImages pictures)
+    {
+        for (int i = 0; i < LevelsPerList; i++)
+        {
+            var pill = Ui.Box(card, "Picture" + (i + 1).ToString(CultureInfo.InvariantCulture), Ui.TopRight, new Vector2(-24, 26), new Vector2(250, 48), Color.Hex("#0B1524", 0.8f), 24);
+            pill.BorderColor = Ui.Accent;
+            pill.BorderWidth = 2;
+            pill.RaycastTarget = false;
+            Ui.Box(pill.Transform, "Badge", Ui.MiddleLeft, new Vector2(6, 0), new Vector2(36, 36), Ui.Accent, 18);
+            Ui.Label(pill.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 20, Ui.MiddleLeft, new Vector2(6, 0), new Vector2(36, 36), Ui.Ink, bold: true);
+            Ui.Label(pill.Transform, "Name", "NEXT UP: " + RouteNames[i].ToUpperInvariant(), 15, Ui.MiddleLeft, new Vector2(50, 0), new Vector2(190, 30), Ui.TextLight, bold: true, align: TextAlign.Left);
+            pill.GameObject.SetActive(false);
+            pictures.levels.Add(pill.GameObject);
+        }
     }
 
     private static GameObject SettingsPanel(Transform root, MainMenu menu)

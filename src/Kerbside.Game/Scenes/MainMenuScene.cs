@@ -45,12 +45,14 @@ public static partial class MainMenuScene
         bool freshInstall = Prefs.GetInt(StoreKeys.StartPanel) == 0;
         LoadingScreen(root.Transform);
         HomePanel(root.Transform, menu).SetActive(!freshInstall);
-        LevelList(root.Transform, menu, "PickDropLevels", "PICK & DROP", "Choose a route through the city", "PickDropLevel", "selectlevel", "backfromlevel");
+        var locks = root.AddComponent<LevelLockImages>();
+        var pickDropList = LevelList(root.Transform, menu, "PickDropLevels", "PICK & DROP", "Choose a route through the city", "PickDropLevel", "selectlevel", "backfromlevel", locks.levels);
+        LevelPictures(pickDropList.Transform.GetChild(0), root.AddComponent<LevelSelectionImages>());
         SettingsPanel(root.Transform, menu);
         ExitPanel(root.Transform, menu);
         BusPanel(root.Transform, menu);
         ControlPanel(root.Transform, menu);
-        LevelList(root.Transform, menu, "ParkingLevels", "PARKING", "Choose a course", "ParkingLevel", "selectlevel1", "backfromlevel1");
+        LevelList(root.Transform, menu, "ParkingLevels", "PARKING", "Choose a course", "ParkingLevel", "selectlevel1", "backfromlevel1", locks.levels1);
         GameTypePanel(root.Transform, menu, freshInstall).SetActive(freshInstall);
     }
 

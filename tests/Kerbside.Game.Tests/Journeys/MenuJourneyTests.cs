@@ -8,17 +8,20 @@ namespace Kerbside.Game.Tests.Journeys;
 public sealed class MenuJourneyTests : GameTest
 {
     [Fact]
-    public void A_new_player_claims_the_welcome_coins_and_drives_into_route_3_and_back()
+    public void A_new_player_claims_the_welcome_coins_finds_later_routes_locked_and_drives_into_route_1_and_back()
     {
         LaunchMenu();
         Host.Click("StartGame");
         Host.Click("Play");
         Host.Click("SelectBus");
         Host.Click("PickDrop");
-        Host.Click("PickDropLevel3");
+        Assert.False(Host.FindButton("PickDropLevel2").Interactable);
+        Assert.True(IsShown("Picture1"));
+        Assert.Throws<Engine.Hosting.HarnessException>(() => Host.Click("PickDropLevel3"));
+        Host.Click("PickDropLevel1");
         Assert.True(IsShown("LoadingScreen"));
         Host.Until(() => GamePlay.Instance != null, 3.5, "the city");
-        Assert.Equal(3, MainMenu.levelNo);
+        Assert.Equal(1, MainMenu.levelNo);
 
         Host.Click("CloseBriefing");
         Host.Click("Pause");
@@ -35,6 +38,7 @@ public sealed class MenuJourneyTests : GameTest
     public void The_parking_list_leads_to_the_yard_and_its_menu_button_back()
     {
         Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.Levels1, 4);
         LaunchMenu();
         Host.Click("Play");
         Host.Click("SelectBus");
