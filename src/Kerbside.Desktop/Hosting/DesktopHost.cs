@@ -51,6 +51,11 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         KerbsideGame.Boot(_runtime);
+        if (_options.TourDirectory != null)
+        {
+            return RunTour(_options.TourDirectory);
+        }
+
         return _options.SmokeDirectory != null ? RunSmoke(_options.SmokeDirectory) : RunInteractive();
     }
 

@@ -13,6 +13,7 @@ public sealed class DesktopOptions
           --mute           start without opening the sound device
           --smoke DIR      open the window, show each scene for a moment, save screenshots
                            of them into DIR and exit (0 when every scene built and drew)
+          --tour DIR       play route 1 by itself and save a screenshot of each stop into DIR
           --help           show this text
         """;
 
@@ -23,6 +24,8 @@ public sealed class DesktopOptions
     public bool Mute { get; private set; }
 
     public string? SmokeDirectory { get; private set; }
+
+    public string? TourDirectory { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -50,6 +53,9 @@ public sealed class DesktopOptions
                     break;
                 case "--smoke" when i + 1 < args.Count:
                     options.SmokeDirectory = Path.GetFullPath(args[++i]);
+                    break;
+                case "--tour" when i + 1 < args.Count:
+                    options.TourDirectory = Path.GetFullPath(args[++i]);
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;

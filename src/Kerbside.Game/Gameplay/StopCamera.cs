@@ -19,9 +19,11 @@ public sealed class StopCamera : Behaviour
             return;
         }
 
+        // From the pavement ahead of the bus, looking back along its side at the door and the people at it.
         var door = Bus.TransformPoint(new Vector3(1.3f, 0.4f, -4.6f));
-        var eye = door + (Bus.Right * 8.5f) + (Bus.Forward * 6f) + new Vector3(0, 2.8f, 0);
-        Transform.Position = eye;
-        Transform.LookAt(door + (Bus.Forward * -1.5f), Vector3.UnitY);
+        var look = door - (Bus.Forward * 1.5f);
+        var eye = door + (Bus.Right * 3.2f) + (Bus.Forward * 9f) + new Vector3(0, 2.6f, 0);
+        Transform.Position = Platform.VehicleCamera.KeepClear(look, eye);
+        Transform.LookAt(look, Vector3.UnitY);
     }
 }

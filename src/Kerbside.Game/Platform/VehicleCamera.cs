@@ -57,7 +57,8 @@ public sealed class VehicleCamera : Behaviour
         t.LookAt(look, Vector3.UnitY);
     }
 
-    private static Vector3 KeepClear(Vector3 look, Vector3 position)
+    /// <summary>Pulls a camera at <paramref name="position"/> in front of whatever stands between it and <paramref name="look"/>, and above the ground.</summary>
+    public static Vector3 KeepClear(Vector3 look, Vector3 position)
     {
         int mask = ~(1 << VehicleController.VehicleLayer);
         var toCamera = position - look;
