@@ -9,7 +9,7 @@ public sealed partial class VehicleController
 {
     private void Simulate(DriverCommand command, float dt)
     {
-        var spec = Spec;
+        var model = Model;
         var t = Transform;
         var up = t.Up;
         var forward = t.Forward;
@@ -21,14 +21,14 @@ public sealed partial class VehicleController
         SetBrakeLights(IsBraking && _playerControl);
 
         float steerAngle = _steer * SteerLock(Math.Abs(vLong)) * MathUtil.Deg2Rad;
-        float reach = spec.SuspensionTravel + spec.WheelRadius;
+        float reach = model.SuspensionTravel + model.WheelRadius;
         int grounded = 0;
-        float quarterMass = spec.Mass / 4f;
+        float quarterMass = model.Mass / 4f;
 
         for (int i = 0; i < _wheels.Length; i++)
         {
             var wheel = _wheels[i];
-            var mount = t.TransformPoint(spec.WheelMounts[i]);
+            var mount = t.TransformPoint(model.WheelMounts[i]);
             if (!Physics.Raycast(mount, -up, reach, _rayMask, out var hit))
             {
                 wheel.Grounded = false;
@@ -43,7 +43,7 @@ public sealed partial class VehicleController
             wheel.Grounded = true;
             wheel.Compression = compression;
             wheel.HitDistance = hit.Distance;
-            float load = Math.Max(0f, (spec.Stiffness * compression) + (spec.Damping * compressionSpeed));
+            float load = Math.Max(0f, (model.Stiffness * compression) + (model.Damping * compressionSpeed));
             wheel.Load = load;
             _body.ApplyImpulse(up * (load * dt), mount);
 
@@ -53,7 +53,7 @@ public sealed partial class VehicleController
             var n = hit.Normal;
             var along = Vector3.Normalize(heading - (n * Vector3.Dot(heading, n)));
             var side = Vector3.Normalize(Vector3.Cross(along, n));
-            var patch = hit.Point + (up * spec.ForceLever);
+            var patch = hit.Point + (up * model.ForceLever);
             var velocity = _body.GetPointVelocity(hit.Point);
             float vAlong = Vector3.Dot(velocity, along);
             float vSide = Vector3.Dot(velocity, side);
@@ -66,13 +66,13 @@ public sealed partial class VehicleController
                 alongImpulse += drive / 2f * dt;
             }
 
-            float brakeForce = (brake * spec.BrakeForce / 4f) + (i >= 2 && handbrake ? spec.HandbrakeForce / 2f : 0f);
-            brakeForce += spec.RollingResistance * load;
+            float brakeForce = (brake * model.BrakeForce / 4f) + (i >= 2 && handbrake ? model.HandbrakeForce / 2f : 0f);
+            brakeForce += model.RollingResistance * load;
             float stopImpulse = Math.Abs(vAlong) * quarterMass;
             alongImpulse -= MathF.Sign(vAlong) * Math.Min(brakeForce * dt, stopImpulse);
 
             // Everything the tyre passes on stays within its grip.
-            float limit = spec.Grip * load * dt * (i >= 2 && handbrake ? 0.6f : 1f);
+            float limit = model.Grip * load * dt * (i >= 2 && handbrake ? 0.6f : 1f);
             var impulse = (side * sideImpulse) + (along * alongImpulse);
             float size = impulse.Length();
             if (size > limit && size > 0)
@@ -81,19 +81,19 @@ public sealed partial class VehicleController
             }
 
             _body.ApplyImpulse(impulse, patch);
-            wheel.SpinDegrees += vAlong / spec.WheelRadius * dt * MathUtil.Rad2Deg;
+            wheel.SpinDegrees += vAlong / model.WheelRadius * dt * MathUtil.Rad2Deg;
         }
 
         GroundedWheels = grounded;
         var v = _body.Velocity;
-        _body.ApplyImpulse(-v * (v.Length() * spec.AirDrag * dt), t.Position);
+        _body.ApplyImpulse(-v * (v.Length() * model.AirDrag * dt), t.Position);
     }
 
     /// <summary>Steering lock for a speed: full at walking pace, about half at 25 km/h.</summary>
     private float SteerLock(float speed)
     {
-        float k = speed / Spec.SteerFadeSpeed;
-        return Spec.MaxSteerDegrees / MathF.Sqrt(1f + (k * k));
+        float k = speed / Model.SteerFadeSpeed;
+        return Model.MaxSteerDegrees / MathF.Sqrt(1f + (k * k));
     }
 
     private void UpdateSteering(float target, float speed, float dt)
@@ -108,7 +108,7 @@ public sealed partial class VehicleController
     /// <summary>Drive force and brake share from the pedals: the brake pedal reverses a stopped bus, the throttle brakes a reversing one.</summary>
     private (float Drive, float Brake, bool Handbrake) Pedals(DriverCommand command, float vLong, float dt)
     {
-        var spec = Spec;
+        var model = Model;
         float throttle = Math.Clamp(command.Throttle, 0f, 1f);
         float brakePedal = Math.Clamp(command.Brake, 0f, 1f);
         bool handbrake = command.Handbrake || !_playerControl;
@@ -126,8 +126,8 @@ public sealed partial class VehicleController
             }
             else
             {
-                float reverse = vLong * -3.6f < spec.ReverseTopKmh ? brakePedal * spec.ReverseForce : 0f;
-                EngineRpm = spec.IdleRpm + (brakePedal * 600f);
+                float reverse = vLong * -3.6f < model.ReverseTopKmh ? brakePedal * model.ReverseForce : 0f;
+                EngineRpm = model.IdleRpm + (brakePedal * 600f);
                 return (-reverse, throttle, handbrake);
             }
         }
@@ -138,27 +138,27 @@ public sealed partial class VehicleController
             return (0f, 0f, handbrake);
         }
 
-        float wheelRpm = Math.Max(0f, vLong) / spec.WheelRadius * 60f / (2f * MathF.PI);
-        float rpm = wheelRpm * spec.GearRatios[Gear - 1] * spec.FinalDrive;
-        if (rpm > spec.ShiftUpRpm && Gear < spec.GearRatios.Length)
+        float wheelRpm = Math.Max(0f, vLong) / model.WheelRadius * 60f / (2f * MathF.PI);
+        float rpm = wheelRpm * model.GearRatios[Gear - 1] * model.FinalDrive;
+        if (rpm > model.ShiftUpRpm && Gear < model.GearRatios.Length)
         {
             Gear++;
-            _shiftTimer = spec.ShiftSeconds;
+            _shiftTimer = model.ShiftSeconds;
         }
-        else if (rpm < spec.ShiftDownRpm && Gear > 1)
+        else if (rpm < model.ShiftDownRpm && Gear > 1)
         {
             Gear--;
-            _shiftTimer = spec.ShiftSeconds * 0.5f;
+            _shiftTimer = model.ShiftSeconds * 0.5f;
         }
 
-        rpm = Math.Max(spec.IdleRpm, wheelRpm * spec.GearRatios[Gear - 1] * spec.FinalDrive);
-        EngineRpm = Math.Min(spec.MaxRpm, Math.Max(rpm, spec.IdleRpm + (throttle * 900f)));
+        rpm = Math.Max(model.IdleRpm, wheelRpm * model.GearRatios[Gear - 1] * model.FinalDrive);
+        EngineRpm = Math.Min(model.MaxRpm, Math.Max(rpm, model.IdleRpm + (throttle * 900f)));
 
         // The governor eases off over the last 3 km/h.
         float kmh = Math.Max(0f, vLong) * 3.6f;
-        float governor = Math.Clamp((spec.TopSpeedKmh - kmh) / 3f, 0f, 1f);
-        float torque = spec.PeakTorque * TorqueCurve(rpm);
-        float drive = _shiftTimer > 0 ? 0f : throttle * governor * torque * spec.GearRatios[Gear - 1] * spec.FinalDrive / spec.WheelRadius * spec.Driveline;
+        float governor = Math.Clamp((model.TopSpeedKmh - kmh) / 3f, 0f, 1f);
+        float torque = model.PeakTorque * TorqueCurve(rpm);
+        float drive = _shiftTimer > 0 ? 0f : throttle * governor * torque * model.GearRatios[Gear - 1] * model.FinalDrive / model.WheelRadius * model.Driveline;
         if (vLong < -StopSpeed && throttle > 0.1f)
         {
             return (0f, throttle, handbrake);
@@ -169,18 +169,18 @@ public sealed partial class VehicleController
 
     private float TorqueCurve(float rpm)
     {
-        var spec = Spec;
-        if (rpm >= spec.MaxRpm)
+        var model = Model;
+        if (rpm >= model.MaxRpm)
         {
             return 0.55f;
         }
 
-        return rpm < 1200 ? 0.8f + (0.2f * (rpm / 1200f)) : 1f - (0.45f * Math.Max(0, rpm - 1800f) / (spec.MaxRpm - 1800f));
+        return rpm < 1200 ? 0.8f + (0.2f * (rpm / 1200f)) : 1f - (0.45f * Math.Max(0, rpm - 1800f) / (model.MaxRpm - 1800f));
     }
 
     private void PlaceWheelVisuals()
     {
-        var spec = Spec;
+        var model = Model;
         for (int i = 0; i < WheelVisuals.Length && i < _wheels.Length; i++)
         {
             var visual = WheelVisuals[i];
@@ -190,8 +190,8 @@ public sealed partial class VehicleController
             }
 
             var wheel = _wheels[i];
-            float drop = wheel.Grounded ? wheel.HitDistance - spec.WheelRadius : spec.SuspensionTravel;
-            visual.LocalPosition = spec.WheelMounts[i] - new Vector3(0, drop, 0);
+            float drop = wheel.Grounded ? wheel.HitDistance - model.WheelRadius : model.SuspensionTravel;
+            visual.LocalPosition = model.WheelMounts[i] - new Vector3(0, drop, 0);
             float steer = i < 2 ? -_steer * SteerLock(_speedKmh / 3.6f) : 0f;
             visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * MathUtil.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -wheel.SpinDegrees * MathUtil.Deg2Rad)

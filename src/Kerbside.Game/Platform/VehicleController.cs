@@ -24,9 +24,9 @@ public sealed partial class VehicleController : Behaviour
     private bool _playerControl;
     private bool _brakeLightsLit;
 
-    public VehicleSpec Spec { get; set; } = VehicleSpec.CityBus;
+    public VehicleModel Model { get; set; } = VehicleModel.CityBus;
 
-    /// <summary>Wheel models, in the order of the spec's mounts; placed and spun every frame.</summary>
+    /// <summary>Wheel models, in the order of the model's mounts; placed and spun every frame.</summary>
     public Transform?[] WheelVisuals { get; set; } = new Transform?[4];
 
     /// <summary>Lamps shown while the vehicle brakes on the keyboard's or an autopilot's input.</summary>
@@ -61,7 +61,7 @@ public sealed partial class VehicleController : Behaviour
     protected override void Awake()
     {
         _body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
-        _body.Mass = Spec.Mass;
+        _body.Mass = Model.Mass;
         _body.ContinuousCollision = true;
         GameObject.Layer = VehicleLayer;
         _rayMask = ~(1 << VehicleLayer);

@@ -18,28 +18,28 @@ public static class BusFactory
     /// <summary>A bus standing on the road at <paramref name="position"/> (road level), facing <paramref name="yaw"/> degrees.</summary>
     public static BusParts Build(string name, Vector3 position, float yaw, Transform? parent = null, int livery = 0)
     {
-        var spec = VehicleSpec.CityBus;
+        var model = VehicleModel.CityBus;
         var root = new GameObject(name) { Tag = "Player" };
         if (parent != null)
         {
             root.Transform.SetParent(parent, keepWorldPose: false);
         }
 
-        root.Transform.Position = position + new Vector3(0, spec.CentreHeight, 0);
+        root.Transform.Position = position + new Vector3(0, model.CentreHeight, 0);
         root.Transform.Rotation = MathUtil.Yaw(yaw);
         var rigidbody = root.AddComponent<Rigidbody>();
-        rigidbody.Mass = spec.Mass;
+        rigidbody.Mass = model.Mass;
         rigidbody.Friction = 0.4f;
 
         // The body's box: its underside sits the clearance above the road.
-        float bodyCentre = spec.GroundClearance + (spec.BodySize.Y / 2f) - spec.CentreHeight;
+        float bodyCentre = model.GroundClearance + (model.BodySize.Y / 2f) - model.CentreHeight;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = spec.BodySize;
+        box.Size = model.BodySize;
         box.Center = new Vector3(0, bodyCentre, 0);
 
         var t = root.Transform;
         var paint = BodyColours[Math.Clamp(livery, 0, BodyColours.Length - 1)];
-        var body = World.Prop("Body", Primitive.Box, new Vector3(0, bodyCentre, 0), spec.BodySize, paint, t).GetComponent<MeshRenderer>()!;
+        var body = World.Prop("Body", Primitive.Box, new Vector3(0, bodyCentre, 0), model.BodySize, paint, t).GetComponent<MeshRenderer>()!;
         body.Material = new Material(paint, "bus_livery_" + (livery + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), paint.Scale(0.85f), t);
         World.Prop("Windows", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 0.3f), new Vector3(2.57f, 0.95f, 10.6f), Color.Hex("#2A3F5A"), t);
@@ -75,11 +75,11 @@ public static class BusFactory
         }
 
         var vehicle = root.AddComponent<VehicleController>();
-        vehicle.Spec = spec;
+        vehicle.Model = model;
         vehicle.BrakeLights = brakeLights;
-        for (int i = 0; i < spec.WheelMounts.Length; i++)
+        for (int i = 0; i < model.WheelMounts.Length; i++)
         {
-            var wheel = World.Prop("Wheel", Primitive.Cylinder, spec.WheelMounts[i], new Vector3(spec.WheelRadius * 2, 0.32f, spec.WheelRadius * 2), Color.Hex("#1D1F24"), t);
+            var wheel = World.Prop("Wheel", Primitive.Cylinder, model.WheelMounts[i], new Vector3(model.WheelRadius * 2, 0.32f, model.WheelRadius * 2), Color.Hex("#1D1F24"), t);
             World.Prop("Hub", Primitive.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.05f, 0.55f), Color.Hex("#C9CED6"), wheel.Transform);
             vehicle.WheelVisuals[i] = wheel.Transform;
         }

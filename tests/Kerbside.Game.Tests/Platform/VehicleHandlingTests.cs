@@ -49,7 +49,7 @@ public sealed class VehicleHandlingTests : GameTest
         lab.AccelerateTo(8, 10);
         lab.Hold(Key.D);
         Host.Seconds(1.5);
-        var mount = lab.Vehicle.Spec.WheelMounts[0];
+        var mount = lab.Vehicle.Model.WheelMounts[0];
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         for (int i = 0; i < 60 * 30; i++)
         {

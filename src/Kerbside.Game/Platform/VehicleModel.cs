@@ -6,10 +6,10 @@ namespace Kerbside.Game.Platform;
 /// The numbers of a vehicle: body, wheels, suspension, engine and brakes. Wheel mounts are in the
 /// body's frame (origin at the centre of mass, forward -Z); the first two wheels steer, the last two drive.
 /// </summary>
-public sealed record VehicleSpec
+public sealed record VehicleModel
 {
     /// <summary>A 12 m city bus, about 12 t, automatic five-speed, governed at 85 km/h.</summary>
-    public static readonly VehicleSpec CityBus = new();
+    public static readonly VehicleModel CityBus = new();
 
     public float Mass { get; init; } = 12000f;
 
