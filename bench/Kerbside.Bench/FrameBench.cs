@@ -24,6 +24,15 @@ internal static class FrameBench
         KerbsideGame.Install(host.Runtime);
         MainMenu.levelNo = level;
         host.Runtime.LoadImmediately(scene);
+
+        // Steady play: past the briefing, with the engine running.
+        host.Frame();
+        if (Kerbside.Engine.Core.GameObject.Find("CloseBriefing") != null)
+        {
+            host.Click("CloseBriefing");
+            host.Click("StartKey");
+        }
+
         host.Frames(WarmUpFrames);
 
         var times = new List<double>(MeasuredFrames);

@@ -59,7 +59,7 @@ public static class CityHud
     public static TimerTest Timer(Transform map)
     {
         var box = Ui.Box(map, "TimerBox", Ui.TopCenter, new Vector2(-150, 20), new Vector2(120, 52), Color.Hex("#0E1A2B", 0.8f), 26);
-        var label = Ui.Label(box.Transform, "LevelTime", "0", 28, Ui.Center, Vector2.Zero, new Vector2(110, 44), Ui.TextLight, bold: true);
+        var label = Ui.Label(box.Transform, "LevelTime", "--:--", 28, Ui.Center, Vector2.Zero, new Vector2(110, 44), Ui.TextLight, bold: true);
         var timer = label.GameObject.AddComponent<TimerTest>();
         timer.levelTime = label;
         timer.Enabled = false;
