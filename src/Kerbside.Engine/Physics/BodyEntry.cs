@@ -75,17 +75,18 @@ internal sealed class BodyEntry
         }
 
         var wanted = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (Body.MotionType != wanted)
+        if (Body.MotionType == wanted)
         {
-            Body.MotionType = wanted;
-            if (wanted == MotionType.Dynamic)
-            {
-                Body.SetMassInertia(Component.Mass);
-                SyncedMass = Component.Mass;
-            }
+            return;
         }
 
-        if (wanted == MotionType.Kinematic)
+        Body.MotionType = wanted;
+        if (wanted == MotionType.Dynamic)
+        {
+            Body.SetMassInertia(Component.Mass);
+            SyncedMass = Component.Mass;
+        }
+        else
         {
             Body.Velocity = Jitter2.LinearMath.JVector.Zero;
             Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;

@@ -159,9 +159,21 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
             var body = entry.Body;
             float linear = 1f - MathF.Exp(-Math.Max(0, rb.Drag) * dt);
             float angular = 1f - MathF.Exp(-Math.Max(0, rb.AngularDrag) * dt);
-            body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
-            body.AffectedByGravity = rb.UseGravity;
-            body.EnableCcd = rb.ContinuousCollision;
+            var damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+            if (body.Damping != damping)
+            {
+                body.Damping = damping;
+            }
+
+            if (body.AffectedByGravity != rb.UseGravity)
+            {
+                body.AffectedByGravity = rb.UseGravity;
+            }
+
+            if (body.EnableCcd != rb.ContinuousCollision)
+            {
+                body.EnableCcd = rb.ContinuousCollision;
+            }
             if (entry.IsDynamic && rb.Mass != entry.SyncedMass)
             {
                 body.SetMassInertia(rb.Mass);
@@ -179,6 +191,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         {
             FollowTransform(_entries[i]);
         }
+
     }
 
     /// <summary>

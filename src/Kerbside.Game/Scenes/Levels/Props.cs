@@ -91,13 +91,15 @@ public static class Props
         World.Prop("Sign", Primitive.Box, new Vector3(7.2f, 7f, -6f), new Vector3(0.3f, 1.6f, 2.4f), Color.Hex("#D8343B"), t);
     }
 
-    /// <summary>A road coin: a spinning disc in a trigger, its glint as its first child.</summary>
+    /// <summary>
+    /// A road coin: a still trigger with its glint as its first child and the spinning disc as its
+    /// second, so the physics never has to follow the spin.
+    /// </summary>
     public static void Coin(Transform parent, Vector3 position, int index)
     {
-        var coin = World.Prop("Coin" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Primitive.Cylinder, position, new Vector3(0.9f, 0.12f, 0.9f), Color.Hex("#F6B619"), parent);
-        coin.Tag = CoinsCollecter.CoinTag;
-        coin.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        coin.GetComponent<MeshRenderer>()!.Material.Emission = 0.35f;
+        var coin = new GameObject("Coin" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = CoinsCollecter.CoinTag };
+        coin.Transform.SetParent(parent, false);
+        coin.Transform.Position = position;
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.Radius = 1.6f;
         trigger.IsTrigger = true;
@@ -105,7 +107,10 @@ public static class Props
         glint.GetComponent<MeshRenderer>()!.Material.Emission = 1f;
         glint.AddComponent<CoinSparkle>();
         glint.SetActive(false);
-        coin.AddComponent<Spinner>();
+        var disc = World.Prop("Disc", Primitive.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), Color.Hex("#F6B619"), coin.Transform);
+        disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        disc.GetComponent<MeshRenderer>()!.Material.Emission = 0.35f;
+        disc.AddComponent<Spinner>();
     }
 
     /// <summary>A three-chevron arrow hovering over a station's volume, its parts lit in turn; it shows while the station is open.</summary>
