@@ -19,7 +19,10 @@ public static class ParkingScene
             World.Prop("Cone", Primitive.Cone, new Vector3(-12 + (i * 5), 0.4f, 4), new Vector3(0.5f, 0.8f, 0.5f), Color.Hex("#FF7A1A"));
         }
 
-        World.Prop("ParkingBus", Primitive.Box, new Vector3(0, 1.6f, 8), new Vector3(2.55f, 3.1f, 12), Color.Hex("#F6B619"));
+        var ground = new GameObject("YardFloor");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(200, 1, 200);
+        BusFactory.Build("ParkingBus", new Vector3(0, 0, 8), 0);
         World.Camera("ParkingCamera", new Vector3(16, 14, 22), new Vector3(0, 0, -2));
 
         var canvas = Ui.Canvas("ParkingCanvas").Transform;
