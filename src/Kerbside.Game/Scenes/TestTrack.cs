@@ -46,8 +46,8 @@ public static class TestTrack
             Solid(pavement, Vector3.One, Vector3.Zero);
             for (float z = RoadEnd + 10; z < RoadStart; z += 24)
             {
-                Tree(root, new Vector3(side * (RoadHalfWidth + 3f), KerbHeight, z));
-                Lamp(root, new Vector3(side * (RoadHalfWidth + 1f), KerbHeight, z + 12), side);
+                StreetFurniture.Tree(root, new Vector3(side * (RoadHalfWidth + 3f), KerbHeight, z));
+                StreetFurniture.Lamp(root, new Vector3(side * (RoadHalfWidth + 1f), KerbHeight, z + 12), side);
             }
         }
 
@@ -111,22 +111,7 @@ public static class TestTrack
         }
     }
 
-    private static void Tree(Transform root, Vector3 foot)
-    {
-        var trunk = World.Prop("Trunk", Primitive.Cylinder, foot + new Vector3(0, 1.4f, 0), new Vector3(0.35f, 2.8f, 0.35f), Color.Hex("#6B4B2E"), root);
-        var capsule = trunk.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = 1f;
-        World.Prop("Canopy", Primitive.Sphere, foot + new Vector3(0, 3.9f, 0), new Vector3(3.2f, 3f, 3.2f), Color.Hex("#3E7D3A"), root);
-    }
 
-    private static void Lamp(Transform root, Vector3 foot, float side)
-    {
-        World.Prop("LampPost", Primitive.Cylinder, foot + new Vector3(0, 3f, 0), new Vector3(0.16f, 6f, 0.16f), Color.Hex("#4A4F57"), root);
-        World.Prop("LampArm", Primitive.Box, foot + new Vector3(-side * 0.7f, 6f, 0), new Vector3(1.5f, 0.12f, 0.12f), Color.Hex("#4A4F57"), root);
-        World.Prop("LampHead", Primitive.Box, foot + new Vector3(-side * 1.4f, 5.9f, 0), new Vector3(0.6f, 0.15f, 0.3f), Color.Hex("#FFF2C2"), root)
-            .GetComponent<MeshRenderer>()!.Material.Emission = 0.9f;
-    }
 
     private static void Bollard(Transform root, Vector3 foot)
     {

@@ -102,14 +102,14 @@ public static class CityBuilder
 
         for (float x = b.X0 + 8; x < b.X1 - 4; x += 16)
         {
-            Tree(root, new Vector3(x, CityPlan.KerbHeight, b.Z0 + 2.2f));
-            Tree(root, new Vector3(x, CityPlan.KerbHeight, b.Z1 - 2.2f));
+            StreetFurniture.Tree(root, new Vector3(x, CityPlan.KerbHeight, b.Z0 + 2.2f));
+            StreetFurniture.Tree(root, new Vector3(x, CityPlan.KerbHeight, b.Z1 - 2.2f));
         }
 
         for (float z = b.Z0 + 12; z < b.Z1 - 4; z += 24)
         {
-            Lamp(root, new Vector3(b.X0 + 1f, CityPlan.KerbHeight, z), 1);
-            Lamp(root, new Vector3(b.X1 - 1f, CityPlan.KerbHeight, z), -1);
+            StreetFurniture.Lamp(root, new Vector3(b.X0 + 1f, CityPlan.KerbHeight, z), 1);
+            StreetFurniture.Lamp(root, new Vector3(b.X1 - 1f, CityPlan.KerbHeight, z), -1);
         }
     }
 
@@ -129,22 +129,7 @@ public static class CityBuilder
         }
     }
 
-    private static void Tree(Transform root, Vector3 foot)
-    {
-        var trunk = World.Prop("Trunk", Primitive.Cylinder, foot + new Vector3(0, 1.4f, 0), new Vector3(0.35f, 2.8f, 0.35f), Color.Hex("#6B4B2E"), root);
-        var capsule = trunk.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = 1f;
-        World.Prop("Canopy", Primitive.Sphere, foot + new Vector3(0, 3.9f, 0), new Vector3(3.2f, 3f, 3.2f), Color.Hex("#3E7D3A"), root);
-    }
 
-    private static void Lamp(Transform root, Vector3 foot, float side)
-    {
-        World.Prop("LampPost", Primitive.Cylinder, foot + new Vector3(0, 3f, 0), new Vector3(0.16f, 6f, 0.16f), Color.Hex("#4A4F57"), root);
-        World.Prop("LampArm", Primitive.Box, foot + new Vector3(-side * 0.7f, 6f, 0), new Vector3(1.5f, 0.12f, 0.12f), Color.Hex("#4A4F57"), root);
-        World.Prop("LampHead", Primitive.Box, foot + new Vector3(-side * 1.4f, 5.9f, 0), new Vector3(0.6f, 0.15f, 0.3f), Color.Hex("#FFF2C2"), root)
-            .GetComponent<MeshRenderer>()!.Material.Emission = 0.9f;
-    }
 
     /// <summary>A park ring of trees outside the grid, so the edge of the world is green.</summary>
     private static void Outskirts(Transform root, Random random)
@@ -153,7 +138,7 @@ public static class CityBuilder
         {
             float a = i / 90f * MathF.PI * 2;
             float r = 235 + random.Next(60);
-            Tree(root, new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
+            StreetFurniture.Tree(root, new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
         }
     }
 }
