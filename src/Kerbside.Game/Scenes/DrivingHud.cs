@@ -51,7 +51,7 @@ public static class DrivingHud
         return controls;
     }
 
-    public static VehicleDashboard Dashboard(Transform hud, VehicleController vehicle)
+    public static VehicleDashboard Dashboard(Transform hud, VehicleController? vehicle)
     {
         var panel = Ui.Box(hud, "Dashboard", Ui.BottomCenter, new Vector2(-60, -24), new Vector2(230, 96), Color.Hex("#0E1A2B", 0.78f), 22);
         panel.BorderColor = Ui.PanelEdge;

@@ -9,9 +9,8 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The driving HUD and the overlay panels of the pick-and-drop scene, wired to its controller.</summary>
 public static class GameHud
 {
-    public static void Build(Transform canvas, GamePlay controller, bool parking)
+    public static void Build(Transform canvas, GamePlay controller)
     {
-        _ = parking;
         var map = Ui.Group(canvas, "MapCanvas");
         var t = map.Transform;
         Ui.Button(t, "Pause", "II", Ui.TopLeft, new Vector2(20, 20), new Vector2(64, 64), ButtonStyle.Secondary, controller.Pause, 28);

@@ -40,13 +40,13 @@ public static class PickDropScene
         controller.GameObject.AddComponent<AudioSource>().Clip = Sounds.Click;
         controller.m = music;
         controller.s = effects;
-        GameHud.Build(canvas, controller, parking: false);
+        GameHud.Build(canvas, controller);
         Reward(controller.levelCompletePanel!);
 
         var map = controller.mapCanvas!.Transform;
         var controls = DrivingHud.Controls(map);
         controls.GameObject.SetActive(false);
-        var dashboard = DrivingHud.Dashboard(map, null!);
+        var dashboard = DrivingHud.Dashboard(map, vehicle: null);
         var power = DrivingHud.PowerBar(map, PowerPoints);
         var keys = new GameObject("StartKeyController").AddComponent<StartKeyController>();
         var door = new GameObject("DoorDispatcher").AddComponent<GateOpenButton>();
