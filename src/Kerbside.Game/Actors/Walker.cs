@@ -61,13 +61,3 @@ public abstract class Walker : Behaviour
         }
     }
 }
-
-/// <summary>A boarding passenger: its walker is switched on at the stop, and it rides on as a child of the bus.</summary>
-public sealed class passenger : Walker
-{
-}
-
-/// <summary>An alighting passenger: switched on at the stop and left behind in the world.</summary>
-public sealed class passenger_Drop : Walker
-{
-}

@@ -6,40 +6,8 @@ namespace Kerbside.Game.FrontEnd;
 
 #pragma warning disable IDE1006, CA1707 // names as the game's design gives them
 
-/// <summary>On a complete panel: each time the panel shows, pays the reward and raises the stored progress.</summary>
-public abstract class CompletionReward : Behaviour
-{
-    public const int Reward = 500;
-
-    public Text? coins;
-
-    protected abstract string ProgressKey { get; }
-
-    protected override void OnEnable()
-    {
-        int next = MainMenu.levelNo + 1;
-        if (Prefs.GetInt(ProgressKey) < next)
-        {
-            Prefs.SetInt(ProgressKey, next);
-        }
-
-        if (coins != null)
-        {
-            coins.Value = "500";
-        }
-
-        Wallet.Add(Reward);
-    }
-}
-
 /// <summary>The pick-and-drop complete panel's reward.</summary>
 public sealed class LevelLock : CompletionReward
 {
     protected override string ProgressKey => StoreKeys.Levels;
-}
-
-/// <summary>The parking complete panel's reward.</summary>
-public sealed class LevelLock1 : CompletionReward
-{
-    protected override string ProgressKey => StoreKeys.Levels1;
 }

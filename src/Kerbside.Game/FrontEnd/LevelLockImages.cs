@@ -35,18 +35,3 @@ public sealed class LevelLockImages : Behaviour
         }
     }
 }
-
-/// <summary>Shows a padlock over a level button for as long as the button is locked.</summary>
-public sealed class LockedLook : Behaviour
-{
-    public Button? Button;
-    public GameObject? Padlock;
-
-    protected override void Update()
-    {
-        if (Button != null && Padlock != null && Padlock.ActiveSelf == Button.Interactable)
-        {
-            Padlock.SetActive(!Button.Interactable);
-        }
-    }
-}

@@ -26,18 +26,3 @@ public sealed class CameraChange : Behaviour
         }
     }
 }
-
-/// <summary>The camera button: flips the running level's camera pair.</summary>
-public sealed class CameraSelection : Behaviour
-{
-    public List<CameraChange> obj = new();
-
-    public void CameraMethod()
-    {
-        int index = FrontEnd.MainMenu.levelNo - 1;
-        if (index >= 0 && index < obj.Count)
-        {
-            obj[index].selectCam();
-        }
-    }
-}

@@ -153,17 +153,3 @@ public static class MissionDispatch
         _ => null,
     };
 }
-
-/// <summary>The door button of the scene.</summary>
-public sealed class GateOpenButton : Behaviour
-{
-#pragma warning disable IDE1006, CA1707 // the name as the game's design gives it
-    public GameObject? GateOpenBtn;
-#pragma warning restore IDE1006, CA1707
-
-    public void OpenButton()
-    {
-        MissionDispatch.Door(FrontEnd.MainMenu.levelNo);
-        GateOpenBtn?.SetActive(false);
-    }
-}

@@ -3,11 +3,8 @@ namespace Kerbside.Game.Missions;
 #pragma warning disable IDE1006, CA1707 // names as the game's design gives them
 
 /// <summary>Level 2: fuel station, a pick-up stop and a drop-off stop.</summary>
-public sealed class PlayerScript_2 : LevelScript
+public sealed class PlayerScript_2 : OneStopLevel
 {
-    public bool isPick;
-    public bool isDrop;
-
     public static PlayerScript_2? Instance { get; internal set; }
 
     public override MissionPlan Plan => MissionTables.Level2;
@@ -19,12 +16,6 @@ public sealed class PlayerScript_2 : LevelScript
     public void Drop1Method() => StartSequence(loadDrop1());
 
     public void oilFillMethod() => StartSequence(loadOilFill());
-
-    protected override void Docked(Station stop)
-    {
-        isPick = stop == Station.Pick1;
-        isDrop = stop == Station.Drop;
-    }
 
     private IEnumerator<Engine.Core.Wait> loadDrop1() => loadDrop();
 }

@@ -3,11 +3,8 @@ namespace Kerbside.Game.Missions;
 #pragma warning disable IDE1006, CA1707 // names as the game's design gives them
 
 /// <summary>Level 3: a pick-up stop and a drop-off stop; no fuel station.</summary>
-public sealed class PlayerScript_3 : LevelScript
+public sealed class PlayerScript_3 : OneStopLevel
 {
-    public bool isPick;
-    public bool isDrop;
-
     public static PlayerScript_3? Instance { get; internal set; }
 
     public override MissionPlan Plan => MissionTables.Level3;
@@ -21,11 +18,5 @@ public sealed class PlayerScript_3 : LevelScript
     /// <summary>Level 3 has no refuelling.</summary>
     public void oilFillMethod()
     {
-    }
-
-    protected override void Docked(Station stop)
-    {
-        isPick = stop == Station.Pick1;
-        isDrop = stop == Station.Drop;
     }
 }

@@ -24,30 +24,3 @@ public abstract class TwoStopLevel : LevelScript
         isDrop = stop == Station.Drop;
     }
 }
-
-/// <summary>The levels with three pick-up stops and a drop-off (7 and 8).</summary>
-public abstract class ThreeStopLevel : LevelScript
-{
-    public bool isPick1;
-    public bool isPick2;
-    public bool isPick3;
-    public bool isDrop;
-
-    public void pick1Method() => StartSequence(loadPick1());
-
-    public void pick2Method() => StartSequence(loadPick2());
-
-    public void pick3Method() => StartSequence(loadPick3());
-
-    public void DropMethod() => StartSequence(loadDrop());
-
-    public void oilFillMethod() => StartSequence(loadOilFill());
-
-    protected override void Docked(Station stop)
-    {
-        isPick1 = stop == Station.Pick1;
-        isPick2 = stop == Station.Pick2;
-        isPick3 = stop == Station.Pick3;
-        isDrop = stop == Station.Drop;
-    }
-}

@@ -1,0 +1,13 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.FrontEnd;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>The parking complete panel's reward.</summary>
+public sealed class LevelLock1 : CompletionReward
+{
+    protected override string ProgressKey => StoreKeys.Levels1;
+}

@@ -1,0 +1,17 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Missions;
+
+/// <summary>The door button of the scene.</summary>
+public sealed class GateOpenButton : Behaviour
+{
+#pragma warning disable IDE1006, CA1707 // the name as the game's design gives it
+    public GameObject? GateOpenBtn;
+#pragma warning restore IDE1006, CA1707
+
+    public void OpenButton()
+    {
+        MissionDispatch.Door(FrontEnd.MainMenu.levelNo);
+        GateOpenBtn?.SetActive(false);
+    }
+}

@@ -1,0 +1,29 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Missions;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Level 5: items on the road pay 50 coins each.</summary>
+public sealed class PlayerScript_5 : TwoStopLevel
+{
+    public const int ItemCoins = 50;
+
+    public Text? coins;
+
+    public static PlayerScript_5? Instance { get; internal set; }
+
+    public override MissionPlan Plan => MissionTables.Level5;
+
+    public override int Level => 5;
+
+    protected override void ItemTaken()
+    {
+        Wallet.Add(ItemCoins);
+        coins?.SetNumber(Wallet.Balance);
+    }
+}

@@ -1,0 +1,51 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Missions;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Level 6: a fuel gauge that drains, sounds an alarm when low and is filled by driving through the pumps.</summary>
+public sealed class PlayerScript_6 : TwoStopLevel
+{
+    public const float DrainPerSecond = 0.005f;
+    public const float AlarmLevel = 0.4f;
+
+    public Image? fillPower;
+    public GameObject? alarmingSound;
+
+    public static PlayerScript_6? Instance { get; internal set; }
+
+    public override MissionPlan Plan => MissionTables.Level6;
+
+    public override int Level => 6;
+
+    protected override void Update()
+    {
+        if (fillPower == null)
+        {
+            return;
+        }
+
+        fillPower.FillAmount -= DrainPerSecond * Time.DeltaTime;
+        if (fillPower.FillAmount <= AlarmLevel)
+        {
+            alarmingSound?.SetActive(true);
+        }
+    }
+
+    protected override void DriveThroughFuel(bool started)
+    {
+        if (!started && fillPower != null)
+        {
+            fillPower.FillAmount = 1;
+        }
+        else if (started)
+        {
+            alarmingSound?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Missions;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Level 7: three pick-ups; above 50 km/h the bus loses a point of power every 3 s, and an empty bar fails the level.</summary>
+public sealed class PlayerScript_7 : ThreeStopLevel
+{
+    public const float SpeedLimit = 50f;
+    public const float DrainSeconds = 3f;
+
+    public GameObject? speedMsg;
+    public Slider? busPower;
+
+    private bool isSpeed;
+    private bool isFail = true;
+    private bool isRoutine = true;
+
+    public static PlayerScript_7? Instance { get; internal set; }
+
+    public override MissionPlan Plan => MissionTables.Level7;
+
+    public override int Level => 7;
+
+    protected override void Update()
+    {
+        float speed = GetComponent<VehicleController>()?.GetSpeed() ?? 0f;
+        if (speed > SpeedLimit)
+        {
+            speedMsg?.SetActive(true);
+            isSpeed = true;
+        }
+
+        if (speed <= SpeedLimit)
+        {
+            speedMsg?.SetActive(false);
+            isSpeed = false;
+        }
+        else if (isSpeed && isRoutine)
+        {
+            isRoutine = false;
+            StartSequence(DecreasePower());
+        }
+
+        if (busPower != null && busPower.Value <= 0 && isFail)
+        {
+            isFail = false;
+            GamePlay.Instance?.LevelFail();
+        }
+    }
+
+    private IEnumerator<Wait> DecreasePower()
+    {
+        if (busPower != null)
+        {
+            busPower.Value -= 1;
+        }
+
+        yield return Wait.Seconds(DrainSeconds);
+        isRoutine = true;
+    }
+}

@@ -1,0 +1,19 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Missions;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>Level 9: two pick-ups and a drop-off; the coin counter of this level is its own.</summary>
+public sealed class PlayerScript_9 : TwoStopLevel
+{
+    public static PlayerScript_9? Instance { get; internal set; }
+
+    public override MissionPlan Plan => MissionTables.Level9;
+
+    public override int Level => 9;
+}

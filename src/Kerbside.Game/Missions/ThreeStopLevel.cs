@@ -1,0 +1,30 @@
+namespace Kerbside.Game.Missions;
+
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+
+/// <summary>The levels with three pick-up stops and a drop-off (7 and 8).</summary>
+public abstract class ThreeStopLevel : LevelScript
+{
+    public bool isPick1;
+    public bool isPick2;
+    public bool isPick3;
+    public bool isDrop;
+
+    public void pick1Method() => StartSequence(loadPick1());
+
+    public void pick2Method() => StartSequence(loadPick2());
+
+    public void pick3Method() => StartSequence(loadPick3());
+
+    public void DropMethod() => StartSequence(loadDrop());
+
+    public void oilFillMethod() => StartSequence(loadOilFill());
+
+    protected override void Docked(Station stop)
+    {
+        isPick1 = stop == Station.Pick1;
+        isPick2 = stop == Station.Pick2;
+        isPick3 = stop == Station.Pick3;
+        isDrop = stop == Station.Drop;
+    }
+}
