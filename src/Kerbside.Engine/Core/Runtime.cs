@@ -10,7 +10,7 @@ namespace Kerbside.Engine.Core;
 /// <summary>
 /// One running instance of the engine: the clock, the scenes and their objects, the frame loop and
 /// the services (store, log, input, UI, audio, physics, device). Hosts own one; the static facades
-/// (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Prefs"/> ...) reach the current one.
+/// (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Prefs"/> ...) reach the current one.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {

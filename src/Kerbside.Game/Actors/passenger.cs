@@ -1,5 +1,3 @@
-using Kerbside.Engine.Animation;
-using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Actors;
 

@@ -1,6 +1,3 @@
-using Kerbside.Engine.Core;
-using Kerbside.Engine.Storage;
-using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;
 

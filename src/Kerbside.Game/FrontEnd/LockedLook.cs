@@ -1,5 +1,4 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;

@@ -1,7 +1,6 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
-using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.FrontEnd;
 

@@ -1,4 +1,3 @@
-using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Missions;
 

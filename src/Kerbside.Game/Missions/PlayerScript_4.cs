@@ -1,7 +1,3 @@
-using Kerbside.Engine.Core;
-using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
-using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;

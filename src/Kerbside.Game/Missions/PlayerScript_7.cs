@@ -1,6 +1,5 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
-using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.Scenes;
 

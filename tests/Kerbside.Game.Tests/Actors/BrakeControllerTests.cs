@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Scenes;

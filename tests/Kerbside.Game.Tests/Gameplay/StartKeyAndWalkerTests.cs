@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Scenes;

@@ -1,5 +1,4 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.UI;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;

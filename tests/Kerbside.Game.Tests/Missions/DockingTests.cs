@@ -1,4 +1,3 @@
-using Kerbside.Engine.Core;
 using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Tests.Missions;

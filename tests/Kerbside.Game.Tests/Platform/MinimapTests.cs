@@ -1,7 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Missions;
-using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Platform;
 

@@ -6,7 +6,6 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
-using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Scenes.Levels;
 

@@ -1,12 +1,4 @@
-using System.Numerics;
-using Kerbside.Engine;
-using Kerbside.Engine.Animation;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Physics;
-using Kerbside.Engine.Rendering;
-using Kerbside.Game.Actors;
-using Kerbside.Game.Gameplay;
-using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Scenes.Levels;
 
