@@ -1,4 +1,3 @@
-
 namespace Kerbside.Game.Actors;
 
 #pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them

@@ -1,4 +1,3 @@
-
 namespace Kerbside.Game.FrontEnd;
 
 #pragma warning disable IDE1006, CA1707 // names as the game's design gives them

@@ -1,4 +1,3 @@
-
 namespace Kerbside.Game.Missions;
 
 /// <summary>
