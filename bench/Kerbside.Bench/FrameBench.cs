@@ -8,8 +8,8 @@ namespace Kerbside.Bench;
 /// <summary>Per-frame cost of each scene in the headless host: median, p99 and max time, and bytes allocated per frame.</summary>
 internal static class FrameBench
 {
-    private const int WarmUpFrames = 300;
-    private const int MeasuredFrames = 1200;
+    private const int WarmUpFrames = 900;
+    private const int MeasuredFrames = 3600;
 
     public static void Run(TextWriter output)
     {
