@@ -53,6 +53,13 @@ public static partial class MainMenuScene
             Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
 
             // Level 1 always plays; the others start locked and the stored progress unlocks them.
+            // Routes not yet laid out in the city stay locked and say so.
+            bool ready = parking || Levels.LevelLayouts.IsBuilt(level);
+            if (!ready)
+            {
+                Ui.Label(tt, "Soon", "COMING SOON", 14, Ui.BottomCenter, new Vector2(0, -28), new Vector2(166, 20), Ui.Accent, bold: true);
+            }
+
             if (level > 1)
             {
                 tile.Interactable = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
@@ -100,20 +101,46 @@ public static class PickDropScene
         dashboard.Vehicle = running?.Bus.Vehicle;
         CityHud.Minimap(map, playerIcon);
 
-        var start = running?.Bus.Root.Transform.Position ?? Vector3.Zero;
+        if (running == null)
+        {
+            // Under the pause, result and loading panels, like the briefing.
+            NotReady(canvas, controller).Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+            return;
+        }
+
+        var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;
         var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject);
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.
-        for (int i = 0; i < canvas.ChildCount; i++)
+        briefing.TextPanel!.Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+    }
+
+    /// <summary>For a route the city has no layout for yet: say so over the city, with the way back.</summary>
+    private static int IndexOf(Transform parent, Transform child)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            if (canvas.GetChild(i) == map)
+            if (parent.GetChild(i) == child)
             {
-                briefing.TextPanel!.Transform.SetSiblingIndex(i + 1);
-                break;
+                return i;
             }
         }
+
+        return parent.ChildCount - 1;
+    }
+
+    private static GameObject NotReady(Transform canvas, GamePlay controller)
+    {
+        var panel = Ui.Group(canvas, "RouteNotReady");
+        Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.6f));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(620, 300));
+        Ui.Label(card.Transform, "Title", "ROUTE " + MainMenu.levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
+        var line = Ui.Label(card.Transform, "Line", "This route is still being mapped. Its stops open soon!", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
+        line.Wrap = true;
+        Ui.Button(card.Transform, "NotReadyMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, controller.Menu, 28);
+        return panel;
     }
 
     /// <summary>The complete panel's reward, paid each time the panel shows.</summary>

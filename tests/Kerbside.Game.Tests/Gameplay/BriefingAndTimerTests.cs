@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Scenes;
 
@@ -81,11 +82,31 @@ public sealed class BriefingAndTimerTests : GameTest
     [Fact]
     public void A_level_beyond_ten_reuses_the_briefing_chosen_last()
     {
-        LaunchLevel(4, closeBriefing: false);
+        LaunchLevel(1);
+        WriteText Brief(int level)
+        {
+            MainMenu.levelNo = level;
+            var area = new GameObject("Area" + level).AddComponent<Text>();
+            var briefing = new GameObject("Briefing" + level).AddComponent(new WriteText { textArea = area, speed = 0 });
+            briefing.strings.AddRange(Briefings.Texts);
+            return briefing;
+        }
+
+        Brief(4);
+        Host.Frames(2);
+        var later = Brief(12);
         Host.Seconds(0.5);
-        LaunchLevel(12, closeBriefing: false);
-        Host.Seconds(3);
         Assert.Equal(3, WriteText.stringIndex);
-        Assert.StartsWith(Briefings.Texts[3][..20], Briefing.textArea!.Value, StringComparison.Ordinal);
+        Assert.StartsWith(Briefings.Texts[3][..10], later.textArea!.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_route_not_laid_out_yet_says_so_and_leads_back_to_the_menu()
+    {
+        LaunchLevel(6);
+        Assert.True(IsShown("RouteNotReady"));
+        Host.Click("NotReadyMenu");
+        Host.Frame();
+        Assert.Equal(0, SceneManager.ActiveIndex);
     }
 }

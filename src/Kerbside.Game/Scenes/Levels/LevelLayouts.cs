@@ -52,6 +52,9 @@ public static class LevelLayouts
         },
     };
 
+    /// <summary>Whether a route has been laid out in the city yet.</summary>
+    public static bool IsBuilt(int level) => For(level) != null;
+
     public static LevelLayout? For(int level) => level switch
     {
         1 => Level1,
