@@ -1,54 +1,65 @@
 using Kerbside.Engine.Core;
 using Kerbside.Game.FrontEnd;
-using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Levels;
 using Raylib_cs;
 
 namespace Kerbside.Desktop.Hosting;
 
-/// <summary>The tour: route 1 played by the autopilot in the real window, with a screenshot at each moment that matters.</summary>
+/// <summary>The tour: a route played by the autopilot in the real window, with a screenshot at each moment that matters.</summary>
 public sealed partial class DesktopHost
 {
     private int RunTour(string directory)
     {
         Directory.CreateDirectory(directory);
-        MainMenu.levelNo = 1;
+        var layout = LevelLayouts.For(_options.TourRoute);
+        if (layout == null)
+        {
+            Console.Error.WriteLine($"tour: route {_options.TourRoute} is not laid out");
+            return 2;
+        }
+
+        MainMenu.levelNo = layout.Level;
         _runtime.RequestLoad(1);
         Run(60);
         ClickIfShown("CloseBriefing");
         ClickIfShown("StartKey");
         Run(230);
-        var bus = PlayerScript.Instance?.GetComponent<VehicleController>();
+        var bus = GameObject.Find("Bus" + layout.Level.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<VehicleController>();
         if (bus == null)
         {
             return 1;
         }
 
-        bus.Input = new Autopilot(bus, LevelLayouts.Level1.Waypoints());
-        var moments = new[] { "FuelButton", "Filling", "DoorButton", "LevelCompletePanel" };
-        int next = 0;
-        for (int frame = 0; frame < 60 * 120 && next < moments.Length && !Raylib.WindowShouldClose(); frame++)
+        bus.Input = new Autopilot(bus, layout.Waypoints());
+        int shot = 0;
+        for (int frame = 0; frame < 60 * 170 && !Raylib.WindowShouldClose(); frame++)
         {
             Run(1);
-            if (GameObject.Find(moments[next]) != null)
+            string? moment = GameObject.Find("FuelButton") != null ? "fuel"
+                : GameObject.Find("DoorButton") != null ? "door"
+                : GameObject.Find("LevelCompletePanel") != null ? "complete" : null;
+            if (moment == null)
             {
-                Run(moments[next] == "Filling" ? 40 : 10);
-                Save(directory, "tour-" + (next + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + moments[next].ToLowerInvariant());
-                if (moments[next] == "DoorButton")
-                {
-                    ClickIfShown("DoorButton");
-                    Run(150);
-                    Save(directory, "tour-3b-boarding");
-                }
-
-                ClickIfShown(moments[next] == "FuelButton" ? "FuelButton" : "Interstitial");
-                next++;
+                continue;
             }
+
+            Run(10);
+            Save(directory, $"tour-{++shot}-{moment}");
+            if (moment == "complete")
+            {
+                Console.WriteLine($"tour: route {layout.Level} done");
+                return 0;
+            }
+
+            ClickIfShown(moment == "fuel" ? "FuelButton" : "DoorButton");
+            Run(moment == "fuel" ? 60 : 150);
+            Save(directory, $"tour-{++shot}-{moment}-served");
+            ClickIfShown("Interstitial");
         }
 
-        Console.WriteLine(next == moments.Length ? "tour: route 1 done" : "tour: stopped early");
-        return next == moments.Length ? 0 : 1;
+        Console.WriteLine("tour: stopped early");
+        return 1;
     }
 
     private void Save(string directory, string name)

@@ -13,7 +13,8 @@ public sealed class DesktopOptions
           --mute           start without opening the sound device
           --smoke DIR      open the window, show each scene for a moment, save screenshots
                            of them into DIR and exit (0 when every scene built and drew)
-          --tour DIR       play route 1 by itself and save a screenshot of each stop into DIR
+          --tour DIR       let the autopilot play a route and save a screenshot of each stop into DIR
+          --route N        the route the tour plays (1 to 3; default 1)
           --help           show this text
         """;
 
@@ -26,6 +27,8 @@ public sealed class DesktopOptions
     public string? SmokeDirectory { get; private set; }
 
     public string? TourDirectory { get; private set; }
+
+    public int TourRoute { get; private set; } = 1;
 
     public bool ShowHelp { get; private set; }
 
@@ -56,6 +59,10 @@ public sealed class DesktopOptions
                     break;
                 case "--tour" when i + 1 < args.Count:
                     options.TourDirectory = Path.GetFullPath(args[++i]);
+                    break;
+                case "--route" when i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int route):
+                    options.TourRoute = route;
+                    i++;
                     break;
                 case "--fullscreen":
                     options.Fullscreen = true;
