@@ -51,6 +51,9 @@ public static class BusFactory
         World.Prop("Sign", Primitive.Box, new Vector3(0, bodyCentre + 1.25f, -5.99f), new Vector3(1.6f, 0.3f, 0.04f), Color.Hex("#FFB347"), t)
             .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
 
+        // A dark patch on the road under the body grounds the bus where there are no shadows.
+        World.Prop("Shade", Primitive.Box, new Vector3(0, 0.02f - model.CentreHeight, 0), new Vector3(model.BodySize.X + 0.3f, 0.01f, model.BodySize.Z + 0.2f), Color.Hex("#1E2024"), t);
+
         var lights = new GameObject("Lights");
         lights.Transform.SetParent(t, false);
         foreach (float x in new[] { -0.9f, 0.9f })
