@@ -88,6 +88,17 @@ public sealed class UiSystem
 
     internal void ProcessPointer()
     {
+        // A scene load takes the pressed or hovered control away with everything else.
+        if (_pressed is { IsDestroyed: true })
+        {
+            _pressed = null;
+        }
+
+        if (_hovered is { IsDestroyed: true })
+        {
+            _hovered = null;
+        }
+
         var input = _runtime.Input;
         var point = input.PointerPosition;
         var hit = HitTest(point);

@@ -87,6 +87,21 @@ public sealed class PointerTests : EngineFixture
     }
 
     [Fact]
+    public void A_scene_load_between_press_and_release_drops_the_press_without_an_up_or_a_click()
+    {
+        var canvas = NewCanvas();
+        var button = Element("Go", canvas, new Vector2(0, 0), new Vector2(100, 100)).AddComponent<Button>();
+        var events = new List<string>();
+        button.OnPointerUp(() => events.Add("up"));
+        button.OnClick(() => events.Add("click"));
+        Host.PointerDown(new Vector2(50, 50));
+        SceneManager.Load(1);
+        Host.Frame();
+        Host.PointerUp();
+        Assert.Empty(events);
+    }
+
+    [Fact]
     public void Dragging_a_slider_sets_its_value_within_its_range()
     {
         var canvas = NewCanvas();
