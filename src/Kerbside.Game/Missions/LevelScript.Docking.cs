@@ -13,6 +13,27 @@ public abstract partial class LevelScript
         var plan = Plan;
         string tag = volume.Tag;
         bool aligned = Aligned(Transform.Forward, volume.Transform.Forward);
+        Station? stop = tag switch
+        {
+            "pick" when plan.Handles.HasFlag(StationTags.Pick) => Station.Pick1,
+            "pick2" when plan.Handles.HasFlag(StationTags.Pick2) => Station.Pick2,
+            "pick3" when plan.Handles.HasFlag(StationTags.Pick3) => Station.Pick3,
+            "drop" when plan.Handles.HasFlag(StationTags.Drop) => Station.Drop,
+            _ => null,
+        };
+
+        if (stop is { } docked)
+        {
+            if (aligned)
+            {
+                DockAt(docked);
+                yield return Wait.Seconds(DoorButtonDelay);
+                GateOpenBtn?.SetActive(true);
+            }
+
+            yield break;
+        }
+
         switch (tag)
         {
             case "oil" when plan.Handles.HasFlag(StationTags.Oil) && aligned:
@@ -29,53 +50,6 @@ public abstract partial class LevelScript
 
                 Freeze();
                 oilFillPanel?.SetActive(true);
-                break;
-
-            case "pick" when plan.Handles.HasFlag(StationTags.Pick) && aligned:
-                Docked(Station.Pick1);
-                Freeze();
-                StopCamera();
-                pickArea?.SetActive(false);
-                if (plan.PickHidesPickObjects)
-                {
-                    pick_Objects?.SetActive(false);
-                }
-
-                HeldAtDocking(Station.Pick1)?.Pause(0);
-                yield return Wait.Seconds(DoorButtonDelay);
-                GateOpenBtn?.SetActive(true);
-                break;
-
-            case "pick2" when plan.Handles.HasFlag(StationTags.Pick2) && aligned:
-                Docked(Station.Pick2);
-                pickArea_2?.SetActive(false);
-                Freeze();
-                StopCamera();
-                pickArea?.SetActive(false);
-                HeldAtDocking(Station.Pick2)?.Pause(0);
-                yield return Wait.Seconds(DoorButtonDelay);
-                GateOpenBtn?.SetActive(true);
-                break;
-
-            case "pick3" when plan.Handles.HasFlag(StationTags.Pick3) && aligned:
-                Docked(Station.Pick3);
-                pickArea_3?.SetActive(false);
-                Freeze();
-                StopCamera();
-                pickArea?.SetActive(false);
-                HeldAtDocking(Station.Pick3)?.Pause(0);
-                yield return Wait.Seconds(DoorButtonDelay);
-                GateOpenBtn?.SetActive(true);
-                break;
-
-            case "drop" when plan.Handles.HasFlag(StationTags.Drop) && aligned:
-                dropArea?.SetActive(false);
-                Docked(Station.Drop);
-                Freeze();
-                StopCamera();
-                HeldAtDocking(Station.Drop)?.Pause(0);
-                yield return Wait.Seconds(DoorButtonDelay);
-                GateOpenBtn?.SetActive(true);
                 break;
 
             case "item" when plan.Handles.HasFlag(StationTags.Item):
@@ -97,5 +71,36 @@ public abstract partial class LevelScript
                 DriveThroughFuel(started: true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Docking at a stop: its own volume goes so it cannot be docked twice, its flag goes up, the bus
+    /// is held and the stop camera comes on; at a pick-up the first stop's volume goes too.
+    /// </summary>
+    private void DockAt(Station stop)
+    {
+        var own = stop switch
+        {
+            Station.Pick1 => pickArea,
+            Station.Pick2 => pickArea_2,
+            Station.Pick3 => pickArea_3,
+            _ => dropArea,
+        };
+
+        own?.SetActive(false);
+        Docked(stop);
+        Freeze();
+        StopCamera();
+        if (stop != Station.Drop)
+        {
+            pickArea?.SetActive(false);
+        }
+
+        if (stop == Station.Pick1 && Plan.PickHidesPickObjects)
+        {
+            pick_Objects?.SetActive(false);
+        }
+
+        HeldAtDocking(stop)?.Pause(0);
     }
 }

@@ -77,6 +77,12 @@ public abstract partial class LevelScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other) => StartSequence(Entry(other.GameObject));
 
+    /// <summary>The door button: starts the sequence of each stop whose flag is up, in the level's own order.</summary>
+    public abstract void OpenDoor();
+
+    /// <summary>The fuel button: the level's refuelling.</summary>
+    public abstract void Refuel();
+
     /// <summary>Records which stop the bus docked at: that stop's flag true, every other false.</summary>
     protected abstract void Docked(Station stop);
 

@@ -7,101 +7,26 @@ namespace Kerbside.Game.Missions;
 public static class MissionDispatch
 {
     /// <summary>The door button: the sequence of the stop whose flag is up.</summary>
-    public static void Door(int level)
-    {
-        switch (level)
-        {
-            case 1:
-                PlayerScript.Instance?.Pick1Method();
-                break;
-            case 2 when PlayerScript_2.Instance is { } s:
-                if (s.isPick)
-                {
-                    s.pick1Method();
-                }
-
-                if (s.isDrop)
-                {
-                    s.Drop1Method();
-                }
-
-                break;
-            case 3 when PlayerScript_3.Instance is { } s:
-                if (s.isPick)
-                {
-                    s.pick1Mthod();
-                }
-
-                if (s.isDrop)
-                {
-                    s.DropMethod();
-                }
-
-                break;
-            case 4 or 5 or 6 or 9 or 10 when TwoStop(level) is { } s:
-                if (s.isPick1)
-                {
-                    s.pick1Method();
-                }
-
-                if (s.isPick2)
-                {
-                    s.pick2Method();
-                }
-
-                if (s.isDrop)
-                {
-                    s.DropMethod();
-                }
-
-                break;
-            case 7 or 8 when ThreeStop(level) is { } s:
-                if (s.isPick1)
-                {
-                    s.pick1Method();
-                }
-
-                if (s.isPick2)
-                {
-                    s.pick2Method();
-                }
-
-                if (s.isPick3)
-                {
-                    s.pick3Method();
-                }
-
-                if (s.isDrop)
-                {
-                    s.DropMethod();
-                }
-
-                break;
-        }
-    }
+    public static void Door(int level) => Running(level)?.OpenDoor();
 
     /// <summary>The fuel button: the running level's refuelling.</summary>
-    public static void Fuel(int level)
+    public static void Fuel(int level) => Running(level)?.Refuel();
+
+    /// <summary>The running level's script, through its class's instance; none for a level outside 1 to 10.</summary>
+    public static LevelScript? Running(int level) => level switch
     {
-        switch (level)
-        {
-            case 1:
-                PlayerScript.Instance?.oilFillMethod();
-                break;
-            case 2:
-                PlayerScript_2.Instance?.oilFillMethod();
-                break;
-            case 3:
-                PlayerScript_3.Instance?.oilFillMethod();
-                break;
-            case 4 or 5 or 6 or 9 or 10:
-                TwoStop(level)?.oilFillMethod();
-                break;
-            case 7 or 8:
-                ThreeStop(level)?.oilFillMethod();
-                break;
-        }
-    }
+        1 => PlayerScript.Instance,
+        2 => PlayerScript_2.Instance,
+        3 => PlayerScript_3.Instance,
+        4 => PlayerScript_4.Instance,
+        5 => PlayerScript_5.Instance,
+        6 => PlayerScript_6.Instance,
+        7 => PlayerScript_7.Instance,
+        8 => PlayerScript_8.Instance,
+        9 => PlayerScript_9.Instance,
+        10 => PlayerScript_10.Instance,
+        _ => null,
+    };
 
     internal static void Publish(LevelScript script)
     {
@@ -133,21 +58,4 @@ public static class MissionDispatch
         PlayerScript_9.Instance = null;
         PlayerScript_10.Instance = null;
     }
-
-    private static TwoStopLevel? TwoStop(int level) => level switch
-    {
-        4 => PlayerScript_4.Instance,
-        5 => PlayerScript_5.Instance,
-        6 => PlayerScript_6.Instance,
-        9 => PlayerScript_9.Instance,
-        10 => PlayerScript_10.Instance,
-        _ => null,
-    };
-
-    private static ThreeStopLevel? ThreeStop(int level) => level switch
-    {
-        7 => PlayerScript_7.Instance,
-        8 => PlayerScript_8.Instance,
-        _ => null,
-    };
 }

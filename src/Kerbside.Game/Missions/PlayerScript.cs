@@ -15,6 +15,11 @@ public sealed class PlayerScript : LevelScript
 
     public void oilFillMethod() => StartSequence(loadOilFill());
 
+    /// <summary>Level 1 keeps no stop flags: the door always starts its one pick-up.</summary>
+    public override void OpenDoor() => Pick1Method();
+
+    public override void Refuel() => oilFillMethod();
+
     // Level 1 keeps no stop flags.
     protected override void Docked(Station stop)
     {

@@ -15,6 +15,21 @@ public sealed class PlayerScript_2 : OneStopLevel
 
     public void Drop1Method() => StartSequence(loadDrop1());
 
+    public override void OpenDoor()
+    {
+        if (isPick)
+        {
+            pick1Method();
+        }
+
+        if (isDrop)
+        {
+            Drop1Method();
+        }
+    }
+
+    public override void Refuel() => oilFillMethod();
+
     public void oilFillMethod() => StartSequence(loadOilFill());
 
     private IEnumerator<Engine.Core.Wait> loadDrop1() => loadDrop();

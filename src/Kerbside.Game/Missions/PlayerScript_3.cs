@@ -16,6 +16,21 @@ public sealed class PlayerScript_3 : OneStopLevel
     public void DropMethod() => StartSequence(loadDrop());
 
     /// <summary>Level 3 has no refuelling.</summary>
+    public override void OpenDoor()
+    {
+        if (isPick)
+        {
+            pick1Mthod();
+        }
+
+        if (isDrop)
+        {
+            DropMethod();
+        }
+    }
+
+    public override void Refuel() => oilFillMethod();
+
     public void oilFillMethod()
     {
     }

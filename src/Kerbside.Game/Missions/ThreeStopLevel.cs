@@ -3,28 +3,38 @@ namespace Kerbside.Game.Missions;
 #pragma warning disable IDE1006, CA1707 // names as the game's design gives them
 
 /// <summary>The levels with three pick-up stops and a drop-off (7 and 8).</summary>
-public abstract class ThreeStopLevel : LevelScript
+public abstract class ThreeStopLevel : TwoStopLevel
 {
-    public bool isPick1;
-    public bool isPick2;
     public bool isPick3;
-    public bool isDrop;
-
-    public void pick1Method() => StartSequence(loadPick1());
-
-    public void pick2Method() => StartSequence(loadPick2());
 
     public void pick3Method() => StartSequence(loadPick3());
 
-    public void DropMethod() => StartSequence(loadDrop());
+    public override void OpenDoor()
+    {
+        if (isPick1)
+        {
+            pick1Method();
+        }
 
-    public void oilFillMethod() => StartSequence(loadOilFill());
+        if (isPick2)
+        {
+            pick2Method();
+        }
+
+        if (isPick3)
+        {
+            pick3Method();
+        }
+
+        if (isDrop)
+        {
+            DropMethod();
+        }
+    }
 
     protected override void Docked(Station stop)
     {
-        isPick1 = stop == Station.Pick1;
-        isPick2 = stop == Station.Pick2;
+        base.Docked(stop);
         isPick3 = stop == Station.Pick3;
-        isDrop = stop == Station.Drop;
     }
 }

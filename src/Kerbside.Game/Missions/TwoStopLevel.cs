@@ -17,6 +17,26 @@ public abstract class TwoStopLevel : LevelScript
 
     public void oilFillMethod() => StartSequence(loadOilFill());
 
+    public override void OpenDoor()
+    {
+        if (isPick1)
+        {
+            pick1Method();
+        }
+
+        if (isPick2)
+        {
+            pick2Method();
+        }
+
+        if (isDrop)
+        {
+            DropMethod();
+        }
+    }
+
+    public override void Refuel() => oilFillMethod();
+
     protected override void Docked(Station stop)
     {
         isPick1 = stop == Station.Pick1;

@@ -16,12 +16,8 @@ public sealed class PickDropJourneyTests : GameTest
 
     public PickDropJourneyTests(ITestOutputHelper output) => _output = output;
 
-    private static VehicleController RunningBus(int level) => (level switch
-    {
-        1 => (LevelScript?)PlayerScript.Instance,
-        2 => PlayerScript_2.Instance,
-        _ => PlayerScript_3.Instance,
-    })!.GetComponent<VehicleController>()!;
+    private static VehicleController RunningBus(int level) =>
+        MissionDispatch.Running(level)!.GetComponent<VehicleController>()!;
 
     [Theory]
     [InlineData(1)]
