@@ -38,8 +38,7 @@ public sealed class DispatchTests : GameTest
     {
         LaunchLevel(3);
         var rig = new MissionRig<PlayerScript_3>();
-        rig.Station("pick", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "pick");
         MainMenu.levelNo = level;
         var button = new GameObject("Dispatcher").AddComponent<GateOpenButton>();
         button.GateOpenBtn = rig.DoorButton;
@@ -54,8 +53,7 @@ public sealed class DispatchTests : GameTest
     {
         LaunchLevel(3);
         var rig = new MissionRig<PlayerScript_3>();
-        rig.Station("oil", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "oil");
         MissionDispatch.Fuel(3);
         Host.Seconds(8);
         Assert.False(rig.FuelPanel.ActiveSelf);

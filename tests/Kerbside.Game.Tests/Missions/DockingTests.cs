@@ -49,8 +49,7 @@ public sealed class DockingTests : GameTest
         var rig = Level3();
         rig.Body.IsKinematic = false;
         rig.Body.UseGravity = false;
-        rig.Station("pick", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "pick");
         Assert.True(rig.Body.IsKinematic);
         Assert.True(rig.StopCam.ActiveSelf);
         Host.Seconds(1.9);
@@ -64,8 +63,7 @@ public sealed class DockingTests : GameTest
     {
         LaunchLevel(4);
         var rig = new MissionRig<PlayerScript_4>();
-        var second = rig.Station("pick2", 40);
-        rig.PlaceAt(Host, 40);
+        var second = rig.Dock(Host, "pick2");
         Assert.False(rig.Script.isPick1);
         Assert.True(rig.Script.isPick2);
         Assert.False(rig.Script.isDrop);

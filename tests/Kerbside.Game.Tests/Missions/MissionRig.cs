@@ -105,6 +105,14 @@ internal sealed class MissionRig<T>
         return volume;
     }
 
+    /// <summary>A station 40 m ahead, and the bus driven into it straight.</summary>
+    public GameObject Dock(Kerbside.Engine.Hosting.HeadlessHost host, string tag)
+    {
+        var volume = Station(tag, 40);
+        PlaceAt(host, 40);
+        return volume;
+    }
+
     /// <summary>Puts the bus <paramref name="ahead"/> metres along, turned <paramref name="yaw"/> degrees, and lets a step run.</summary>
     public void PlaceAt(Kerbside.Engine.Hosting.HeadlessHost host, float ahead, float yaw = 0)
     {

@@ -15,8 +15,7 @@ public sealed class StopSequenceTests : GameTest
         LaunchLevel(1);
         var rig = new MissionRig<PlayerScript>();
         rig.Script.item2 = rig.Bus.AddComponent<MinimapMarker>();
-        rig.Station("pick", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "pick");
         Host.Seconds(2);
         MissionDispatch.Door(1);
         Assert.Equal(1, rig.Door);
@@ -56,8 +55,7 @@ public sealed class StopSequenceTests : GameTest
     {
         LaunchLevel(7);
         var rig = new MissionRig<PlayerScript_7>();
-        rig.Station("pick2", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "pick2");
         Host.Seconds(2);
         MissionDispatch.Door(7);
         Assert.True(rig.Riders[3].Enabled && rig.Riders[2].Enabled);
@@ -78,8 +76,7 @@ public sealed class StopSequenceTests : GameTest
     {
         LaunchLevel(5);
         var rig = new MissionRig<PlayerScript_5>();
-        rig.Station("drop", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "drop");
         Host.Seconds(2);
         MissionDispatch.Door(5);
         Assert.Equal(new[] { true, true, false, false, false }, rig.Leavers.Select(l => l.ActiveSelf));
@@ -100,8 +97,7 @@ public sealed class StopSequenceTests : GameTest
     {
         LaunchLevel(6);
         var rig = new MissionRig<PlayerScript_6>();
-        rig.Station("oil", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "oil");
         Assert.True(rig.FuelPanel.ActiveSelf);
         MissionDispatch.Fuel(6);
         Host.Seconds(0.95);
@@ -159,8 +155,7 @@ public sealed class StopSequenceTests : GameTest
         var rig = new MissionRig<PlayerScript_9>();
         var pick = rig.Station("pick", 200, active: false);
         rig.Script.pickArea = pick;
-        rig.Station("oil", 40);
-        rig.PlaceAt(Host, 40);
+        rig.Dock(Host, "oil");
         MissionDispatch.Fuel(9);
         Host.Seconds(7.5);
         Assert.False(pick.ActiveSelf);
