@@ -83,9 +83,6 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Debug lines of the frame being drawn; cleared as the next frame starts.</summary>
     public List<DebugLine> DebugLines { get; } = new();
 
-    /// <summary>Raised after a new scene has been built and gone live.</summary>
-    public event Action<Scene>? SceneLoaded;
-
     internal Scene SceneForNewObjects => _buildingScene ?? ActiveScene;
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time.</summary>
@@ -282,7 +279,6 @@ public sealed partial class Runtime : IDisposable
             RefreshHierarchy(root);
         }
 
-        SceneLoaded?.Invoke(scene);
     }
 
     private sealed record PendingLoad(SceneRegistry.Entry Entry);

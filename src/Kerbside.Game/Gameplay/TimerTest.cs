@@ -85,12 +85,8 @@ public sealed class TimerTest : Behaviour
     /// <summary>MM:SS, never below 00:00; the string is built only when a field changes.</summary>
     private void ShowTime()
     {
-        int minutes = Math.Max(0, (int)timerMinuts);
-        int seconds = timer <= 0 ? 0 : Math.Max(0, (int)timerSeconds);
-        if (timer <= 0)
-        {
-            minutes = 0;
-        }
+        int minutes = timer <= 0 ? 0 : (int)timerMinuts;
+        int seconds = timer <= 0 ? 0 : (int)timerSeconds;
 
         if (levelTime == null || (minutes == _shownMinutes && seconds == _shownSeconds))
         {

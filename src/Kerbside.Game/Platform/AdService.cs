@@ -134,7 +134,4 @@ public sealed class AdService
 
         return _layer;
     }
-
-    /// <summary>Makes sure the layer exists so banners and interstitial timing run.</summary>
-    internal void EnsureLayer() => Layer();
 }
