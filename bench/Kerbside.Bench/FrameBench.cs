@@ -20,7 +20,7 @@ internal static class FrameBench
 
     private static void Measure(TextWriter output, string name, int scene, int level)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Install(host.Runtime);
         MainMenu.levelNo = level;
         host.Runtime.LoadImmediately(scene);

@@ -21,7 +21,7 @@ internal static class PhysicsBench
 
     public static void Run(TextWriter output)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Install(host.Runtime);
         host.Runtime.SceneRegistry.Register(9, "PhysicsBench", Build);
         host.Runtime.LoadImmediately(9);

@@ -10,7 +10,7 @@ internal static class StartupBench
     public static void Run(TextWriter output)
     {
         long start = Stopwatch.GetTimestamp();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Boot(host.Runtime);
         host.Frame();
         Stats.Line(output, "startup.menu", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");

@@ -13,6 +13,9 @@ public static class KerbsideGame
     public const int PickDropIndex = 1;
     public const int ParkingIndex = 2;
 
+    /// <summary>The keys and ranges of the game's save file, for the host that makes the runtime.</summary>
+    public static Engine.Storage.PrefsSchema StoreSchema => StoreKeys.Schema();
+
     public static void Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -15,7 +15,7 @@ public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Install(Host.Runtime);
     }
 

@@ -34,6 +34,7 @@ public sealed partial class DesktopHost : IDisposable
             LogFile = Path.Combine(options.DataDirectory, "kerbside.log"),
             EchoLogToConsole = true,
             Device = _device,
+            StoreSchema = KerbsideGame.StoreSchema,
         });
     }
 

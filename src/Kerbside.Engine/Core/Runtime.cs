@@ -33,7 +33,7 @@ public sealed partial class Runtime : IDisposable
         _current = this;
         Options = options;
         Log = new Logger(options.LogFile, options.EchoLogToConsole);
-        Prefs = new PrefsStore(options.DataDirectory, Log);
+        Prefs = new PrefsStore(options.DataDirectory, Log, options.StoreSchema);
         Device = new DeviceServices(options.Device, Log);
         Sequences = new SequenceScheduler(this);
         Ui = new UiSystem(this);

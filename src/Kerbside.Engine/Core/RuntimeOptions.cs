@@ -10,6 +10,9 @@ public sealed class RuntimeOptions
 
     public bool EchoLogToConsole { get; init; }
 
+    /// <summary>The keys the game stores and their ranges, checked when the save file loads; null checks nothing.</summary>
+    public Storage.PrefsSchema? StoreSchema { get; init; }
+
     /// <summary>The host's cursor, screen, quit and browser services.</summary>
     public IDeviceBackend Device { get; init; } = new RecordingDevice();
 }

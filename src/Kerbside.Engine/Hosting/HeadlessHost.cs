@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool _ownsDirectory;
 
-    public HeadlessHost(string? dataDirectory = null)
+    public HeadlessHost(string? dataDirectory = null, Storage.PrefsSchema? storeSchema = null)
     {
         _ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "kerbside-test-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = DataDirectory,
             LogFile = Path.Combine(DataDirectory, "kerbside.log"),
             Device = Device,
+            StoreSchema = storeSchema,
         });
     }
 

@@ -1,16 +1,13 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
-using System.Text.Json;
 using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of 32-bit integers, kept as a small JSON object on disk.
-/// Every write replaces the file atomically (temporary file in the same folder, flushed, renamed over
-/// the old one, folder flushed). A file that does not parse is moved aside with a time stamp and
-/// never overwritten; play goes on from the last good copy or from a fresh state.
+/// Every change is written at once and atomically (<see cref="SaveFolder.WriteAtomically"/>);
+/// changes that belong together are made inside one <see cref="Batch"/> and written as one save.
+/// After each save the last good copy is refreshed. A damaged or odd file is found at start, moved
+/// aside and never overwritten; play goes on from the last good copy, written back at once.
 /// </summary>
 public sealed partial class PrefsStore
 {
@@ -19,12 +16,18 @@ public sealed partial class PrefsStore
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
+    private readonly PrefsSchema? _schema;
+    private int _batchDepth;
+    private bool _changedInBatch;
     private bool _writeBlocked;
+    private bool _failing;
 
-    public PrefsStore(string directory, Logger log)
+    public PrefsStore(string directory, Logger log, PrefsSchema? schema = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
+        ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _schema = schema;
         Directory = directory;
         FilePath = Path.Combine(directory, FileName);
         BackupPath = Path.Combine(directory, BackupName);
@@ -37,10 +40,20 @@ public sealed partial class PrefsStore
 
     public string BackupPath { get; }
 
-    /// <summary>The path a corrupt file was moved to at start, if one was.</summary>
+    /// <summary>Where a damaged save file was moved at start, if one was.</summary>
     public string? QuarantinedPath { get; private set; }
 
+    /// <summary>Saves that did not reach the disk.</summary>
     public int WriteFailures { get; private set; }
+
+    /// <summary>Saves that reached the disk in this run.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>
+    /// Why progress is not being saved, for the player to read; null while saves succeed. Set when
+    /// a save fails, or when a damaged file could not be moved aside and is kept untouched.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
 
     public int GetInt(string key) => _values.TryGetValue(key, out int v) ? v : 0;
 
@@ -49,131 +62,48 @@ public sealed partial class PrefsStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out int old) && old == value && File.Exists(FilePath))
+        if (key == PrefsFile.ChecksumKey)
+        {
+            throw new ArgumentException($"'{key}' is the store's own key.", nameof(key));
+        }
+
+        if (_values.TryGetValue(key, out int old) && old == value && !_failing && File.Exists(FilePath))
         {
             return;
         }
 
         _values[key] = value;
+        if (_batchDepth > 0)
+        {
+            _changedInBatch = true;
+            return;
+        }
+
         Save();
+    }
+
+    /// <summary>
+    /// Groups changes into one save: nothing is written until the returned scope is disposed, and
+    /// then everything at once, so a crash leaves all of the changes or none of them.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
     }
 
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values, StringComparer.Ordinal);
 
-    /// <summary>Parses the store's file format; false for anything that is not an object of integers.</summary>
-    public static bool TryParse(string text, out Dictionary<string, int> values)
+    /// <summary>Parses the store's file format; false for anything that is not a sound object of integers.</summary>
+    public static bool TryParse(string text, out Dictionary<string, int> values) => PrefsFile.TryParse(text, out values);
+
+    private void EndBatch()
     {
-        values = new Dictionary<string, int>(StringComparer.Ordinal);
-        try
+        _batchDepth--;
+        if (_batchDepth == 0 && _changedInBatch)
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return false;
-            }
-
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v))
-                {
-                    return false;
-                }
-
-                values[property.Name] = v;
-            }
-
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-
-        if (TryRead(FilePath, out var values))
-        {
-            Replace(values);
-            KeepLastGoodCopy();
-            return;
-        }
-
-        QuarantinedPath = MoveAside();
-        if (QuarantinedPath == null)
-        {
-            // The unreadable file could not be moved: keep it untouched and play on in memory.
-            _writeBlocked = true;
-        }
-
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out var backup))
-        {
-            Replace(backup);
-            _log.Warning($"Save file could not be read; moved to {QuarantinedPath}; continuing from the last good copy.");
-        }
-        else
-        {
-            _log.Warning($"Save file could not be read; moved to {QuarantinedPath}; starting fresh.");
-        }
-    }
-
-    private static bool TryRead(string path, out Dictionary<string, int> values)
-    {
-        try
-        {
-            return TryParse(File.ReadAllText(path, Encoding.UTF8), out values);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            values = new Dictionary<string, int>();
-            return false;
-        }
-    }
-
-    private void Replace(Dictionary<string, int> values)
-    {
-        _values.Clear();
-        foreach (var pair in values)
-        {
-            _values[pair.Key] = pair.Value;
-        }
-    }
-
-    private void KeepLastGoodCopy()
-    {
-        try
-        {
-            WriteAtomically(BackupPath, File.ReadAllBytes(FilePath));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Could not keep a copy of the save file: {ex.Message}");
-        }
-    }
-
-    private string? MoveAside()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = Path.Combine(Directory, $"prefs.corrupt-{stamp}.json");
-        for (int n = 1; File.Exists(target); n++)
-        {
-            target = Path.Combine(Directory, $"prefs.corrupt-{stamp}-{n}.json");
-        }
-
-        try
-        {
-            File.Move(FilePath, target);
-            return target;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not move the unreadable save file aside: {ex.Message}");
-            return null;
+            _changedInBatch = false;
+            Save();
         }
     }
 
@@ -184,88 +114,58 @@ public sealed partial class PrefsStore
             return;
         }
 
+        byte[] bytes = PrefsFile.Write(_values);
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            WriteAtomically(FilePath, Serialize());
+            SaveFolder.WriteAtomically(FilePath, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            WriteFailures++;
-            _log.Error($"Could not write the save file {FilePath}: {ex.Message}");
+            SaveFailed(ex);
+            return;
         }
-    }
 
-    private byte[] Serialize()
-    {
-        using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        SaveCount++;
+        if (_failing)
         {
-            writer.WriteStartObject();
-            var keys = new List<string>(_values.Keys);
-            keys.Sort(StringComparer.Ordinal);
-            foreach (var key in keys)
-            {
-                writer.WriteNumber(key, _values[key]);
-            }
-
-            writer.WriteEndObject();
+            _failing = false;
+            SaveProblem = null;
+            _log.Info($"The save file can be written again: {FilePath}");
         }
 
-        return stream.ToArray();
-    }
-
-    private void WriteAtomically(string path, byte[] bytes)
-    {
-        string temp = Path.Combine(Directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            FlushDirectory(Directory);
+            SaveFolder.WriteAtomically(BackupPath, bytes);
         }
-        finally
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
+            _log.Warning($"Could not refresh the last good copy {BackupPath}: {ex.Message}");
         }
     }
 
-    private static void FlushDirectory(string directory)
+    private void SaveFailed(Exception ex)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        WriteFailures++;
+        if (_failing)
         {
+            // Said once; every further save while the folder stays unwritable would say it again.
             return;
         }
 
-        int fd = NativeMethods.open(directory, 0 /* O_RDONLY */);
-        if (fd < 0)
-        {
-            return;
-        }
-
-        _ = NativeMethods.fsync(fd);
-        _ = NativeMethods.close(fd);
+        _failing = true;
+        SaveProblem = $"The save folder {Directory} cannot be written ({ex.Message.TrimEnd('.')}).";
+        _log.Error($"Could not write the save file {FilePath}: {ex.Message}");
     }
 
-    private static partial class NativeMethods
+    private sealed class BatchScope(PrefsStore store) : IDisposable
     {
-#pragma warning disable IDE1006 // libc names
-        [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-        internal static partial int open(string path, int flags);
+        private PrefsStore? _store = store;
 
-        [LibraryImport("libc", SetLastError = true)]
-        internal static partial int fsync(int fd);
-
-        [LibraryImport("libc", SetLastError = true)]
-        internal static partial int close(int fd);
-#pragma warning restore IDE1006
+        public void Dispose()
+        {
+            _store?.EndBatch();
+            _store = null;
+        }
     }
 }

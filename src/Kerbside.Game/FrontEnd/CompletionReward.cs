@@ -17,6 +17,8 @@ public abstract class CompletionReward : Behaviour
 
     protected override void OnEnable()
     {
+        // Progress and reward are one save.
+        using var save = Prefs.Batch();
         int next = MainMenu.levelNo + 1;
         if (Prefs.GetInt(ProgressKey) < next)
         {

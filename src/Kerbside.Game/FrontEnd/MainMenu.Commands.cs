@@ -161,6 +161,9 @@ public sealed partial class MainMenu
     /// </summary>
     public void StartGame()
     {
+        // The welcome and its coins are one save: a crash between them must not lose the coins
+        // behind a welcome that never shows again.
+        using var save = Prefs.Batch();
         Prefs.SetInt(StoreKeys.StartPanel, 1);
         Hide(GameTypePanel);
         Show(HomePanel);

@@ -104,9 +104,14 @@ public sealed partial class MainMenu
         }
 
         SetPrice(string.Empty);
-        Prefs.SetInt(StoreKeys.Coins, coins - price);
-        purchase?.SetActive(false);
-        Prefs.SetInt(ownershipKey, 1);
+        using (Prefs.Batch())
+        {
+            // The price and the bus are one save, so a crash can never take the coins without the bus.
+            Prefs.SetInt(StoreKeys.Coins, coins - price);
+            purchase?.SetActive(false);
+            Prefs.SetInt(ownershipKey, 1);
+        }
+
         StartSequence(ShowMessage(successMsg));
     }
 

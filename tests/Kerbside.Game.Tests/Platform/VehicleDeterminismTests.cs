@@ -8,7 +8,7 @@ public sealed class VehicleDeterminismTests
 {
     private static (Vector3 Position, Quaternion Rotation) Drive()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Install(host.Runtime);
         try
         {
