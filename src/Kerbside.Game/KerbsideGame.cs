@@ -23,6 +23,7 @@ public static class KerbsideGame
         runtime.SceneRegistry.Register(MenuIndex, "MainMenu", MainMenuScene.Build);
         runtime.SceneRegistry.Register(PickDropIndex, "PickDrop", PickDropScene.Build);
         runtime.SceneRegistry.Register(ParkingIndex, "parking", ParkingScene.Build);
+        SaveNotice.Create();
     }
 
     /// <summary>Installs the game and opens the menu.</summary>
