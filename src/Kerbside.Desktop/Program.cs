@@ -3,7 +3,7 @@ using Kerbside.Desktop.Hosting;
 var options = DesktopOptions.Parse(args, Console.Error);
 if (options == null)
 {
-    return 2;
+    return DesktopOptions.BadUsage;
 }
 
 if (options.ShowHelp)
@@ -12,5 +12,10 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var host = new DesktopHost(options);
-return host.Run();
+if (!DesktopHost.CanOpenWindow(out string why))
+{
+    Console.Error.WriteLine(why);
+    return DesktopHost.NoDisplay;
+}
+
+return DesktopHost.Start(options);

@@ -16,6 +16,12 @@ public sealed partial class DesktopHost : IDisposable
     public const int StartHeight = 720;
     public const double MaxFrameSeconds = 0.1;
 
+    /// <summary>What the process returns when there is no screen to open a window on.</summary>
+    public const int NoDisplay = 3;
+
+    private const string VirtualDisplayHint =
+        "to run it without a screen, start it under a virtual one: xvfb-run -a dotnet run --project src/Kerbside.Desktop";
+
     private readonly DesktopOptions _options;
     private readonly DesktopDevice _device = new();
     private readonly Runtime _runtime;
@@ -36,6 +42,62 @@ public sealed partial class DesktopHost : IDisposable
             Device = _device,
             StoreSchema = KerbsideGame.StoreSchema,
         });
+    }
+
+    /// <summary>
+    /// Where the window library cannot reach a display it crashes inside its own code, so the
+    /// game looks first and says so in one line.
+    /// </summary>
+    public static bool CanOpenWindow(out string why)
+    {
+        why = string.Empty;
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            why = $"kerbside: no display found (DISPLAY is not set); {VirtualDisplayHint}";
+            return false;
+        }
+
+        if (!X11Display.CanConnect())
+        {
+            why = $"kerbside: the display {Logger.Escape(display)} cannot be reached; {VirtualDisplayHint}";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Builds the host and runs it; a data folder it cannot use or a display it cannot open ends it with one line.</summary>
+    public static int Start(DesktopOptions options)
+    {
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"kerbside: the data folder {Logger.Escape(options.DataDirectory)} cannot be used: {Logger.Escape(ex.Message)}");
+            return DesktopOptions.BadUsage;
+        }
+
+        using (host)
+        {
+            try
+            {
+                return host.Run();
+            }
+            catch (DisplayUnavailableException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return NoDisplay;
+            }
+        }
     }
 
     public int Run()
@@ -78,6 +140,13 @@ public sealed partial class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(StartWidth, StartHeight, "Kerbside");
+        if (!Raylib.IsWindowReady())
+        {
+            _runtime.Log.Error("The window could not be opened.");
+            throw new DisplayUnavailableException(
+                $"kerbside: the display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened (or has no OpenGL 3.3); {VirtualDisplayHint}");
+        }
+
         Raylib.SetWindowMinSize(800, 450);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -164,6 +233,9 @@ public sealed partial class DesktopHost : IDisposable
             Raylib.ToggleFullscreen();
         }
     }
+
+    /// <summary>The window could not be opened: no reachable display, or no OpenGL 3.3 on it.</summary>
+    private sealed class DisplayUnavailableException(string message) : Exception(message);
 
     internal static Raylib_cs.Color ColorOf(Engine.Color c) =>
         new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));

@@ -1,8 +1,15 @@
+using System.Globalization;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.Scenes.Levels;
+
 namespace Kerbside.Desktop.Hosting;
 
 /// <summary>The command line of the desktop game.</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>What the process returns when the command line makes no sense.</summary>
+    public const int BadUsage = 2;
+
     public const string Usage = """
         Kerbside — drive a city bus.
 
@@ -14,7 +21,7 @@ public sealed class DesktopOptions
           --smoke DIR      open the window, show each scene for a moment, save screenshots
                            of them into DIR and exit (0 when every scene built and drew)
           --tour DIR       let the autopilot play a route and save a screenshot of each stop into DIR
-          --route N        the route the tour plays (1 to 3; default 1)
+          --route N        the route the tour plays (a laid-out route; default 1)
           --help           show this text
         """;
 
@@ -35,32 +42,45 @@ public sealed class DesktopOptions
     public static string DefaultDataDirectory()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) && !xdg.Contains('\0', StringComparison.Ordinal)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseDir, "kerbside");
     }
 
-    /// <summary>Reads the arguments; null (with a message) when they make no sense.</summary>
+    /// <summary>
+    /// Reads the arguments; null when they make no sense, after one line on <paramref name="errors"/>
+    /// that says what is wrong.
+    /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(errors);
         var options = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
+        string? problem = null;
+        for (int i = 0; i < args.Count && problem == null; i++)
         {
-            switch (args[i])
+            string arg = args[i] ?? string.Empty;
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (arg)
             {
-                case "--data-dir" when i + 1 < args.Count:
-                    options.DataDirectory = Path.GetFullPath(args[++i]);
+                case "--data-dir":
+                    problem = Folder(arg, value, out string? data);
+                    options.DataDirectory = data ?? options.DataDirectory;
+                    i++;
                     break;
-                case "--smoke" when i + 1 < args.Count:
-                    options.SmokeDirectory = Path.GetFullPath(args[++i]);
+                case "--smoke":
+                    problem = Folder(arg, value, out string? smoke);
+                    options.SmokeDirectory = smoke;
+                    i++;
                     break;
-                case "--tour" when i + 1 < args.Count:
-                    options.TourDirectory = Path.GetFullPath(args[++i]);
+                case "--tour":
+                    problem = Folder(arg, value, out string? tour);
+                    options.TourDirectory = tour;
+                    i++;
                     break;
-                case "--route" when i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int route):
+                case "--route":
+                    problem = Route(value, out int route);
                     options.TourRoute = route;
                     i++;
                     break;
@@ -74,12 +94,88 @@ public sealed class DesktopOptions
                     options.ShowHelp = true;
                     break;
                 default:
-                    errors.WriteLine($"Unknown or incomplete option '{args[i]}'.");
-                    errors.WriteLine(Usage);
-                    return null;
+                    problem = $"unknown option '{Printable(arg)}'";
+                    break;
             }
+        }
+
+        if (problem != null)
+        {
+            errors.WriteLine($"kerbside: {problem}; see --help.");
+            return null;
         }
 
         return options;
     }
+
+    /// <summary>A folder the game may create or write into: not empty, no NUL, not a file.</summary>
+    private static string? Folder(string option, string? value, out string? path)
+    {
+        path = null;
+        if (value == null)
+        {
+            return $"{option} needs a folder after it";
+        }
+
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return $"{option} was given an empty folder name";
+        }
+
+        if (value.Contains('\0', StringComparison.Ordinal))
+        {
+            return $"{option} was given a folder name with a NUL character in it";
+        }
+
+        try
+        {
+            path = Path.GetFullPath(value);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return $"{option} was given a folder name that is not a path ({ex.Message.TrimEnd('.')})";
+        }
+
+        var kind = SaveFolder.Kind(path);
+        if (kind is EntryKind.RegularFile or EntryKind.Special)
+        {
+            string shown = Printable(path);
+            path = null;
+            return $"{option} {shown} is a file, not a folder";
+        }
+
+        return null;
+    }
+
+    private static string? Route(string? value, out int route)
+    {
+        route = 1;
+        if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            return "--route needs a route number after it";
+        }
+
+        if (!LevelLayouts.IsBuilt(n))
+        {
+            return $"--route {n}: that route is not laid out yet (laid out: {string.Join(", ", LaidOutRoutes())})";
+        }
+
+        route = n;
+        return null;
+    }
+
+    private static IEnumerable<int> LaidOutRoutes()
+    {
+        for (int n = 1; n <= Kerbside.Game.Gameplay.GamePlay.LastLevel; n++)
+        {
+            if (LevelLayouts.IsBuilt(n))
+            {
+                yield return n;
+            }
+        }
+    }
+
+    /// <summary>What the user typed, safe to print on one line.</summary>
+    private static string Printable(string text) =>
+        Kerbside.Engine.Core.Logger.Escape(text.Length > 200 ? text[..200] + "…" : text);
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.FrontEnd;
@@ -99,6 +100,29 @@ public sealed class SaveDamageTests : IDisposable
 
         // Only flips inside white space can leave the meaning whole; all the rest must be caught.
         Assert.True(detected > good.Length * 8 * 0.95, $"{detected} of {good.Length * 8} flips detected");
+    }
+
+    [Fact]
+    public void Random_damage_of_a_few_bytes_is_found_or_changes_nothing()
+    {
+        byte[] good = SaveProgress();
+        var damage = Gen.Select(Gen.Int[0, good.Length - 1].Array[1, 4], Gen.Byte.Array[4]);
+        damage.Sample(
+            (at, bytes) =>
+            {
+                var copy = (byte[])good.Clone();
+                for (int i = 0; i < at.Length; i++)
+                {
+                    copy[at[i]] = bytes[i];
+                }
+
+                File.WriteAllBytes(MainFile, copy);
+                File.WriteAllBytes(Path.Combine(Dir, PrefsStore.BackupName), good);
+                var store = new PrefsStore(Dir, _log, StoreKeys.Schema());
+                return store.QuarantinedPath != null || SameAsProgress(store);
+            },
+            iter: 2_000,
+            threads: 1);
     }
 
     [SkippableFact]

@@ -1,0 +1,79 @@
+using CsCheck;
+using Kerbside.Desktop.Hosting;
+
+namespace Kerbside.Desktop.Tests.Hosting;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "kerbside-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Good_options_are_read()
+    {
+        var errors = new StringWriter();
+        var options = DesktopOptions.Parse(new[] { "--data-dir", _dir, "--mute", "--fullscreen", "--tour", Path.Combine(_dir, "new"), "--route", "2" }, errors);
+
+        Assert.NotNull(options);
+        Assert.Equal(_dir, options.DataDirectory);
+        Assert.True(options.Mute && options.Fullscreen);
+        Assert.Equal(2, options.TourRoute);
+        Assert.Equal(string.Empty, errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "", "empty folder name")]
+    [InlineData("--smoke", "", "empty folder name")]
+    [InlineData("--tour", " ", "empty folder name")]
+    [InlineData("--data-dir", "a\0b", "NUL")]
+    [InlineData("--data-dir", "FILE", "is a file")]
+    [InlineData("--smoke", "FILE", "is a file")]
+    [InlineData("--route", "99", "not laid out")]
+    [InlineData("--route", "0", "not laid out")]
+    [InlineData("--route", "-1", "needs a route number")]
+    [InlineData("--route", "2x", "needs a route number")]
+    [InlineData("--route", "99999999999", "needs a route number")]
+    [InlineData("--volume", "3", "unknown option")]
+    public void A_bad_value_is_one_line_and_no_options(string option, string value, string says)
+    {
+        string file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "x");
+        var errors = new StringWriter();
+
+        var options = DesktopOptions.Parse(new[] { option, value == "FILE" ? file : value }, errors);
+
+        Assert.Null(options);
+        string text = errors.ToString();
+        Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(says, text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--route")]
+    public void An_option_missing_its_value_is_one_line(string option)
+    {
+        var errors = new StringWriter();
+        Assert.Null(DesktopOptions.Parse(new[] { option }, errors));
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Ten_thousand_random_command_lines_never_throw_and_each_refusal_is_one_line()
+    {
+        var words = Gen.OneOf("--data-dir", "--smoke", "--tour", "--route", "--mute", "--fullscreen", "--help", "-h", "", " ", "1", "3", "99", "/", "..", "\0", _dir);
+        var arg = Gen.Frequency((3, (IGen<string>)words), (1, Gen.String), (1, Gen.Char.Array[0, 8].Select(c => new string(c))));
+        arg.Array[0, 6].Sample(
+            args =>
+            {
+                var errors = new StringWriter();
+                var options = DesktopOptions.Parse(args, errors);
+                int lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+                return options != null ? lines == 0 : lines == 1;
+            },
+            iter: 10_000);
+    }
+}
