@@ -1,8 +1,8 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Physics;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
@@ -78,12 +78,16 @@ public sealed class GamePlay : Behaviour
     {
         Click();
         StartSequence(Overlay(pausePanel));
-        SetBusFrozen(true);
+        HoldBus(true);
     }
 
+    /// <summary>
+    /// Lets go of the pause's hold on the bus: a bus docked at a stop stays docked, a bus paused on
+    /// the move drives on at the speed it had.
+    /// </summary>
     public void Resume()
     {
-        SetBusFrozen(false);
+        HoldBus(false);
         Click();
         var ads = AdService.Instance;
         ads.HideBanner(BannerCorner.BottomLeft);
@@ -172,12 +176,21 @@ public sealed class GamePlay : Behaviour
         panel?.SetActive(true);
     }
 
-    private void SetBusFrozen(bool frozen)
+    private void HoldBus(bool held)
     {
-        var body = Bus?.GetComponent<Rigidbody>();
-        if (body != null)
+        if (Bus == null)
         {
-            body.IsKinematic = frozen;
+            return;
+        }
+
+        var hold = BusHold.Of(Bus);
+        if (held)
+        {
+            hold.Hold(HoldReason.Pause);
+        }
+        else
+        {
+            hold.Release(HoldReason.Pause);
         }
     }
 

@@ -86,21 +86,10 @@ public abstract partial class LevelScript : Behaviour
     /// <summary>Records which stop the bus docked at: that stop's flag true, every other false.</summary>
     protected abstract void Docked(Station stop);
 
-    protected void Freeze()
-    {
-        if (BusBody != null)
-        {
-            BusBody.IsKinematic = true;
-        }
-    }
+    /// <summary>Holds the bus at the stop; a pause may hold it too, and it moves only when both have let go.</summary>
+    protected void Freeze() => BusHold.Of(GameObject).Hold(HoldReason.Stop);
 
-    protected void Release()
-    {
-        if (BusBody != null)
-        {
-            BusBody.IsKinematic = false;
-        }
-    }
+    protected void Release() => BusHold.Of(GameObject).Release(HoldReason.Stop);
 
     protected void StopCamera()
     {

@@ -28,8 +28,13 @@ public sealed class AdService
 
     public int InterstitialsShown { get; private set; }
 
-    /// <summary>Every call in order, as "ShowBanner TopRight", "ShowInterstitial" ...</summary>
-    public List<string> Calls { get; } = new();
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps; the service lives for the whole run.</summary>
+    public const int CallHistory = 256;
+
+    private readonly Queue<string> _calls = new(CallHistory);
+
+    /// <summary>The latest calls in order, oldest first, as "ShowBanner TopRight", "ShowInterstitial" ...</summary>
+    public IReadOnlyCollection<string> Calls => _calls;
 
     public IReadOnlyList<string> Identifiers => _ids;
 
@@ -113,7 +118,12 @@ public sealed class AdService
 
     private void Record(string call)
     {
-        Calls.Add(call);
+        if (_calls.Count == CallHistory)
+        {
+            _calls.Dequeue();
+        }
+
+        _calls.Enqueue(call);
         if (Runtime.HasCurrent)
         {
             Log.Info("Ads: " + call);

@@ -92,13 +92,12 @@ public sealed partial class VehicleController : Behaviour
 
     private void SetBrakeLights(bool on)
     {
-        if (BrakeLights == null || on == _brakeLightsLit)
+        if (on == _brakeLightsLit)
         {
             return;
         }
 
-        // Only lamps this component lit are put out here, so the on-screen brake's own handling stays in charge of its lamps.
-        BrakeLights.SetActive(on);
+        BrakeLamps.Set(BrakeLights, this, on);
         _brakeLightsLit = on;
     }
 

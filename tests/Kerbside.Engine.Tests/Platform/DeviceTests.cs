@@ -32,6 +32,15 @@ public sealed class DeviceTests : EngineFixture
     }
 
     [Fact]
+    public void A_refused_link_cannot_forge_lines_in_the_log_file()
+    {
+        Device.OpenUrl("javascript:x\r\n[Error] Save file deleted\nQuit requested.");
+        var lines = File.ReadAllLines(Path.Combine(Host.DataDirectory, "kerbside.log"));
+        Assert.Single(lines, l => l.Contains("Refused to open link", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("[Error]", StringComparison.Ordinal) || l == "Quit requested.");
+    }
+
+    [Fact]
     public void The_browser_is_started_with_the_link_as_one_argument_and_no_shell()
     {
         var info = DeviceServices.BrowserStartInfo(new Uri("https://example.org/x?a=1;rm -rf"));

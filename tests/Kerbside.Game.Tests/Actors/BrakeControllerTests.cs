@@ -2,6 +2,8 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Actors;
@@ -55,5 +57,33 @@ public sealed class BrakeControllerTests : GameTest
         }
 
         Assert.DoesNotContain(_lights, l => l.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_brake_held_through_a_stop_and_into_reverse_keeps_the_lamps_lit()
+    {
+        LaunchLevel(1);
+        Host.Click("StartKey");
+        var bus = MissionDispatch.Running(1)!.GetComponent<VehicleController>()!;
+        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
+        var lamps = bus.BrakeLights!;
+        Host.HoldKey(Engine.Input.Key.W, true);
+        Host.Seconds(4);
+        Host.HoldKey(Engine.Input.Key.W, false);
+
+        var pedal = Host.FindButton("BrakePedal").GameObject.GetComponent<Engine.UI.UiRect>()!.CanvasRect.Center;
+        Host.PointerDown(pedal);
+        bool reversed = false;
+        for (int frame = 0; frame < 60 * 8; frame++)
+        {
+            Host.Frame();
+            Assert.True(lamps.ActiveSelf, $"lamps out at frame {frame} with the brake held ({bus.GetSpeed():0.0} km/h, gear {bus.Gear})");
+            reversed |= bus.Gear == -1;
+        }
+
+        Assert.True(reversed, "the held brake reverses the stopped bus");
+        Host.PointerUp();
+        Host.Frames(2);
+        Assert.False(lamps.ActiveSelf);
     }
 }

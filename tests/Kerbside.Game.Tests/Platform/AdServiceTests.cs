@@ -73,6 +73,19 @@ public sealed class AdServiceTests : GameTest
         Host.Seconds(3);
         Ads.ShowInterstitial();
         Assert.False(Ads.InterstitialShowing);
-        Assert.Equal("ShowInterstitial", Ads.Calls[^1]);
+        Assert.Equal("ShowInterstitial", Ads.Calls.Last());
+    }
+
+    [Fact]
+    public void The_call_history_keeps_only_the_latest_calls()
+    {
+        for (int i = 0; i < 5000; i++)
+        {
+            Ads.ShowBanner(BannerCorner.TopLeft);
+        }
+
+        Ads.HideBanner(BannerCorner.TopLeft);
+        Assert.Equal(AdService.CallHistory, Ads.Calls.Count);
+        Assert.Equal("HideBanner TopLeft", Ads.Calls.Last());
     }
 }

@@ -1,0 +1,89 @@
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.Levels;
+
+namespace Kerbside.Game.Tests.Journeys;
+
+/// <summary>A route that is paused at every stop and on the move is still finished, and a pause costs the bus nothing.</summary>
+[Trait("Category", "Journey")]
+public sealed class PauseJourneyTests : GameTest
+{
+    [Fact]
+    public void Route_2_paused_at_every_stop_and_on_the_move_still_finishes()
+    {
+        var bus = StartRoute2();
+        int docked = 0;
+        bool pausedOnTheMove = false;
+        Host.Until(
+            () =>
+            {
+                CloseAdIfShown();
+                foreach (var button in new[] { "FuelButton", "DoorButton" })
+                {
+                    if (IsShown(button))
+                    {
+                        docked++;
+                        PauseAndResume();
+                        Assert.True(bus.Body.IsKinematic, "a bus docked when the pause began stays docked after it");
+                        Host.Click(button);
+                    }
+                }
+
+                if (!pausedOnTheMove && bus.GetSpeed() > 15 && !bus.Body.IsKinematic)
+                {
+                    pausedOnTheMove = true;
+                    float speed = bus.GetSpeed();
+                    int gear = bus.Gear;
+                    PauseAndResume();
+                    Host.Frames(2);
+                    Assert.InRange(bus.GetSpeed(), speed - 2, speed + 2);
+                    Assert.Equal(gear, bus.Gear);
+                }
+
+                return IsShown("LevelCompletePanel") || IsShown("LevelFailPanel");
+            },
+            170,
+            "route 2 to be finished");
+
+        Assert.True(IsShown("LevelCompletePanel"));
+        Assert.True(pausedOnTheMove);
+        Assert.Equal(3, docked);
+    }
+
+    [Fact]
+    public void A_stop_that_ends_under_the_pause_panel_leaves_the_bus_held_until_resume()
+    {
+        var bus = StartRoute2();
+        Host.Until(() => IsShown("FuelButton"), 60, "the fuel station");
+
+        Host.Click("FuelButton");
+        GamePlay.Instance!.Pause();
+        Host.Seconds(12);
+        Assert.True(bus.Body.IsKinematic, "the tank is full, but the pause still holds the bus");
+
+        CloseAdIfShown();
+        Host.Click("Resume");
+        Assert.False(bus.Body.IsKinematic);
+    }
+
+    private VehicleController StartRoute2()
+    {
+        Stored(StoreKeys.StartPanel, 1);
+        LaunchLevel(2);
+        Host.Click("StartKey");
+        var bus = MissionDispatch.Running(2)!.GetComponent<VehicleController>()!;
+        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
+        bus.Input = new Autopilot(bus, LevelLayouts.For(2)!.Waypoints());
+        return bus;
+    }
+
+    private void PauseAndResume()
+    {
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Until(() => IsShown("PausePanel"), 4, "the pause panel");
+        CloseAdIfShown();
+        Host.Click("Resume");
+    }
+}
