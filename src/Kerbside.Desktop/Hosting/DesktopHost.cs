@@ -147,6 +147,11 @@ public sealed partial class DesktopHost : IDisposable
                 $"kerbside: the display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened (or has no OpenGL 3.3); {VirtualDisplayHint}");
         }
 
+        if (!GlfwEventTap.TryAttach(out string why))
+        {
+            _runtime.Log.Info($"Input is read once a frame ({why}); a click quicker than a frame may be missed.");
+        }
+
         Raylib.SetWindowMinSize(800, 450);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

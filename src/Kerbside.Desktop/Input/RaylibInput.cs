@@ -4,7 +4,12 @@ using Raylib_cs;
 
 namespace Kerbside.Desktop.Input;
 
-/// <summary>Reads keyboard, mouse and gamepad into the engine's input state once per frame.</summary>
+/// <summary>
+/// Turns keyboard, mouse and gamepad into the engine's input once per frame. Every press and
+/// release is queued in the order it happened, so a tap or a click quicker than a frame reaches the
+/// game: from the window system's own events where <see cref="GlfwEventTap"/> could attach, else from
+/// the state at each poll (with the library's queue of pressed keys for taps between polls).
+/// </summary>
 internal static class RaylibInput
 {
     private const float StickDeadZone = 0.12f;
@@ -29,18 +34,40 @@ internal static class RaylibInput
         (Key.Tab, KeyboardKey.Tab),
     };
 
+    private static readonly List<RawInput> Drained = new(64);
+    private static readonly InputQueueWriter Writer = new();
+
     public static void Poll(InputState state, float uiScale)
     {
-        foreach (var (key, raylibKey) in Keys)
-        {
-            state.SetKey(key, Raylib.IsKeyDown(raylibKey));
-        }
-
         var mouse = Raylib.GetMousePosition();
         state.PointerScreen = mouse;
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         state.PointerPosition = mouse / uiScale;
-        state.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        if (GlfwEventTap.Attached)
+        {
+            GlfwEventTap.Drain(Drained);
+            foreach (var e in Drained)
+            {
+                if (e.IsMouse)
+                {
+                    if (e.Code == (int)MouseButton.Left)
+                    {
+                        Writer.Pointer(state, e.Down, e.Pointer / uiScale);
+                    }
+                }
+                else if (TryMap(e.Code, out var key))
+                {
+                    Writer.Key(state, key, e.Down);
+                }
+            }
+
+            Drained.Clear();
+        }
+        else
+        {
+            SampleKeyboardAndMouse(state);
+        }
 
         bool pad = Raylib.IsGamepadAvailable(0);
         state.GamepadConnected = pad;
@@ -50,10 +77,6 @@ internal static class RaylibInput
             state.GamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
             state.GamepadThrottle = Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger));
             state.GamepadBrake = Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger));
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight))
-            {
-                state.SetKey(Key.Escape, true);
-            }
         }
         else
         {
@@ -61,6 +84,43 @@ internal static class RaylibInput
             state.GamepadThrottle = 0;
             state.GamepadBrake = 0;
         }
+
+        // The window system reports gamepad buttons only as a state per poll.
+        Writer.GamepadBack(state, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+    }
+
+    private static void SampleKeyboardAndMouse(InputState state)
+    {
+        // Keys pressed since the last poll, even those already let go again.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (TryMap(code, out var key))
+            {
+                Writer.Key(state, key, true);
+            }
+        }
+
+        foreach (var (key, raylibKey) in Keys)
+        {
+            Writer.Key(state, key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        Writer.Pointer(state, Raylib.IsMouseButtonDown(MouseButton.Left), state.PointerPosition);
+    }
+
+    private static bool TryMap(int code, out Key key)
+    {
+        foreach (var (k, raylibKey) in Keys)
+        {
+            if ((int)raylibKey == code)
+            {
+                key = k;
+                return true;
+            }
+        }
+
+        key = Key.None;
+        return false;
     }
 
     // Triggers rest at -1 and pull to +1.

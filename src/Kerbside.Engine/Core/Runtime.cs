@@ -98,6 +98,7 @@ public sealed partial class Runtime : IDisposable
         DebugLines.Clear();
         ApplyPendingLoad();
         RunPendingStarts();
+        Input.ApplyQueued();
         Ui.ProcessPointer();
         RunPhysics(clock);
 

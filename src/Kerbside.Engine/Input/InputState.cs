@@ -5,6 +5,12 @@ namespace Kerbside.Engine.Input;
 /// <summary>
 /// What the player does this frame: keys, the pointer (in canvas units) and a gamepad. The host
 /// writes it before the frame; behaviours read it through <see cref="Input"/>.
+/// <para>
+/// A host that sees every press and release as it happens queues them
+/// (<see cref="QueueKey"/>, <see cref="QueuePointer"/>). At a slow frame rate a quick click can
+/// press and release between two frames; the queue then delivers the press in one frame and the
+/// release in the next, in the order they happened, so nothing the player did is lost.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +19,9 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
+    private readonly bool[] _changedThisFrame = new bool[KeyCount];
+    private readonly Queue<QueuedInput> _queue = new();
+    private bool _pointerChangedThisFrame;
 
     /// <summary>Pointer position on the canvas (reference units, origin top left).</summary>
     public Vector2 PointerPosition { get; set; } = new(-1, -1);
@@ -73,6 +82,54 @@ public sealed class InputState
         PointerHeld = down;
     }
 
+    /// <summary>Events waiting for a frame of their own.</summary>
+    public int QueuedCount => _queue.Count;
+
+    /// <summary>A key went down or up; it reaches the game at the start of the next frame that can take it.</summary>
+    public void QueueKey(Key key, bool down) => _queue.Enqueue(new QueuedInput(key, down, default));
+
+    /// <summary>The pointer's button went down or up at <paramref name="canvasPoint"/>.</summary>
+    public void QueuePointer(bool down, Vector2 canvasPoint) => _queue.Enqueue(new QueuedInput(Key.None, down, canvasPoint));
+
+    /// <summary>
+    /// Delivers queued events in order at the start of a frame, each key and the pointer changing at
+    /// most once; an event that would change one of them a second time waits, with all after it.
+    /// </summary>
+    internal void ApplyQueued()
+    {
+        Array.Clear(_changedThisFrame);
+        _pointerChangedThisFrame = false;
+        while (_queue.TryPeek(out var e))
+        {
+            if (e.Key == Key.None)
+            {
+                if (PointerHeld != e.Down)
+                {
+                    if (_pointerChangedThisFrame)
+                    {
+                        return;
+                    }
+
+                    _pointerChangedThisFrame = true;
+                    PointerPosition = e.Position;
+                    SetPointer(e.Down);
+                }
+            }
+            else if (_held[(int)e.Key] != e.Down)
+            {
+                if (_changedThisFrame[(int)e.Key])
+                {
+                    return;
+                }
+
+                _changedThisFrame[(int)e.Key] = true;
+                SetKey(e.Key, e.Down);
+            }
+
+            _queue.Dequeue();
+        }
+    }
+
     internal void EndFrame()
     {
         Array.Clear(_pressed);
@@ -81,3 +138,6 @@ public sealed class InputState
         PointerReleased = false;
     }
 }
+
+/// <summary>One press or release waiting in the queue; <see cref="Key.None"/> is the pointer's button.</summary>
+internal readonly record struct QueuedInput(Key Key, bool Down, Vector2 Position);
