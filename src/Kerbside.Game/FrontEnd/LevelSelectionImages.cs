@@ -15,6 +15,14 @@ public sealed class LevelSelectionImages : Behaviour
 
     protected override void Awake() => Instace = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instace == this)
+        {
+            Instace = null;
+        }
+    }
+
     public void selectImage()
     {
         foreach (var picture in levels)

@@ -16,6 +16,15 @@ public sealed class LevelSeletion : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    // A scene left behind must not stay reachable through the instance.
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start() => environment?.SetActive(true);
 
     public void selectLevel()

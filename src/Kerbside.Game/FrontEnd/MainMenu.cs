@@ -80,6 +80,14 @@ public sealed partial class MainMenu : Behaviour
         _click = GetComponent<AudioSource>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start()
     {
         Device.CursorVisible = true;

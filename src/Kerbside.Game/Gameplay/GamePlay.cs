@@ -45,6 +45,14 @@ public sealed class GamePlay : Behaviour
         _click = GetComponent<AudioSource>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start()
     {
         Device.KeepScreenAwake(true);

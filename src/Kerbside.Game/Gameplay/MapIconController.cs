@@ -31,6 +31,14 @@ public sealed class MapIconController : Behaviour
         StartSequence(load());
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start() => StartSequence(loadSpeed());
 
     protected override void Update()

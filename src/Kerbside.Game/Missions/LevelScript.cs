@@ -75,6 +75,8 @@ public abstract partial class LevelScript : Behaviour
 
     protected override void Awake() => MissionDispatch.Publish(this);
 
+    protected override void OnDestroy() => MissionDispatch.Unpublish(this);
+
     protected override void OnTriggerEnter(Collider other) => StartSequence(Entry(other.GameObject));
 
     /// <summary>The door button: starts the sequence of each stop whose flag is up, in the level's own order.</summary>

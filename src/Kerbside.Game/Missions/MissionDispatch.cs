@@ -28,34 +28,39 @@ public static class MissionDispatch
         _ => null,
     };
 
-    internal static void Publish(LevelScript script)
+    internal static void Publish(LevelScript script) => Set(script.Level, script);
+
+    /// <summary>A script whose scene is gone gives up its instance, so the scene can be collected.</summary>
+    internal static void Unpublish(LevelScript script)
     {
-        switch (script)
+        if (Running(script.Level) == script)
         {
-            case PlayerScript s: PlayerScript.Instance = s; break;
-            case PlayerScript_2 s: PlayerScript_2.Instance = s; break;
-            case PlayerScript_3 s: PlayerScript_3.Instance = s; break;
-            case PlayerScript_4 s: PlayerScript_4.Instance = s; break;
-            case PlayerScript_5 s: PlayerScript_5.Instance = s; break;
-            case PlayerScript_6 s: PlayerScript_6.Instance = s; break;
-            case PlayerScript_7 s: PlayerScript_7.Instance = s; break;
-            case PlayerScript_8 s: PlayerScript_8.Instance = s; break;
-            case PlayerScript_9 s: PlayerScript_9.Instance = s; break;
-            case PlayerScript_10 s: PlayerScript_10.Instance = s; break;
+            Set(script.Level, null);
         }
     }
 
     internal static void ResetInstances()
     {
-        PlayerScript.Instance = null;
-        PlayerScript_2.Instance = null;
-        PlayerScript_3.Instance = null;
-        PlayerScript_4.Instance = null;
-        PlayerScript_5.Instance = null;
-        PlayerScript_6.Instance = null;
-        PlayerScript_7.Instance = null;
-        PlayerScript_8.Instance = null;
-        PlayerScript_9.Instance = null;
-        PlayerScript_10.Instance = null;
+        for (int level = 1; level <= Gameplay.GamePlay.LastLevel; level++)
+        {
+            Set(level, null);
+        }
+    }
+
+    private static void Set(int level, LevelScript? script)
+    {
+        switch (level)
+        {
+            case 1: PlayerScript.Instance = (PlayerScript?)script; break;
+            case 2: PlayerScript_2.Instance = (PlayerScript_2?)script; break;
+            case 3: PlayerScript_3.Instance = (PlayerScript_3?)script; break;
+            case 4: PlayerScript_4.Instance = (PlayerScript_4?)script; break;
+            case 5: PlayerScript_5.Instance = (PlayerScript_5?)script; break;
+            case 6: PlayerScript_6.Instance = (PlayerScript_6?)script; break;
+            case 7: PlayerScript_7.Instance = (PlayerScript_7?)script; break;
+            case 8: PlayerScript_8.Instance = (PlayerScript_8?)script; break;
+            case 9: PlayerScript_9.Instance = (PlayerScript_9?)script; break;
+            case 10: PlayerScript_10.Instance = (PlayerScript_10?)script; break;
+        }
     }
 }
