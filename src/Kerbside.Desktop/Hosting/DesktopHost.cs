@@ -174,17 +174,17 @@ public sealed partial class DesktopHost : IDisposable
         {
             double dt = first ? 1.0 / 60.0 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
             first = false;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Step(dt);
+            if (RaylibInput.WasPressed(KeyboardKey.F11))
             {
                 ToggleFullscreen();
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (RaylibInput.WasPressed(KeyboardKey.F3))
             {
                 _scene!.ShowDebugLines = !_scene.ShowDebugLines;
             }
 
-            Step(dt);
             Draw();
         }
 

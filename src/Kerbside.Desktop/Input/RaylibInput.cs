@@ -36,6 +36,10 @@ internal static class RaylibInput
 
     private static readonly List<RawInput> Drained = new(64);
     private static readonly InputQueueWriter Writer = new();
+    private static readonly HashSet<int> PressedThisPoll = new();
+
+    /// <summary>The window's own keys (F11, F3): pressed since the last poll, however briefly.</summary>
+    public static bool WasPressed(KeyboardKey key) => PressedThisPoll.Contains((int)key);
 
     public static void Poll(InputState state, float uiScale)
     {
@@ -43,6 +47,7 @@ internal static class RaylibInput
         state.PointerScreen = mouse;
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         state.PointerPosition = mouse / uiScale;
+        PressedThisPoll.Clear();
 
         if (GlfwEventTap.Attached)
         {
@@ -56,9 +61,17 @@ internal static class RaylibInput
                         Writer.Pointer(state, e.Down, e.Pointer / uiScale);
                     }
                 }
-                else if (TryMap(e.Code, out var key))
+                else
                 {
-                    Writer.Key(state, key, e.Down);
+                    if (e.Down)
+                    {
+                        PressedThisPoll.Add(e.Code);
+                    }
+
+                    if (TryMap(e.Code, out var key))
+                    {
+                        Writer.Key(state, key, e.Down);
+                    }
                 }
             }
 
@@ -94,6 +107,7 @@ internal static class RaylibInput
         // Keys pressed since the last poll, even those already let go again.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            PressedThisPoll.Add(code);
             if (TryMap(code, out var key))
             {
                 Writer.Key(state, key, true);

@@ -154,8 +154,24 @@ public sealed partial class PrefsStore
         }
 
         _failing = true;
-        SaveProblem = $"The save folder {Directory} cannot be written ({ex.Message.TrimEnd('.')}).";
+        SaveProblem = Explain(ex);
         _log.Error($"Could not write the save file {FilePath}: {ex.Message}");
+    }
+
+    /// <summary>The failure in words a player can act on; the log keeps the system's own message.</summary>
+    private string Explain(Exception ex)
+    {
+        const int EACCES = 13;
+        const int ENOSPC = 28;
+        const int EROFS = 30;
+        const int EDQUOT = 122;
+        return ex.HResult switch
+        {
+            ENOSPC or EDQUOT => $"The disk that holds the save folder {Directory} is full.",
+            EROFS or EACCES => $"The save folder {Directory} is read-only.",
+            _ when ex is UnauthorizedAccessException => $"The save folder {Directory} is read-only.",
+            _ => $"The save folder {Directory} cannot be written.",
+        };
     }
 
     private sealed class BatchScope(PrefsStore store) : IDisposable

@@ -13,7 +13,7 @@ namespace Kerbside.Game.FrontEnd;
 public sealed class SaveNotice : Behaviour
 {
     public const string Title = "PROGRESS IS NOT BEING SAVED";
-    public const string Advice = "You can keep playing, but what you earn from now on is lost when you quit.";
+    public const string Advice = "Play on: what you earn from now on is lost when you quit.";
     public const float ShowSeconds = 12f;
 
     private GameObject _card = null!;
@@ -58,15 +58,15 @@ public sealed class SaveNotice : Behaviour
 
     private void Build(Transform root)
     {
-        var card = Ui.Card(root, "SaveNoticeCard", Ui.TopCenter, new Vector2(0, 70), new Vector2(820, 170));
+        var card = Ui.Card(root, "SaveNoticeCard", Ui.TopCenter, new Vector2(0, 70), new Vector2(760, 170));
         card.Color = Engine.Color.Hex("#3A1518", 0.96f);
         card.BorderColor = Ui.Danger;
         var t = card.Transform;
-        Ui.Label(t, "Title", Title, 28, Ui.TopCenter, new Vector2(0, 16), new Vector2(760, 36), Ui.TextLight, bold: true);
-        var reason = Ui.Label(t, "Reason", string.Empty, 18, Ui.TopLeft, new Vector2(30, 58), new Vector2(760, 46), Ui.TextMuted, align: TextAlign.Left);
+        Ui.Label(t, "Title", Title, 28, Ui.TopCenter, new Vector2(0, 16), new Vector2(700, 36), Ui.TextLight, bold: true);
+        var reason = Ui.Label(t, "Reason", string.Empty, 20, Ui.TopLeft, new Vector2(30, 58), new Vector2(700, 46), Ui.TextMuted, align: TextAlign.Left);
         reason.Wrap = true;
         _reason = reason;
-        Ui.Label(t, "Advice", Advice, 18, Ui.TopLeft, new Vector2(30, 112), new Vector2(620, 44), Ui.TextLight, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "Advice", Advice, 18, Ui.TopLeft, new Vector2(30, 112), new Vector2(560, 44), Ui.TextLight, align: TextAlign.Left).Wrap = true;
         Ui.Button(t, "SaveNoticeOk", "OK", Ui.BottomRight, new Vector2(-20, -18), new Vector2(120, 48), ButtonStyle.Primary, () => _card.SetActive(false), 22);
         _card = card.GameObject;
         _card.SetActive(false);

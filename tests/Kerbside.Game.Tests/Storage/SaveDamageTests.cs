@@ -143,6 +143,7 @@ public sealed class SaveDamageTests : IDisposable
                 Assert.Null(store.QuarantinedPath);
                 Assert.NotNull(store.SaveProblem);
                 store.SetInt(StoreKeys.Coins, 1241);
+                Assert.Contains("cannot be moved aside", store.SaveProblem, StringComparison.Ordinal);
                 Assert.Equal(1241, store.GetInt(StoreKeys.Coins));
             }
 
@@ -158,6 +159,26 @@ public sealed class SaveDamageTests : IDisposable
         var later = new PrefsStore(dir, _log, StoreKeys.Schema());
         Assert.Equal(Progress, later.Snapshot());
         Assert.Equal("{\"coins\": 12", File.ReadAllText(later.QuarantinedPath!));
+    }
+
+    [SkippableFact]
+    public void A_read_only_folder_with_a_sound_save_loads_it_and_says_why_nothing_is_saved()
+    {
+        using var mount = ScratchFolder.TryMount(1024);
+        Skip.If(mount == null, "mounting a tmpfs needs root");
+        Save(mount.Path);
+        mount.SetReadOnly(true);
+        try
+        {
+            var store = new PrefsStore(mount.Path, _log, StoreKeys.Schema());
+            Assert.Equal(Progress, store.Snapshot());
+            store.SetInt(StoreKeys.Coins, 1300);
+            Assert.Equal($"The save folder {mount.Path} is read-only.", store.SaveProblem);
+        }
+        finally
+        {
+            mount.SetReadOnly(false);
+        }
     }
 
     [SkippableFact]
@@ -181,7 +202,7 @@ public sealed class SaveDamageTests : IDisposable
         {
             var runtime = host.Runtime;
             Assert.Equal(Progress, runtime.Prefs.Snapshot());
-            Assert.NotNull(runtime.Prefs.SaveProblem);
+            Assert.Contains("is full", runtime.Prefs.SaveProblem, StringComparison.Ordinal);
             for (int i = 0; i < 2000; i++)
             {
                 runtime.Log.Info("A line of a long drive on a full disk, number " + i);
