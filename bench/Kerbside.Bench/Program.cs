@@ -13,7 +13,10 @@ switch (suite)
     case "startup":
         StartupBench.Run(Console.Out);
         return 0;
+    case "saves":
+        SaveBench.Run(Console.Out);
+        return 0;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup, saves.");
         return 2;
 }
