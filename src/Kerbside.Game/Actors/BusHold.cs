@@ -31,8 +31,6 @@ public sealed class BusHold : Component
     private Vector3 _angularVelocity;
     private bool _giveBackMotion;
 
-    public HoldReason Reasons => _reasons;
-
     /// <summary>The hold of this bus, made on first use.</summary>
     public static BusHold Of(GameObject bus)
     {

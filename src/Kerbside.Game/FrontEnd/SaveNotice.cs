@@ -19,11 +19,7 @@ public sealed class SaveNotice : Behaviour
     private GameObject _card = null!;
     private Text _reason = null!;
     private float _left;
-
-    /// <summary>True once the notice has been shown in this run.</summary>
-    public bool HasShown { get; private set; }
-
-    public bool Showing => _card.ActiveSelf;
+    private bool _shown;
 
     public static SaveNotice Create()
     {
@@ -37,9 +33,9 @@ public sealed class SaveNotice : Behaviour
     protected override void Update()
     {
         string? problem = Runtime.Current.Prefs.SaveProblem;
-        if (!HasShown && problem != null)
+        if (!_shown && problem != null)
         {
-            HasShown = true;
+            _shown = true;
             _reason.Value = problem;
             _left = ShowSeconds;
             _card.SetActive(true);

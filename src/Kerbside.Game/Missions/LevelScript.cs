@@ -60,9 +60,6 @@ public abstract partial class LevelScript : Behaviour
     /// <summary>The level this script plays, 1 to 10.</summary>
     public abstract int Level { get; }
 
-    /// <summary>The rigid body of the bus the script is on.</summary>
-    protected Rigidbody? BusBody => GetComponent<Rigidbody>();
-
     /// <summary>
     /// True when two directions are at most 8 degrees apart (8 itself passes; a thousandth of a degree
     /// is allowed for rounding); a direction that is not a number never is.

@@ -11,8 +11,6 @@ public sealed class BrakeLamps : Component
 {
     private readonly List<object> _holders = new(2);
 
-    public bool IsHeldBy(object holder) => _holders.Contains(holder);
-
     /// <summary>Holds the lamps on <paramref name="lamps"/> on for <paramref name="holder"/>, or lets them go.</summary>
     public static void Set(GameObject? lamps, object holder, bool lit)
     {
