@@ -12,20 +12,20 @@ public sealed partial class DesktopHost
     private int RunTour(string directory)
     {
         Directory.CreateDirectory(directory);
-        var layout = LevelLayouts.For(_options.TourRoute);
-        if (layout == null)
+        var route = Routes.For(_options.TourRoute);
+        if (route?.Layout is not { } layout)
         {
             Console.Error.WriteLine($"tour: route {_options.TourRoute} is not laid out");
             return 2;
         }
 
-        MainMenu.levelNo = layout.Level;
+        MainMenu.levelNo = route.Number;
         _runtime.RequestLoad(1);
         Run(60);
         ClickIfShown("CloseBriefing");
         ClickIfShown("StartKey");
         Run(230);
-        var bus = GameObject.Find("Bus" + layout.Level.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<VehicleController>();
+        var bus = GameObject.Find("Bus" + route.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<VehicleController>();
         if (bus == null)
         {
             return 1;
@@ -48,7 +48,7 @@ public sealed partial class DesktopHost
             Save(directory, $"tour-{++shot}-{moment}");
             if (moment == "complete")
             {
-                Console.WriteLine($"tour: route {layout.Level} done");
+                Console.WriteLine($"tour: route {route.Number} done");
                 return 0;
             }
 

@@ -155,7 +155,7 @@ public sealed class DesktopOptions
             return "--route needs a route number after it";
         }
 
-        if (!LevelLayouts.IsBuilt(n))
+        if (!Routes.IsLaidOut(n))
         {
             return $"--route {n}: that route is not laid out yet (laid out: {string.Join(", ", LaidOutRoutes())})";
         }
@@ -166,9 +166,9 @@ public sealed class DesktopOptions
 
     private static IEnumerable<int> LaidOutRoutes()
     {
-        for (int n = 1; n <= Kerbside.Game.Gameplay.GamePlay.LastLevel; n++)
+        for (int n = 1; n <= Routes.Count; n++)
         {
-            if (LevelLayouts.IsBuilt(n))
+            if (Routes.IsLaidOut(n))
             {
                 yield return n;
             }

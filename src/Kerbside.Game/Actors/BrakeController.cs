@@ -9,7 +9,7 @@ namespace Kerbside.Game.Actors;
 /// <summary>Holds the running level's brake lights on while the on-screen brake is held down.</summary>
 public sealed class BrakeController : Behaviour
 {
-    public List<GameObject> busLights = new();
+    public List<GameObject?> busLights = new();
 
     public void BrakeLights_PointerDown() => BrakeLamps.Set(Lights(), this, lit: true);
 

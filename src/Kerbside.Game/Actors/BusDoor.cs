@@ -7,6 +7,11 @@ namespace Kerbside.Game.Actors;
 /// <summary>Slides the bus's door panel open while the animator's "gate" is 1 and shut when it is 2.</summary>
 public sealed class BusDoor : Behaviour
 {
+    /// <summary>The door animator's integer parameter: 1 opens the door, 2 closes it.</summary>
+    public const string DoorParameter = "gate";
+    public const int Open = 1;
+    public const int Closed = 2;
+
     public Transform? Door;
 
     private Animator? _animator;
@@ -29,7 +34,7 @@ public sealed class BusDoor : Behaviour
             return;
         }
 
-        float target = _animator.GetInteger(Missions.LevelScript.DoorParameter) == 1 ? 1f : 0f;
+        float target = _animator.GetInteger(DoorParameter) == Open ? 1f : 0f;
         _open = MathUtil.Lerp(_open, target, Math.Clamp(Time.DeltaTime * 5f, 0f, 1f));
         Door.LocalPosition = _shut + new Vector3(0.12f * _open, 0, 0.9f * _open);
     }

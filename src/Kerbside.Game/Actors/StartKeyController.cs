@@ -12,19 +12,19 @@ public sealed class StartKeyController : Behaviour
 {
     public const float HintSeconds = 4f;
 
-    public List<startKey> buses = new();
+    public List<startKey?> buses = new();
     public GameObject? hint;
 
     public void selectBusKey()
     {
         Log.Info("1234weq");
         int index = MainMenu.levelNo - 1;
-        if (index < 0 || index >= buses.Count)
+        if (index < 0 || index >= buses.Count || buses[index] is not { } key)
         {
             return;
         }
 
-        buses[index].KeyMethod();
+        key.KeyMethod();
         if (Prefs.GetInt(StoreKeys.Once) != 0)
         {
             hint?.SetActive(false);

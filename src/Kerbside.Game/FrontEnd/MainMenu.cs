@@ -24,6 +24,9 @@ public sealed partial class MainMenu : Behaviour
     public const int ParkingLevelsPanel = 7;
     public const int GameTypePanel = 8;
 
+    /// <summary>Each mode has this many levels: the pick-and-drop routes and the parking courses.</summary>
+    public const int LevelCount = 10;
+
     public enum mode
     {
         checkpoint = 0,
@@ -128,7 +131,7 @@ public sealed partial class MainMenu : Behaviour
     {
         carNumber = 1;
         int stored = Prefs.GetInt(StoreKeys.Levels);
-        levelNo = stored == 0 ? 1 : Math.Min(stored, 10);
+        levelNo = stored == 0 ? 1 : Math.Min(stored, LevelCount);
     }
 
     private GameObject? Panel(int index) =>

@@ -7,14 +7,14 @@ namespace Kerbside.Game.Gameplay;
 /// <summary>The camera button: flips the running level's camera pair.</summary>
 public sealed class CameraSelection : Behaviour
 {
-    public List<CameraChange> obj = new();
+    public List<CameraChange?> obj = new();
 
     public void CameraMethod()
     {
         int index = FrontEnd.MainMenu.levelNo - 1;
         if (index >= 0 && index < obj.Count)
         {
-            obj[index].selectCam();
+            obj[index]?.selectCam();
         }
     }
 }

@@ -18,7 +18,6 @@ public sealed class GamePlay : Behaviour
 {
     /// <summary>The two waits of the pause, complete and fail sequences.</summary>
     public const float CoverSeconds = 1.5f;
-    public const int LastLevel = 10;
     public const int LevelWithOwnCoinCounter = 9;
 
     public GameObject? mapCanvas;
@@ -126,7 +125,7 @@ public sealed class GamePlay : Behaviour
     {
         Time.TimeScale = 1;
         loadingPanel?.SetActive(true);
-        if (MainMenu.levelNo >= LastLevel)
+        if (MainMenu.levelNo >= MainMenu.LevelCount)
         {
             Levels();
             return;

@@ -15,7 +15,7 @@ public sealed class MapIconController : Behaviour
     public const float SpeedDelay = 0.5f;
 
     public GameObject? PlayerIcon;
-    public List<GameObject> buses = new();
+    public List<GameObject?> buses = new();
     public Text? Speed;
     public bool isSpeed;
 

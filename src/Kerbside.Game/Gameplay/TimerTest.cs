@@ -24,16 +24,22 @@ public sealed class TimerTest : Behaviour
 
     internal static void Reset() => Instance = null;
 
+    /// <summary>Level 11 has a limit of its own although no route is numbered 11: the menu's level words reach past the routes.</summary>
+    public const int LevelElevenSeconds = 240;
+
+    /// <summary>Each route's limit in seconds by its number, as the scene gives them.</summary>
+    public Dictionary<int, int> Limits { get; } = new();
+
     /// <summary>The limit text of a level, or null where the label's own text stands.</summary>
-    public static string? LimitFor(int level) => level switch
+    public string? LimitFor(int level)
     {
-        1 or 2 or 3 => "160",
-        4 or 5 or 6 => "220",
-        7 or 8 => "300",
-        9 or 10 => "230",
-        11 => "240",
-        _ => null,
-    };
+        if (Limits.TryGetValue(level, out int seconds))
+        {
+            return seconds.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return level == 11 ? LevelElevenSeconds.ToString(CultureInfo.InvariantCulture) : null;
+    }
 
     protected override void Awake() => Instance = this;
 

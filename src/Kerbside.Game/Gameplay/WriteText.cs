@@ -81,7 +81,7 @@ public sealed class WriteText : Behaviour
     public void selectStringMethod()
     {
         int n = MainMenu.levelNo;
-        if (n >= 1 && n <= 10)
+        if (n >= 1 && n <= MainMenu.LevelCount)
         {
             stringIndex = n - 1;
         }

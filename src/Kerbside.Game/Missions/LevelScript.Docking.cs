@@ -3,8 +3,6 @@ using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>The entry handler: one branch per station tag the level handles.</summary>
 public abstract partial class LevelScript
 {
@@ -39,13 +37,13 @@ public abstract partial class LevelScript
             case "oil" when plan.Handles.HasFlag(StationTags.Oil) && aligned:
                 if (plan.OilSwapsStageObjects)
                 {
-                    oil_Objects?.SetActive(false);
+                    FuelStation.Scenery?.SetActive(false);
                     pick_Objects?.SetActive(true);
                 }
 
                 if (plan.OilHidesPumpArea)
                 {
-                    fillingPumpArea?.SetActive(false);
+                    FuelStation.Volume?.SetActive(false);
                 }
 
                 Freeze();
@@ -79,21 +77,13 @@ public abstract partial class LevelScript
     /// </summary>
     private void DockAt(Station stop)
     {
-        var own = stop switch
-        {
-            Station.Pick1 => pickArea,
-            Station.Pick2 => pickArea_2,
-            Station.Pick3 => pickArea_3,
-            _ => dropArea,
-        };
-
-        own?.SetActive(false);
+        Slot(stop).Volume?.SetActive(false);
         Docked(stop);
         Freeze();
         StopCamera();
         if (stop != Station.Drop)
         {
-            pickArea?.SetActive(false);
+            Stops[0].Volume?.SetActive(false);
         }
 
         if (stop == Station.Pick1 && Plan.PickHidesPickObjects)
@@ -101,6 +91,6 @@ public abstract partial class LevelScript
             pick_Objects?.SetActive(false);
         }
 
-        HeldAtDocking(stop)?.Pause(0);
+        Car(Plan.CarHeldAt(stop))?.Pause(0);
     }
 }

@@ -1,9 +1,8 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Missions;
-
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
 
 /// <summary>The stop sequences: pick-ups, the drop-off and refuelling, as the level's plan lays them out.</summary>
 public abstract partial class LevelScript
@@ -13,15 +12,19 @@ public abstract partial class LevelScript
     public const float FilledSeconds = 3f;
     public const float RepeatFuelDelay = 1f;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     protected IEnumerator<Wait> loadPick1() => Pickup(0);
 
     protected IEnumerator<Wait> loadPick2() => Pickup(1);
 
     protected IEnumerator<Wait> loadPick3() => Pickup(2);
 
-    protected IEnumerator<Wait> loadDrop() => DropOff();
+    protected IEnumerator<Wait> loadDrop() => AlightAll();
 
-    protected IEnumerator<Wait> loadOilFill()
+    protected IEnumerator<Wait> loadOilFill() => Refuelling();
+#pragma warning restore IDE1006
+
+    private IEnumerator<Wait> Refuelling()
     {
         var ending = Plan.Fuel;
         if (ending == FuelEnding.None)
@@ -48,11 +51,11 @@ public abstract partial class LevelScript
             yield break;
         }
 
-        fillingPumpArea?.SetActive(false);
+        FuelStation.Volume?.SetActive(false);
         if (ending == FuelEnding.RevealsPickup)
         {
-            RemoveMarker(item1);
-            pickArea?.SetActive(true);
+            RemoveMarker(FuelStation.Marker);
+            Stops[0].Volume?.SetActive(true);
         }
     }
 
@@ -64,12 +67,12 @@ public abstract partial class LevelScript
         }
 
         var stop = Plan.Pickups[index];
-        centerGate?.SetInteger(DoorParameter, 1);
+        centerGate?.SetInteger(BusDoor.DoorParameter, BusDoor.Open);
 
         // All walkers start first, then all ride with the bus.
         foreach (int n in stop.Boards)
         {
-            if (Boarding(n) is { } walker)
+            if (ByNumber(Boarders, n) is { } walker)
             {
                 walker.Enabled = true;
             }
@@ -77,7 +80,7 @@ public abstract partial class LevelScript
 
         foreach (int n in stop.Boards)
         {
-            Boarding(n)?.Transform.SetParent(Transform, keepWorldPose: true);
+            ByNumber(Boarders, n)?.Transform.SetParent(Transform, keepWorldPose: true);
         }
 
         yield return Wait.Seconds(stop.BoardingSeconds);
@@ -88,7 +91,7 @@ public abstract partial class LevelScript
             yield return Wait.Seconds(TransferSeconds);
         }
 
-        centerGate?.SetInteger(DoorParameter, 2);
+        centerGate?.SetInteger(BusDoor.DoorParameter, BusDoor.Closed);
         DrivingCamera();
         Release();
         foreach (var action in stop.End)
@@ -97,9 +100,9 @@ public abstract partial class LevelScript
         }
     }
 
-    private IEnumerator<Wait> DropOff()
+    private IEnumerator<Wait> AlightAll()
     {
-        centerGate?.SetInteger(DoorParameter, 1);
+        centerGate?.SetInteger(BusDoor.DoorParameter, BusDoor.Open);
         foreach (var step in Plan.DropOff)
         {
             switch (step.Kind)
@@ -110,8 +113,8 @@ public abstract partial class LevelScript
                 case AlightKind.Detach:
                     DetachAlighting(step.Passengers);
                     break;
-                case AlightKind.RemoveItem3:
-                    RemoveMarker(item3);
+                case AlightKind.UnmarkDropOff:
+                    RemoveMarker(DropOff.Marker);
                     break;
                 case AlightKind.Wait:
                     yield return Wait.Seconds(step.Seconds);
@@ -126,7 +129,7 @@ public abstract partial class LevelScript
     {
         foreach (int n in who)
         {
-            Alighting(n)?.SetActive(true);
+            ByNumber(Alighters, n)?.SetActive(true);
         }
     }
 
@@ -134,7 +137,7 @@ public abstract partial class LevelScript
     {
         foreach (int n in who)
         {
-            Alighting(n)?.Transform.SetParent(null, keepWorldPose: true);
+            ByNumber(Alighters, n)?.Transform.SetParent(null, keepWorldPose: true);
         }
     }
 
@@ -142,28 +145,31 @@ public abstract partial class LevelScript
     {
         switch (action)
         {
-            case StopAction.HidePickArea: pickArea?.SetActive(false); break;
-            case StopAction.ShowPickArea2: pickArea_2?.SetActive(true); break;
-            case StopAction.ShowPickArea3: pickArea_3?.SetActive(true); break;
-            case StopAction.ShowDropArea: dropArea?.SetActive(true); break;
-            case StopAction.HidePick1Objects: pick1_Objects?.SetActive(false); break;
-            case StopAction.ShowPick2Objects: pick2_Objects?.SetActive(true); break;
-            case StopAction.HidePick2Objects: pick2_Objects?.SetActive(false); break;
-            case StopAction.ShowPick3Objects: pick3_Objects?.SetActive(true); break;
-            case StopAction.HidePick3Objects: pick3_Objects?.SetActive(false); break;
-            case StopAction.ShowDropObjects: drop_Objects?.SetActive(true); break;
-            case StopAction.RemoveItem1: RemoveMarker(item1); break;
-            case StopAction.RemoveItem2: RemoveMarker(item2); break;
-            case StopAction.RemoveItem3: RemoveMarker(item3); break;
-            case StopAction.Complete: GamePlay.Instance?.LevelComplete(); break;
-            default:
-                var car = Car(action);
-                if (car != null)
-                {
-                    car.Enabled = true;
-                }
+            case StopAction.CloseStop1: Stops[0].Volume?.SetActive(false); break;
+            case StopAction.OpenStop2: Stops[1].Volume?.SetActive(true); break;
+            case StopAction.OpenStop3: Stops[2].Volume?.SetActive(true); break;
+            case StopAction.OpenDropOff: DropOff.Volume?.SetActive(true); break;
+            case StopAction.HideStop1Scenery: Stops[0].Scenery?.SetActive(false); break;
+            case StopAction.ShowStop2Scenery: Stops[1].Scenery?.SetActive(true); break;
+            case StopAction.HideStop2Scenery: Stops[1].Scenery?.SetActive(false); break;
+            case StopAction.ShowStop3Scenery: Stops[2].Scenery?.SetActive(true); break;
+            case StopAction.HideStop3Scenery: Stops[2].Scenery?.SetActive(false); break;
+            case StopAction.ShowDropOffScenery: DropOff.Scenery?.SetActive(true); break;
+            case StopAction.UnmarkFuelStation: RemoveMarker(FuelStation.Marker); break;
+            case StopAction.UnmarkStop1: RemoveMarker(Stops[0].Marker); break;
+            case StopAction.UnmarkDropOff: RemoveMarker(DropOff.Marker); break;
+            case StopAction.StartCar1: StartCar(1); break;
+            case StopAction.StartCar2: StartCar(2); break;
+            case StopAction.StartCar3: StartCar(3); break;
+            case StopAction.CompleteRoute: GamePlay.Instance?.LevelComplete(); break;
+        }
+    }
 
-                break;
+    private void StartCar(int number)
+    {
+        if (Car(number) is { } car)
+        {
+            car.Enabled = true;
         }
     }
 }

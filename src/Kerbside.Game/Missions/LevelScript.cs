@@ -6,56 +6,101 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>
 /// The design the ten level scripts share. The script sits on its level's bus; when the bus enters a
 /// station's volume facing the way the volume faces (within 8 degrees) it docks there: the bus is
 /// frozen, the stop camera comes on, the stop is remembered and the door button comes up 2 s later
 /// (at the fuel station, the fuel panel). The door and fuel buttons then run the station's sequence,
-/// laid out in the level's <see cref="MissionPlan"/>.
+/// laid out in the route's <see cref="MissionPlan"/>. The stations, passengers and cars are served
+/// from slots; the numbered names the design gives them are windows on those slots.
 /// </summary>
 public abstract partial class LevelScript : Behaviour
 {
     public const float AlignmentDegrees = 8f;
     public const float DoorButtonDelay = 2f;
-    public const string DoorParameter = "gate";
 
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
     public GameObject? oilFill;
     public GameObject? filledMessage;
-    public GameObject? fillingPumpArea;
-    public GameObject? pickArea;
-    public GameObject? pickArea_2;
-    public GameObject? pickArea_3;
-    public GameObject? dropArea;
-    public MinimapMarker? item1;
-    public MinimapMarker? item2;
-    public MinimapMarker? item3;
+
+    public GameObject? fillingPumpArea { get => FuelStation.Volume; set => FuelStation.Volume = value; }
+
+    public GameObject? pickArea { get => Stops[0].Volume; set => Stops[0].Volume = value; }
+
+    public GameObject? pickArea_2 { get => Stops[1].Volume; set => Stops[1].Volume = value; }
+
+    public GameObject? pickArea_3 { get => Stops[2].Volume; set => Stops[2].Volume = value; }
+
+    public GameObject? dropArea { get => DropOff.Volume; set => DropOff.Volume = value; }
+
+    public MinimapMarker? item1 { get => FuelStation.Marker; set => FuelStation.Marker = value; }
+
+    public MinimapMarker? item2 { get => Stops[0].Marker; set => Stops[0].Marker = value; }
+
+    public MinimapMarker? item3 { get => DropOff.Marker; set => DropOff.Marker = value; }
+
+    /// <summary>A fourth marker the design lists; no stop serves it.</summary>
     public MinimapMarker? item4;
     public GameObject? mainCam;
     public GameObject? cam2;
     public Animator? centerGate;
-    public passenger? p1;
-    public passenger? p2;
-    public passenger? p3;
-    public passenger? p4;
-    public passenger? p5;
-    public GameObject? oilFillPanel;
-    public GameObject? drop_Passenger_1;
-    public GameObject? drop_Passenger_2;
-    public GameObject? drop_Passenger_3;
-    public GameObject? drop_Passenger_4;
-    public GameObject? drop_Passenger_5;
-    public GameObject? oil_Objects;
-    public GameObject? pick_Objects;
-    public GameObject? pick1_Objects;
-    public GameObject? pick2_Objects;
-    public GameObject? pick3_Objects;
-    public GameObject? drop_Objects;
-    public GameObject? GateOpenBtn;
 
-    /// <summary>The level's mission in the shared design.</summary>
-    public abstract MissionPlan Plan { get; }
+    public passenger? p1 { get => Boarders[0]; set => Boarders[0] = value; }
+
+    public passenger? p2 { get => Boarders[1]; set => Boarders[1] = value; }
+
+    public passenger? p3 { get => Boarders[2]; set => Boarders[2] = value; }
+
+    public passenger? p4 { get => Boarders[3]; set => Boarders[3] = value; }
+
+    public passenger? p5 { get => Boarders[4]; set => Boarders[4] = value; }
+
+    public GameObject? oilFillPanel;
+
+    public GameObject? drop_Passenger_1 { get => Alighters[0]; set => Alighters[0] = value; }
+
+    public GameObject? drop_Passenger_2 { get => Alighters[1]; set => Alighters[1] = value; }
+
+    public GameObject? drop_Passenger_3 { get => Alighters[2]; set => Alighters[2] = value; }
+
+    public GameObject? drop_Passenger_4 { get => Alighters[3]; set => Alighters[3] = value; }
+
+    public GameObject? drop_Passenger_5 { get => Alighters[4]; set => Alighters[4] = value; }
+
+    public GameObject? oil_Objects { get => FuelStation.Scenery; set => FuelStation.Scenery = value; }
+
+    /// <summary>The scenery of heading for the pick-up, which routes 2 and 3 swap in at the fuel station and out at the stop.</summary>
+    public GameObject? pick_Objects;
+
+    public GameObject? pick1_Objects { get => Stops[0].Scenery; set => Stops[0].Scenery = value; }
+
+    public GameObject? pick2_Objects { get => Stops[1].Scenery; set => Stops[1].Scenery = value; }
+
+    public GameObject? pick3_Objects { get => Stops[2].Scenery; set => Stops[2].Scenery = value; }
+
+    public GameObject? drop_Objects { get => DropOff.Scenery; set => DropOff.Scenery = value; }
+
+    public GameObject? GateOpenBtn;
+#pragma warning restore IDE1006, CA1707
+
+    /// <summary>The route's mission, handed over by the scene builder; a script without one serves nothing.</summary>
+    public MissionPlan Plan { get; set; } = MissionPlan.Empty;
+
+    public StationSlot FuelStation { get; } = new();
+
+    /// <summary>Pick-up stops 1 to 3.</summary>
+    public IReadOnlyList<StationSlot> Stops { get; } = new[] { new StationSlot(), new StationSlot(), new StationSlot() };
+
+    public StationSlot DropOff { get; } = new();
+
+    /// <summary>The passengers who board, by their number (1 to 5) less one.</summary>
+    public passenger?[] Boarders { get; } = new passenger?[5];
+
+    /// <summary>The passengers who ride to the drop-off inside the bus, by their number less one.</summary>
+    public GameObject?[] Alighters { get; } = new GameObject?[5];
+
+    /// <summary>The route's cars, by their number (1 to 3) less one; routes without traffic have none.</summary>
+    public PathFollower?[] Cars { get; } = new PathFollower?[3];
 
     /// <summary>The level this script plays, 1 to 10.</summary>
     public abstract int Level { get; }
@@ -110,33 +155,20 @@ public abstract partial class LevelScript : Behaviour
         }
     }
 
-    /// <summary>The boarding passengers by number, 1 to 5.</summary>
-    protected passenger? Boarding(int n) => n switch
+    /// <summary>The station slot of a stop.</summary>
+    protected StationSlot Slot(Station stop) => stop switch
     {
-        1 => p1,
-        2 => p2,
-        3 => p3,
-        4 => p4,
-        5 => p5,
-        _ => null,
+        Station.Pick1 => Stops[0],
+        Station.Pick2 => Stops[1],
+        Station.Pick3 => Stops[2],
+        _ => DropOff,
     };
 
-    /// <summary>The alighting passengers by number, 1 to 5.</summary>
-    protected GameObject? Alighting(int n) => n switch
-    {
-        1 => drop_Passenger_1,
-        2 => drop_Passenger_2,
-        3 => drop_Passenger_3,
-        4 => drop_Passenger_4,
-        5 => drop_Passenger_5,
-        _ => null,
-    };
+    /// <summary>The route's car of that number (1 to 3), if it has one.</summary>
+    protected PathFollower? Car(int number) => ByNumber(Cars, number);
 
-    /// <summary>The three AI cars a level holds while it serves a stop; levels without traffic have none.</summary>
-    protected virtual PathFollower? HeldAtDocking(Station stop) => null;
-
-    /// <summary>An AI car the end of a stop lets go.</summary>
-    protected virtual PathFollower? Car(StopAction action) => null;
+    protected static T? ByNumber<T>(T?[] slots, int number)
+        where T : class => number >= 1 && number <= slots.Length ? slots[number - 1] : null;
 
     /// <summary>Called after an item has been taken and hidden; level 5 pays for it.</summary>
     protected virtual void ItemTaken()
@@ -147,13 +179,4 @@ public abstract partial class LevelScript : Behaviour
     protected virtual void DriveThroughFuel(bool started)
     {
     }
-}
-
-/// <summary>The stops a bus can dock at.</summary>
-public enum Station
-{
-    Pick1,
-    Pick2,
-    Pick3,
-    Drop,
 }

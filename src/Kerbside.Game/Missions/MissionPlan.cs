@@ -17,24 +17,26 @@ public enum StationTags
 /// <summary>What happens once a stop has been served, in order.</summary>
 public enum StopAction
 {
-    HidePickArea,
-    ShowPickArea2,
-    ShowPickArea3,
-    ShowDropArea,
-    HidePick1Objects,
-    ShowPick2Objects,
-    HidePick2Objects,
-    ShowPick3Objects,
-    HidePick3Objects,
-    ShowDropObjects,
-    RemoveItem1,
-    RemoveItem2,
-    RemoveItem3,
-    EnableAi2,
-    EnableAi3,
-    EnableCar1,
-    EnableCar2,
-    Complete,
+    /// <summary>The first pick-up stop's volume goes.</summary>
+    CloseStop1,
+    OpenStop2,
+    OpenStop3,
+    OpenDropOff,
+    HideStop1Scenery,
+    ShowStop2Scenery,
+    HideStop2Scenery,
+    ShowStop3Scenery,
+    HideStop3Scenery,
+    ShowDropOffScenery,
+    UnmarkFuelStation,
+    UnmarkStop1,
+    UnmarkDropOff,
+
+    /// <summary>The route's cars by number: a held car drives on.</summary>
+    StartCar1,
+    StartCar2,
+    StartCar3,
+    CompleteRoute,
 }
 
 /// <summary>One pick-up stop: who boards, how long the door stays open, whether two ride off here, and what follows.</summary>
@@ -45,10 +47,10 @@ public enum AlightKind
     Show,
     Detach,
     Wait,
-    RemoveItem3,
+    UnmarkDropOff,
 }
 
-/// <summary>One step of a drop-off: show or detach alighting passengers (numbers 1 to 5), wait, or remove a marker.</summary>
+/// <summary>One step of a drop-off: show or detach alighting passengers (numbers 1 to 5), wait, or take the stop's marker off the map.</summary>
 public sealed record AlightStep(AlightKind Kind, int[] Passengers, float Seconds = 0)
 {
     public static AlightStep Show(params int[] who) => new(AlightKind.Show, who);
@@ -57,7 +59,7 @@ public sealed record AlightStep(AlightKind Kind, int[] Passengers, float Seconds
 
     public static AlightStep Wait(float seconds) => new(AlightKind.Wait, Array.Empty<int>(), seconds);
 
-    public static AlightStep RemoveItem3() => new(AlightKind.RemoveItem3, Array.Empty<int>());
+    public static AlightStep UnmarkDropOff() => new(AlightKind.UnmarkDropOff, Array.Empty<int>());
 }
 
 /// <summary>How refuelling ends on a level.</summary>
@@ -76,6 +78,9 @@ public enum FuelEnding
     None,
 }
 
+/// <summary>A car of the route (1 to 3) that waits while the bus serves the stop <paramref name="At"/>.</summary>
+public readonly record struct HeldCar(Station At, int Car);
+
 /// <summary>A level's mission in the shared design: its stations, stops and refuelling.</summary>
 public sealed record MissionPlan(
     StationTags Handles,
@@ -84,4 +89,25 @@ public sealed record MissionPlan(
     FuelEnding Fuel,
     bool OilHidesPumpArea = false,
     bool OilSwapsStageObjects = false,
-    bool PickHidesPickObjects = false);
+    bool PickHidesPickObjects = false)
+{
+    /// <summary>No stations at all: what a script serves before the scene hands it its route.</summary>
+    public static readonly MissionPlan Empty = new(StationTags.None, Array.Empty<PickupPlan>(), Array.Empty<AlightStep>(), FuelEnding.None);
+
+    /// <summary>The cars held while the bus is docked, stop by stop; none on routes without traffic.</summary>
+    public HeldCar[] HeldCars { get; init; } = Array.Empty<HeldCar>();
+
+    /// <summary>The number of the car held at <paramref name="stop"/>, or 0.</summary>
+    public int CarHeldAt(Station stop)
+    {
+        foreach (var held in HeldCars)
+        {
+            if (held.At == stop)
+            {
+                return held.Car;
+            }
+        }
+
+        return 0;
+    }
+}

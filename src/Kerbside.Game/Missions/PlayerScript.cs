@@ -5,9 +5,7 @@ namespace Kerbside.Game.Missions;
 /// <summary>Level 1: fill up at the fuel station, then pick two passengers up; the level ends at that stop.</summary>
 public sealed class PlayerScript : LevelScript
 {
-    public static PlayerScript? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level1;
+    public static PlayerScript? Instance => MissionDispatch.Running(1) as PlayerScript;
 
     public override int Level => 1;
 

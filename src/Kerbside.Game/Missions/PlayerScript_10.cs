@@ -5,9 +5,7 @@ namespace Kerbside.Game.Missions;
 /// <summary>Level 10: two pick-ups, the second a transfer stop, and a drop-off.</summary>
 public sealed class PlayerScript_10 : TwoStopLevel
 {
-    public static PlayerScript_10? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level10;
+    public static PlayerScript_10? Instance => MissionDispatch.Running(10) as PlayerScript_10;
 
     public override int Level => 10;
 }

@@ -5,9 +5,7 @@ namespace Kerbside.Game.Missions;
 /// <summary>Level 2: fuel station, a pick-up stop and a drop-off stop.</summary>
 public sealed class PlayerScript_2 : OneStopLevel
 {
-    public static PlayerScript_2? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level2;
+    public static PlayerScript_2? Instance => MissionDispatch.Running(2) as PlayerScript_2;
 
     public override int Level => 2;
 

@@ -5,9 +5,7 @@ namespace Kerbside.Game.Missions;
 /// <summary>Level 3: a pick-up stop and a drop-off stop; no fuel station.</summary>
 public sealed class PlayerScript_3 : OneStopLevel
 {
-    public static PlayerScript_3? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level3;
+    public static PlayerScript_3? Instance => MissionDispatch.Running(3) as PlayerScript_3;
 
     public override int Level => 3;
 

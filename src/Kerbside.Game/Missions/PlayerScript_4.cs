@@ -2,33 +2,20 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Level 4: two pick-ups and a drop-off, with AI cars held while the bus serves a stop.</summary>
+#pragma warning disable CA1707 // the class name the game's design gives
 public sealed class PlayerScript_4 : TwoStopLevel
+#pragma warning restore CA1707
 {
-    public PathFollower? ai_1;
-    public PathFollower? ai_2;
-    public PathFollower? ai_3;
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+    public PathFollower? ai_1 { get => Cars[0]; set => Cars[0] = value; }
 
-    public static PlayerScript_4? Instance { get; internal set; }
+    public PathFollower? ai_2 { get => Cars[1]; set => Cars[1] = value; }
 
-    public override MissionPlan Plan => MissionTables.Level4;
+    public PathFollower? ai_3 { get => Cars[2]; set => Cars[2] = value; }
+#pragma warning restore IDE1006, CA1707
+
+    public static PlayerScript_4? Instance => MissionDispatch.Running(4) as PlayerScript_4;
 
     public override int Level => 4;
-
-    protected override PathFollower? HeldAtDocking(Station stop) => stop switch
-    {
-        Station.Pick1 => ai_1,
-        Station.Pick2 => ai_2,
-        Station.Drop => ai_3,
-        _ => null,
-    };
-
-    protected override PathFollower? Car(StopAction action) => action switch
-    {
-        StopAction.EnableAi2 => ai_2,
-        StopAction.EnableAi3 => ai_3,
-        _ => null,
-    };
 }

@@ -12,9 +12,7 @@ public sealed class PlayerScript_5 : TwoStopLevel
 
     public Text? coins;
 
-    public static PlayerScript_5? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level5;
+    public static PlayerScript_5? Instance => MissionDispatch.Running(5) as PlayerScript_5;
 
     public override int Level => 5;
 

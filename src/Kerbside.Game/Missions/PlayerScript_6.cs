@@ -14,9 +14,7 @@ public sealed class PlayerScript_6 : TwoStopLevel
     public Image? fillPower;
     public GameObject? alarmingSound;
 
-    public static PlayerScript_6? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level6;
+    public static PlayerScript_6? Instance => MissionDispatch.Running(6) as PlayerScript_6;
 
     public override int Level => 6;
 

@@ -20,9 +20,7 @@ public sealed class PlayerScript_7 : ThreeStopLevel
     private bool isFail = true;
     private bool isRoutine = true;
 
-    public static PlayerScript_7? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level7;
+    public static PlayerScript_7? Instance => MissionDispatch.Running(7) as PlayerScript_7;
 
     public override int Level => 7;
 

@@ -2,33 +2,20 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Level 8: three pick-ups with AI cars held at the stops.</summary>
+#pragma warning disable CA1707 // the class name the game's design gives
 public sealed class PlayerScript_8 : ThreeStopLevel
+#pragma warning restore CA1707
 {
-    public PathFollower? car1;
-    public PathFollower? car2;
-    public PathFollower? car3;
+#pragma warning disable IDE1006 // names as the game's design gives them
+    public PathFollower? car1 { get => Cars[0]; set => Cars[0] = value; }
 
-    public static PlayerScript_8? Instance { get; internal set; }
+    public PathFollower? car2 { get => Cars[1]; set => Cars[1] = value; }
 
-    public override MissionPlan Plan => MissionTables.Level8;
+    public PathFollower? car3 { get => Cars[2]; set => Cars[2] = value; }
+#pragma warning restore IDE1006
+
+    public static PlayerScript_8? Instance => MissionDispatch.Running(8) as PlayerScript_8;
 
     public override int Level => 8;
-
-    protected override PathFollower? HeldAtDocking(Station stop) => stop switch
-    {
-        Station.Pick1 => car3,
-        Station.Pick2 => car1,
-        Station.Pick3 => car2,
-        _ => null,
-    };
-
-    protected override PathFollower? Car(StopAction action) => action switch
-    {
-        StopAction.EnableCar1 => car1,
-        StopAction.EnableCar2 => car2,
-        _ => null,
-    };
 }

@@ -5,9 +5,7 @@ namespace Kerbside.Game.Missions;
 /// <summary>Level 9: two pick-ups and a drop-off; the coin counter of this level is its own.</summary>
 public sealed class PlayerScript_9 : TwoStopLevel
 {
-    public static PlayerScript_9? Instance { get; internal set; }
-
-    public override MissionPlan Plan => MissionTables.Level9;
+    public static PlayerScript_9? Instance => MissionDispatch.Running(9) as PlayerScript_9;
 
     public override int Level => 9;
 }

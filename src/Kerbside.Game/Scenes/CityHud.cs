@@ -62,6 +62,11 @@ public static class CityHud
         var label = Ui.Label(box.Transform, "LevelTime", "--:--", 28, Ui.Center, Vector2.Zero, new Vector2(110, 44), Ui.TextLight, bold: true);
         var timer = label.GameObject.AddComponent<TimerTest>();
         timer.levelTime = label;
+        foreach (var route in Levels.Routes.All)
+        {
+            timer.Limits[route.Number] = route.TimeLimit;
+        }
+
         timer.Enabled = false;
         return timer;
     }
@@ -108,7 +113,11 @@ public static class CityHud
         briefing.typeWriterSoud = typing;
         briefing.myCam = briefCam;
         briefing.textArea = text;
-        briefing.strings.AddRange(Briefings.Texts);
+        foreach (var route in Levels.Routes.All)
+        {
+            briefing.strings.Add(route.Briefing);
+        }
+
         Ui.Button(card.Transform, "CloseBriefing", "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
         return briefing;
     }

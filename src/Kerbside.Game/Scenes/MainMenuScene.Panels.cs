@@ -10,13 +10,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The menu's list, settings, exit, shop, control and game-type panels.</summary>
 public static partial class MainMenuScene
 {
-    public const int LevelsPerList = 10;
-
-    private static readonly string[] RouteNames =
-    {
-        "First Shift", "Full Tank", "Market Run", "Two Stops", "Lucky Coins",
-        "Running Low", "Speed Trap", "Rush Hour", "Night Line", "Last Bus",
-    };
+    public const int LevelsPerList = MainMenu.LevelCount;
 
     /// <summary>A panel holding one titled card, switched off until its word shows it.</summary>
     private static (GameObject Panel, Transform Card) TitledCard(Transform root, string name, string title, Vector2 size)
@@ -49,15 +43,18 @@ public static partial class MainMenuScene
             tile.Command = levelWord + " " + loadWord;
             var tt = tile.Transform;
             Ui.Label(tt, "Number", level.ToString(CultureInfo.InvariantCulture), 54, Ui.TopCenter, new Vector2(0, 14), new Vector2(160, 64), Ui.TextLight, bold: true);
-            Ui.Label(tt, "Name", parking ? "Course " + level.ToString(CultureInfo.InvariantCulture) : RouteNames[i], 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
-            Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
+            Ui.Label(tt, "Name", parking ? "Course " + level.ToString(CultureInfo.InvariantCulture) : Levels.Routes.For(level)!.Name, 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
 
             // Level 1 always plays; the others start locked and the stored progress unlocks them.
-            // Routes not yet laid out in the city stay locked and say so.
-            bool ready = parking || Levels.LevelLayouts.IsBuilt(level);
-            if (!ready)
+            // Routes not yet laid out in the city stay locked and say so where the stripe would be.
+            bool ready = parking || Levels.Routes.IsLaidOut(level);
+            if (ready)
             {
-                Ui.Label(tt, "Soon", "COMING SOON", 14, Ui.BottomCenter, new Vector2(0, -28), new Vector2(166, 20), Ui.Accent, bold: true);
+                Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
+            }
+            else
+            {
+                Ui.Label(tt, "Soon", "COMING SOON", 14, Ui.BottomCenter, new Vector2(0, -8), new Vector2(166, 22), Ui.Accent, bold: true);
             }
 
             if (level > 1)
@@ -92,7 +89,7 @@ public static partial class MainMenuScene
             pill.RaycastTarget = false;
             Ui.Box(pill.Transform, "Badge", Ui.MiddleLeft, new Vector2(6, 0), new Vector2(36, 36), Ui.Accent, 18);
             Ui.Label(pill.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 20, Ui.MiddleLeft, new Vector2(6, 0), new Vector2(36, 36), Ui.Ink, bold: true);
-            Ui.Label(pill.Transform, "Name", "NEXT UP: " + RouteNames[i].ToUpperInvariant(), 15, Ui.MiddleLeft, new Vector2(50, 0), new Vector2(190, 30), Ui.TextLight, bold: true, align: TextAlign.Left);
+            Ui.Label(pill.Transform, "Name", "NEXT UP: " + Levels.Routes.For(i + 1)!.Name.ToUpperInvariant(), 15, Ui.MiddleLeft, new Vector2(50, 0), new Vector2(190, 30), Ui.TextLight, bold: true, align: TextAlign.Left);
             pill.GameObject.SetActive(false);
             pictures.levels.Add(pill.GameObject);
         }

@@ -12,11 +12,10 @@ using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>Scene 1: the city with all ten level roots, the shared HUD, the briefing and the gameplay controller.</summary>
+/// <summary>Scene 1: the city with a level root for every route, the shared HUD, the briefing and the gameplay controller.</summary>
 public static class PickDropScene
 {
     public const int PowerPoints = 5;
-    public const int Levels = 10;
 
     public static void Build()
     {
@@ -65,22 +64,26 @@ public static class PickDropScene
         icons.Speed = dashboard.SpeedText;
         dashboard.SpeedText = null;
 
+        // Every per-level list holds an entry for each route, by its number: a route not laid out yet
+        // has an empty level root and no bus, so no list can hand one route's bus to another.
         var levels = new GameObject("Levels").Transform;
         LevelParts? running = null;
-        for (int level = 1; level <= Levels; level++)
+        foreach (var route in Routes.All)
         {
-            var layout = LevelLayouts.For(level);
-            if (layout == null)
+            if (route.Layout == null)
             {
-                // Not laid out yet: an empty root keeps the list in level order.
-                var empty = new GameObject("Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var empty = new GameObject("Level" + route.Number.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 empty.Transform.SetParent(levels, false);
                 empty.SetActive(false);
                 selection.levels.Add(empty);
+                keys.buses.Add(null);
+                cameras.obj.Add(null);
+                icons.buses.Add(null);
+                brakes.busLights.Add(null);
                 continue;
             }
 
-            var parts = LevelBuilder.Build(layout, levels, hud);
+            var parts = LevelBuilder.Build(route, levels, hud);
             selection.levels.Add(parts.Root);
             keys.buses.Add(parts.Key);
             cameras.obj.Add(parts.Cameras);
@@ -91,7 +94,7 @@ public static class PickDropScene
             busPower.myPlayer = parts.Bus.Root;
             busPower.hitSound = parts.Bus.Root.AddComponent<AudioSource>();
             busPower.hitSound.Clip = Sounds.Hit;
-            if (level == MainMenu.levelNo)
+            if (route.Number == MainMenu.levelNo)
             {
                 running = parts;
             }
@@ -117,7 +120,6 @@ public static class PickDropScene
         briefing.TextPanel!.Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
     }
 
-    /// <summary>For a route the city has no layout for yet: say so over the city, with the way back.</summary>
     private static int IndexOf(Transform parent, Transform child)
     {
         for (int i = 0; i < parent.ChildCount; i++)
@@ -131,6 +133,7 @@ public static class PickDropScene
         return parent.ChildCount - 1;
     }
 
+    /// <summary>For a route the city has no layout for yet: say so over the city, with the way back.</summary>
     private static GameObject NotReady(Transform canvas, GamePlay controller)
     {
         var panel = Ui.Group(canvas, "RouteNotReady");

@@ -22,7 +22,7 @@ public sealed class BrakeControllerTests : GameTest
             _lights.Add(lamp);
         }
 
-        brakes.busLights = _lights;
+        brakes.busLights = new List<GameObject?>(_lights);
         var canvas = Ui.Canvas("TestCanvas", 50).Transform;
         var pedal = Ui.Button(canvas, "TestBrake", "BRAKE", Ui.Center, Vector2.Zero, new Vector2(200, 200), ButtonStyle.Danger, () => { });
         pedal.OnPointerDown(brakes.BrakeLights_PointerDown);

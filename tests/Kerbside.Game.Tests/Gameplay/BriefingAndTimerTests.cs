@@ -2,7 +2,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
-using Kerbside.Game.Scenes;
+using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Gameplay;
 
@@ -20,11 +20,11 @@ public sealed class BriefingAndTimerTests : GameTest
     public void A_briefing_of_length_L_is_typed_in_L_plus_1_steps_and_the_level_starts_2_s_later()
     {
         LaunchLevel(2, closeBriefing: false);
-        int length = Briefings.Texts[1].Length;
+        int length = Routes.For(2)!.Briefing.Length;
         Host.Seconds(((length + 1) * 0.1) - 0.1);
-        Assert.NotEqual(Briefings.Texts[1], Briefing.textArea!.Value);
+        Assert.NotEqual(Routes.For(2)!.Briefing, Briefing.textArea!.Value);
         Host.Seconds(0.2);
-        Assert.Equal(Briefings.Texts[1], Briefing.textArea!.Value);
+        Assert.Equal(Routes.For(2)!.Briefing, Briefing.textArea!.Value);
         Assert.True(IsShown("BriefingPanel"));
         Host.Seconds(1.8);
         Assert.False(Layout(2).ActiveSelf);
@@ -76,7 +76,9 @@ public sealed class BriefingAndTimerTests : GameTest
     [InlineData(12, null)]
     public void The_limits_follow_the_level(int level, string? limit)
     {
-        Assert.Equal(limit, TimerTest.LimitFor(level));
+        LaunchLevel(1, closeBriefing: false);
+        var timer = GameObject.Find("LevelTime")!.GetComponent<TimerTest>()!;
+        Assert.Equal(limit, timer.LimitFor(level));
     }
 
     [Fact]
@@ -88,7 +90,7 @@ public sealed class BriefingAndTimerTests : GameTest
             MainMenu.levelNo = level;
             var area = new GameObject("Area" + level).AddComponent<Text>();
             var briefing = new GameObject("Briefing" + level).AddComponent(new WriteText { textArea = area, speed = 0 });
-            briefing.strings.AddRange(Briefings.Texts);
+            briefing.strings.AddRange(Routes.All.Select(r => r.Briefing));
             return briefing;
         }
 
@@ -97,7 +99,7 @@ public sealed class BriefingAndTimerTests : GameTest
         var later = Brief(12);
         Host.Seconds(0.5);
         Assert.Equal(3, WriteText.stringIndex);
-        Assert.StartsWith(Briefings.Texts[3][..10], later.textArea!.Value, StringComparison.Ordinal);
+        Assert.StartsWith(Routes.For(4)!.Briefing[..10], later.textArea!.Value, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class StartKeyAndWalkerTests : GameTest
         var hint = new GameObject("Hint");
         hint.SetActive(false);
         controller.hint = hint;
+        var keys = new List<startKey>();
         for (int i = 0; i < 10; i++)
         {
             var bus = BusFactory.Build("KeyBus" + i, new Vector3(i * 20, 0, 2000), 0);
@@ -26,9 +27,10 @@ public sealed class StartKeyAndWalkerTests : GameTest
             key.drag = new GameObject("Drag" + i);
             key.drag.SetActive(false);
             controller.buses.Add(key);
+            keys.Add(key);
         }
 
-        return (controller, controller.buses, hint);
+        return (controller, keys, hint);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class PauseJourneyTests : GameTest
         Host.Click("StartKey");
         var bus = MissionDispatch.Running(2)!.GetComponent<VehicleController>()!;
         Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
-        bus.Input = new Autopilot(bus, LevelLayouts.For(2)!.Waypoints());
+        bus.Input = new Autopilot(bus, Routes.For(2)!.Layout!.Waypoints());
         return bus;
     }
 

@@ -53,7 +53,7 @@ public sealed class PickDropJourneyTests : GameTest
         Host.Click("StartKey");
         var bus = RunningBus(level);
         Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
-        var autopilot = new Autopilot(bus, LevelLayouts.For(level)!.Waypoints());
+        var autopilot = new Autopilot(bus, Routes.For(level)!.Layout!.Waypoints());
         bus.Input = autopilot;
 
         Host.Until(

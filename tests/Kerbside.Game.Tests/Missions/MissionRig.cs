@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Missions;
 
@@ -33,6 +34,7 @@ internal sealed class MissionRig<T>
         FuelPanel = new GameObject("RigFuelPanel");
         FuelPanel.SetActive(false);
         Script = Bus.AddComponent<T>();
+        Script.Plan = Routes.For(Script.Level)!.Plan;
         Script.centerGate = Gate;
         Script.mainCam = MainCam;
         Script.cam2 = StopCam;
@@ -83,7 +85,7 @@ internal sealed class MissionRig<T>
 
     public List<GameObject> Leavers { get; } = new();
 
-    public int Door => Gate.GetInteger(LevelScript.DoorParameter);
+    public int Door => Gate.GetInteger(BusDoor.DoorParameter);
 
     /// <summary>A station volume <paramref name="ahead"/> metres in front of the bus's start, facing -Z.</summary>
     public GameObject Station(string tag, float ahead, bool active = true)

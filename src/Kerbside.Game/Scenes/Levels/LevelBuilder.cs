@@ -17,7 +17,7 @@ public sealed record LevelParts(GameObject Root, BusParts Bus, LevelScript Scrip
 /// <summary>The HUD objects every level's script and bus share.</summary>
 public sealed record SharedHud(GameObject DoorButton, GameObject FuelPanel, GameObject Filling, GameObject Filled, GameObject KeyButton, GameObject Drag, GameObject Control, Engine.UI.Text CoinCount);
 
-/// <summary>Builds one level's root: its bus with its script, its stations, passengers, coins and cameras.</summary>
+/// <summary>Builds one route's level root: its bus with its script, its stations, passengers, coins and cameras.</summary>
 public static class LevelBuilder
 {
     public const float WalkSpeed = 1.6f;
@@ -25,15 +25,21 @@ public static class LevelBuilder
     private static readonly Color FuelColour = Color.Hex("#E0474C");
     private static readonly Color StopColour = Color.Hex("#17A589");
     private static readonly Color DropColour = Color.Hex("#2E86C1");
+    private static readonly string[] PickTags = { "pick", "pick2", "pick3" };
 
-    public static LevelParts Build(LevelLayout layout, Transform parent, SharedHud hud)
+    /// <summary>The route's level root; the route must be laid out and its layout must match its plan.</summary>
+    public static LevelParts Build(RouteDefinition route, Transform parent, SharedHud hud)
     {
-        var root = new GameObject("Level" + layout.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var layout = route.Layout ?? throw new ArgumentException($"Route {route.Number} is not laid out.", nameof(route));
+        RouteConsistency.ThrowIfInconsistent(route);
+        string number = route.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var root = new GameObject("Level" + number);
         root.Transform.SetParent(parent, false);
         var t = root.Transform;
 
-        var bus = BusFactory.Build("Bus" + layout.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.BusStart, layout.BusYaw, t);
-        var script = NewScript(layout.Level, bus.Root);
+        var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t);
+        var script = route.AddScript(bus.Root);
+        script.Plan = route.Plan;
         script.centerGate = bus.Root.AddComponent<Animator>();
         bus.Root.AddComponent<BusDoor>().Door = bus.Root.Transform.Find("Door");
         script.GateOpenBtn = hud.DoorButton;
@@ -72,20 +78,6 @@ public static class LevelBuilder
         return new LevelParts(root, bus, script, key, cameras, mainCam);
     }
 
-    private static LevelScript NewScript(int level, GameObject bus) => level switch
-    {
-        1 => bus.AddComponent<PlayerScript>(),
-        2 => bus.AddComponent<PlayerScript_2>(),
-        3 => bus.AddComponent<PlayerScript_3>(),
-        4 => bus.AddComponent<PlayerScript_4>(),
-        5 => bus.AddComponent<PlayerScript_5>(),
-        6 => bus.AddComponent<PlayerScript_6>(),
-        7 => bus.AddComponent<PlayerScript_7>(),
-        8 => bus.AddComponent<PlayerScript_8>(),
-        9 => bus.AddComponent<PlayerScript_9>(),
-        _ => bus.AddComponent<PlayerScript_10>(),
-    };
-
     private static AudioSource Sound(GameObject owner, AudioClip clip)
     {
         var source = owner.AddComponent<AudioSource>();
@@ -94,7 +86,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The main (chase) camera, the alternative high camera, and the pair the camera button flips.</summary>
-    private static (GameObject Main, VehicleCamera Chase, CameraChange Pair) Cameras(Transform parent, BusParts bus, LevelLayout layout)
+    private static (GameObject Main, VehicleCamera Chase, CameraChange Pair) Cameras(Transform parent, BusParts bus, RouteLayout layout)
     {
         var back = Vector3.Transform(Vector3.UnitZ, Kerbside.Engine.Core.MathUtil.Yaw(layout.BusYaw));
         var main = World.Camera("MainCam", layout.BusStart + (back * 15) + new Vector3(0, 6.2f, 0), layout.BusStart + new Vector3(0, 2.6f, 0), depth: 1);
@@ -120,44 +112,33 @@ public static class LevelBuilder
         return (main.GameObject, chase, pair);
     }
 
-    private static void Stations(LevelLayout layout, Transform parent, LevelScript script)
+    /// <summary>The stations in route order: the first one's volume is on, the rest come on as the mission reaches them.</summary>
+    private static void Stations(RouteLayout layout, Transform parent, LevelScript script)
     {
         var plan = script.Plan;
         bool first = true;
         if (layout.Fuel is { } fuel)
         {
             Props.FuelStation(parent, fuel);
-            var volume = Volume("FuelVolume", "oil", parent, fuel, first);
-            script.fillingPumpArea = volume;
-            script.item1 = Marker(volume, FuelColour, "F");
-            script.oil_Objects = Props.Guide("FuelGuide", volume.Transform, fuel);
+            var slot = script.FuelStation;
+            slot.Volume = Volume("FuelVolume", "oil", parent, fuel, first);
+            slot.Marker = Marker(slot.Volume, FuelColour, "F");
+            slot.Scenery = Props.Guide("FuelGuide", slot.Volume.Transform, fuel);
             first = false;
         }
 
-        for (int i = 0; i < layout.Pickups.Length && i < plan.Pickups.Length; i++)
+        for (int i = 0; i < layout.Pickups.Length; i++)
         {
             var stop = layout.Pickups[i];
-            string tag = i switch { 0 => "pick", 1 => "pick2", _ => "pick3" };
-            var volume = Volume("PickVolume" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), tag, parent, stop, first);
+            string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var slot = script.Stops[i];
+            slot.Volume = Volume("PickVolume" + number, PickTags[i], parent, stop, first);
             Props.Shelter(parent, stop);
-            var marker = Marker(volume, StopColour, "P");
-            var guide = Props.Guide("PickGuide" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), volume.Transform, stop);
-            switch (i)
+            slot.Scenery = Props.Guide("PickGuide" + number, slot.Volume.Transform, stop);
+            slot.Marker = Marker(slot.Volume, StopColour, "P");
+            if (i == 0)
             {
-                case 0:
-                    script.pickArea = volume;
-                    script.pick_Objects = guide;
-                    script.pick1_Objects = guide;
-                    script.item2 = marker;
-                    break;
-                case 1:
-                    script.pickArea_2 = volume;
-                    script.pick2_Objects = guide;
-                    break;
-                default:
-                    script.pickArea_3 = volume;
-                    script.pick3_Objects = guide;
-                    break;
+                script.pick_Objects = slot.Scenery;
             }
 
             Boarding(parent, script, stop, plan.Pickups[i].Boards, i);
@@ -166,11 +147,11 @@ public static class LevelBuilder
 
         if (layout.Drop is { } drop)
         {
-            var volume = Volume("DropVolume", "drop", parent, drop, active: false);
+            var slot = script.DropOff;
+            slot.Volume = Volume("DropVolume", "drop", parent, drop, active: false);
             Props.Shelter(parent, drop);
-            script.dropArea = volume;
-            script.item3 = Marker(volume, DropColour, "D");
-            script.drop_Objects = Props.Guide("DropGuide", volume.Transform, drop);
+            slot.Marker = Marker(slot.Volume, DropColour, "D");
+            slot.Scenery = Props.Guide("DropGuide", slot.Volume.Transform, drop);
             Alighting(parent, script, drop);
         }
     }
@@ -210,14 +191,7 @@ public static class LevelBuilder
             person.Transform.Rotation = stop.Rotation * Kerbside.Engine.Core.MathUtil.Yaw(90);
             person.points.Add(outside);
             person.points.Add(inside);
-            switch (who[k])
-            {
-                case 1: script.p1 = person; break;
-                case 2: script.p2 = person; break;
-                case 3: script.p3 = person; break;
-                case 4: script.p4 = person; break;
-                default: script.p5 = person; break;
-            }
+            script.Boarders[who[k] - 1] = person;
         }
     }
 
@@ -234,14 +208,7 @@ public static class LevelBuilder
             person.points.Add(step);
             person.points.Add(away);
             person.GameObject.SetActive(false);
-            switch (n)
-            {
-                case 1: script.drop_Passenger_1 = person.GameObject; break;
-                case 2: script.drop_Passenger_2 = person.GameObject; break;
-                case 3: script.drop_Passenger_3 = person.GameObject; break;
-                case 4: script.drop_Passenger_4 = person.GameObject; break;
-                default: script.drop_Passenger_5 = person.GameObject; break;
-            }
+            script.Alighters[n - 1] = person.GameObject;
         }
     }
 }

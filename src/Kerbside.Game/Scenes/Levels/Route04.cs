@@ -1,0 +1,37 @@
+using Kerbside.Game.Missions;
+using static Kerbside.Game.Missions.AlightStep;
+using static Kerbside.Game.Missions.StopAction;
+
+namespace Kerbside.Game.Scenes.Levels;
+
+/// <summary>Route 4: two pick-ups and a drop-off, with cars held while the bus serves a stop.</summary>
+internal static class Route04
+{
+    /// <summary>Five riders step off in three groups, the way routes 4 to 6 and 9 end.</summary>
+    internal static readonly AlightStep[] FiveInThree =
+    {
+        Show(1, 2), Wait(1), Show(3, 4), Wait(1), Show(5), Detach(1, 2, 3, 4, 5), UnmarkDropOff(), Wait(3),
+    };
+
+    public static readonly RouteDefinition Definition = new()
+    {
+        Number = 4,
+        Name = "Two Stops",
+        Briefing = "Route four: two stops and a busy drop-off. Traffic waits while you serve a stop, so take your time and pull in straight.",
+        TimeLimit = 220,
+        AddScript = bus => bus.AddComponent<PlayerScript_4>(),
+        Plan = new(
+            StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop,
+            new[]
+            {
+                new PickupPlan(new[] { 1, 2, 3 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, StartCar2, UnmarkFuelStation }),
+                new PickupPlan(new[] { 4, 5 }, 7f, false, new[] { OpenDropOff, HideStop2Scenery, ShowDropOffScenery, StartCar3, UnmarkStop1 }),
+            },
+            FiveInThree,
+            FuelEnding.HidesStation,
+            OilHidesPumpArea: true)
+        {
+            HeldCars = new[] { new HeldCar(Station.Pick1, 1), new HeldCar(Station.Pick2, 2), new HeldCar(Station.Drop, 3) },
+        },
+    };
+}

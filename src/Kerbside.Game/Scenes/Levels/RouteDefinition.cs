@@ -1,0 +1,31 @@
+using Kerbside.Engine.Core;
+using Kerbside.Game.Missions;
+
+namespace Kerbside.Game.Scenes.Levels;
+
+/// <summary>
+/// One pick-and-drop route, whole and in one place: its number and name, the briefing and the time
+/// limit, its mission (stations, who boards and alights where, refuelling, the cars held at its
+/// stops), the level script that plays it, and its place in the city once it is laid out.
+/// </summary>
+public sealed record RouteDefinition
+{
+    public required int Number { get; init; }
+
+    /// <summary>The route's name on the menu's tile.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>The mission text the briefing types out.</summary>
+    public required string Briefing { get; init; }
+
+    /// <summary>Seconds on the level timer.</summary>
+    public required int TimeLimit { get; init; }
+
+    public required MissionPlan Plan { get; init; }
+
+    /// <summary>Puts the route's level script on its bus.</summary>
+    public required Func<GameObject, LevelScript> AddScript { get; init; }
+
+    /// <summary>Where the route plays in the city; null while it is not laid out yet.</summary>
+    public RouteLayout? Layout { get; init; }
+}

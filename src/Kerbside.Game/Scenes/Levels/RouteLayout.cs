@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Kerbside.Game.Scenes.Levels;
+
+/// <summary>
+/// A route's place in the city: the bus's start, its stations in order, the road coins, and the
+/// drive that serves them. The city's lanes: northbound x = avenue + 3, southbound x = avenue - 3,
+/// eastbound z = street + 3, westbound z = street - 3.
+/// </summary>
+public sealed record RouteLayout
+{
+    public required Vector3 BusStart { get; init; }
+
+    /// <summary>The way the bus faces at the start, in degrees; 0 is north (-Z).</summary>
+    public required float BusYaw { get; init; }
+
+    public StationSpot? Fuel { get; init; }
+
+    public StationSpot[] Pickups { get; init; } = Array.Empty<StationSpot>();
+
+    public StationSpot? Drop { get; init; }
+
+    public Vector3[] Coins { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>A drive through every station, for the autopilot.</summary>
+    public RoutePoint[] Drive { get; init; } = Array.Empty<RoutePoint>();
+
+    public Platform.Waypoint[] Waypoints() =>
+        Array.ConvertAll(Drive, p => new Platform.Waypoint(new Vector2(p.X, p.Z), p.Kmh));
+}

@@ -1,0 +1,69 @@
+using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.Levels;
+
+namespace Kerbside.Game.Tests.Missions;
+
+/// <summary>Every route is one definition, and every definition agrees with itself.</summary>
+[Trait("Category", "Missions")]
+public sealed class RouteDefinitionTests
+{
+    public static TheoryData<int> Numbers()
+    {
+        var data = new TheoryData<int>();
+        foreach (var route in Routes.All)
+        {
+            data.Add(route.Number);
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void The_registry_holds_every_route_by_its_number()
+    {
+        Assert.Equal(Routes.Count, Routes.All.Count);
+        Assert.Equal(Enumerable.Range(1, Routes.Count), Routes.All.Select(r => r.Number));
+        Assert.Null(Routes.For(0));
+        Assert.Null(Routes.For(Routes.Count + 1));
+        Assert.Equal(new[] { 1, 2, 3 }, Routes.All.Where(r => r.Layout != null).Select(r => r.Number));
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_route_agrees_with_itself(int number)
+    {
+        var route = Routes.For(number)!;
+        Assert.Empty(RouteConsistency.Problems(route));
+    }
+
+    public static TheoryData<string, string> Broken() => new()
+    {
+        { "a stop missing from the layout", "its layout has 0 pick-up stops" },
+        { "a passenger boarding twice", "boards twice" },
+        { "a rider stepping off who never boarded", "without having boarded" },
+        { "no way to finish", "must end either" },
+        { "a fuel station without refuelling", "fuel station without refuelling" },
+        { "a stop that opens nothing", "does not open the drop-off" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_route_that_does_not_agree_is_caught_and_never_built(string fault, string says)
+    {
+        var route = Routes.For(2)!;
+        var plan = route.Plan;
+        var broken = fault switch
+        {
+            "a stop missing from the layout" => route with { Layout = route.Layout! with { Pickups = Array.Empty<StationSpot>() } },
+            "a passenger boarding twice" => route with { Plan = plan with { Pickups = new[] { plan.Pickups[0] with { Boards = new[] { 1, 1, 3 } } } } },
+            "a rider stepping off who never boarded" => route with { Plan = plan with { DropOff = new[] { AlightStep.Show(5), AlightStep.Detach(5) } } },
+            "no way to finish" => route with { Plan = plan with { DropOff = Array.Empty<AlightStep>() } },
+            "a fuel station without refuelling" => route with { Plan = plan with { Fuel = FuelEnding.None } },
+            _ => route with { Plan = plan with { Pickups = new[] { plan.Pickups[0] with { End = new[] { StopAction.CloseStop1 } } } } },
+        };
+
+        Assert.Contains(RouteConsistency.Problems(broken), p => p.Contains(says, StringComparison.Ordinal));
+        var ex = Assert.Throws<InvalidOperationException>(() => RouteConsistency.ThrowIfInconsistent(broken));
+        Assert.StartsWith("Route 2:", ex.Message, StringComparison.Ordinal);
+    }
+}
