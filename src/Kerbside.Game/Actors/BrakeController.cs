@@ -4,16 +4,16 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Actors;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Holds the running level's brake lights on while the on-screen brake is held down.</summary>
 public sealed class BrakeController : Behaviour
 {
+#pragma warning disable CA1707, IDE1006 // names as the game's design gives them
     public List<GameObject?> busLights = new();
 
     public void BrakeLights_PointerDown() => BrakeLamps.Set(Lights(), this, lit: true);
 
     public void BrakeLights_PointerUp() => BrakeLamps.Set(Lights(), this, lit: false);
+#pragma warning restore CA1707, IDE1006
 
     private GameObject? Lights()
     {

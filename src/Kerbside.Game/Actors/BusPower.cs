@@ -6,8 +6,6 @@ using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Actors;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>
 /// The bus's power bar: every knock against a "fail" body costs a point, and an empty bar fails the
 /// level once. It is also where the traffic finds the player's bus.
@@ -16,12 +14,14 @@ public sealed class BusPower : Behaviour
 {
     public const string FailTag = "fail";
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public Slider? powerSlider;
     public AudioSource? hitSound;
     public int counter;
     public GameObject? myPlayer;
 
     private bool isfail;
+#pragma warning restore IDE1006
 
     public static BusPower? Instance { get; private set; }
 

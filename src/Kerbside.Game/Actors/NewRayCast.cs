@@ -6,8 +6,6 @@ using Kerbside.Engine.Rendering;
 
 namespace Kerbside.Game.Actors;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>
 /// A probe that paints what lies ahead: the first layer-11 body within 10 units takes the tint, or,
 /// in all-hits mode, everything along an endless ray turns red. Paint stays.
@@ -17,8 +15,10 @@ public sealed class NewRayCast : Behaviour
     public const float Reach = 10f;
     public const int TrafficLayerMask = 1 << 11;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public Color tintColor = new(0, 1, 0, 1);
     public bool multiple;
+#pragma warning restore IDE1006
 
     private readonly List<RaycastHit> _hits = new();
 

@@ -4,13 +4,14 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Actors;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
+#pragma warning disable IDE1006 // names as the game's design gives them
 /// <summary>One bus's engine start: the starter turns for 3.6 s with the lights on, then the bus is the player's.</summary>
 public sealed class startKey : Behaviour
+#pragma warning restore IDE1006
 {
     public const float CrankSeconds = 3.6f;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public VehicleController? bus;
     public GameObject? Lights;
     public GameObject? btn;
@@ -18,6 +19,7 @@ public sealed class startKey : Behaviour
     public GameObject? control;
     public VehicleCamera? cam;
     public AudioSource? busStartSound;
+#pragma warning restore IDE1006
 
     public void KeyMethod() => StartSequence(loadKey());
 

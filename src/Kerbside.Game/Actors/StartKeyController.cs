@@ -5,13 +5,12 @@ using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Actors;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>The start-key button of the scene: starts the running level's bus and shows the key hint once per install.</summary>
 public sealed class StartKeyController : Behaviour
 {
     public const float HintSeconds = 4f;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<startKey?> buses = new();
     public GameObject? hint;
 
@@ -34,6 +33,7 @@ public sealed class StartKeyController : Behaviour
         hint?.SetActive(true);
         Invoke(Hide, HintSeconds);
     }
+#pragma warning restore IDE1006
 
     public void Hide()
     {
@@ -41,6 +41,8 @@ public sealed class StartKeyController : Behaviour
         hint?.SetActive(false);
     }
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     /// <summary>The fuel button: refuels through the running level's script.</summary>
     public void fillPatrol() => MissionDispatch.Fuel(MainMenu.levelNo);
+#pragma warning restore IDE1006
 }

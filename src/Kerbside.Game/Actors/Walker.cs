@@ -3,8 +3,6 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Actors;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>
 /// A passenger who walks by themselves once started: in a straight line to the first point, then to
 /// the second, where they vanish. The walk covers the same distance per second at any frame rate.
@@ -14,11 +12,13 @@ public abstract class Walker : Behaviour
     public const float ArriveDistance = 1f;
     public const string WalkParameter = "male";
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<GameObject> points = new();
     public float speed;
 
     private bool iswalk;
     private GameObject? destination;
+#pragma warning restore IDE1006
 
     public bool IsWalking => iswalk;
 

@@ -4,14 +4,14 @@ using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>On a complete panel: each time the panel shows, pays the reward and raises the stored progress.</summary>
 public abstract class CompletionReward : Behaviour
 {
     public const int Reward = 500;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public Text? coins;
+#pragma warning restore IDE1006
 
     protected abstract string ProgressKey { get; }
 

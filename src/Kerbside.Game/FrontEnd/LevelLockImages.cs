@@ -4,13 +4,13 @@ using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Unlocks the level buttons of both lists up to the stored progress; entry 0 is level 2's button.</summary>
 public sealed class LevelLockImages : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<GameObject> levels = new();
     public List<GameObject> levels1 = new();
+#pragma warning restore IDE1006
 
     protected override void Start()
     {

@@ -2,12 +2,12 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>Shows the picture of the current level on the menu.</summary>
 public sealed class LevelSelectionImages : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<GameObject> levels = new();
+#pragma warning restore IDE1006
 
     public static LevelSelectionImages? Instace { get; private set; }
 
@@ -23,6 +23,7 @@ public sealed class LevelSelectionImages : Behaviour
         }
     }
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void selectImage()
     {
         foreach (var picture in levels)
@@ -36,4 +37,5 @@ public sealed class LevelSelectionImages : Behaviour
             levels[index].SetActive(true);
         }
     }
+#pragma warning restore IDE1006
 }

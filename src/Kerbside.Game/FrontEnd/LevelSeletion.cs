@@ -2,13 +2,13 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Switches on the layout of the level that is being played and off the others.</summary>
 public sealed class LevelSeletion : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<GameObject> levels = new();
     public GameObject? environment;
+#pragma warning restore IDE1006
 
     public static LevelSeletion? Instance { get; private set; }
 
@@ -27,6 +27,7 @@ public sealed class LevelSeletion : Behaviour
 
     protected override void Start() => environment?.SetActive(true);
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void selectLevel()
     {
         Log.Info("levels.Length");
@@ -41,4 +42,5 @@ public sealed class LevelSeletion : Behaviour
             levels[index].SetActive(true);
         }
     }
+#pragma warning restore IDE1006
 }

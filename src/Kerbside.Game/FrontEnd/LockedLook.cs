@@ -3,8 +3,6 @@ using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Shows a padlock over a level button for as long as the button is locked.</summary>
 public sealed class LockedLook : Behaviour
 {

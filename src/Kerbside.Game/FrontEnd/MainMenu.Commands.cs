@@ -6,8 +6,6 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>The menu's command words.</summary>
 public sealed partial class MainMenu
 {
@@ -174,7 +172,9 @@ public sealed partial class MainMenu
         }
     }
 
+#pragma warning disable CA1707 // names as the game's design gives them
     public void Open_URL(string link) => Device.OpenUrl(link);
+#pragma warning restore CA1707
 
     public void Ad() => Device.OpenUrl(GameLinks.WithReferrer(GameLinks.PromoGameA));
 

@@ -2,8 +2,6 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>The two loading screens of the menu.</summary>
 public sealed partial class MainMenu
 {
@@ -11,6 +9,7 @@ public sealed partial class MainMenu
     public const int PickDropScene = 1;
     public const int ParkingScene = 2;
 
+#pragma warning disable CA1707, IDE1006 // names as the game's design gives them
     /// <summary>Pick-and-drop level list away, loading screen up, the city three seconds later.</summary>
     public IEnumerator<Wait> load_Loading()
     {
@@ -19,7 +18,9 @@ public sealed partial class MainMenu
         yield return Wait.Seconds(LoadingSeconds);
         SceneManager.Load(PickDropScene);
     }
+#pragma warning restore CA1707, IDE1006
 
+#pragma warning disable CA1707, IDE1006 // names as the game's design gives them
     /// <summary>The same for the parking mode.</summary>
     public IEnumerator<Wait> load_Loading1()
     {
@@ -28,4 +29,5 @@ public sealed partial class MainMenu
         yield return Wait.Seconds(LoadingSeconds);
         SceneManager.Load(ParkingScene);
     }
+#pragma warning restore CA1707, IDE1006
 }

@@ -3,8 +3,6 @@ using Kerbside.Engine.Storage;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>The bus shop: three buses, paged with two arrows; buses 2 and 3 are bought with coins.</summary>
 public sealed partial class MainMenu
 {

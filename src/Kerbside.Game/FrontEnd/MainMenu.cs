@@ -6,8 +6,6 @@ using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>
 /// The menu controller on the menu's root panel. Its direct children are the nine panels, addressed
 /// by index. Its statics are the game state every scene shares.
@@ -27,14 +25,17 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Each mode has this many levels: the pick-and-drop routes and the parking courses.</summary>
     public const int LevelCount = 10;
 
+#pragma warning disable CS8981, IDE1006 // names as the game's design gives them
     public enum mode
     {
         checkpoint = 0,
         challenging = 1,
         free = 2,
     }
+#pragma warning restore CS8981, IDE1006
 
     // The game state: alive for the whole run of the app.
+#pragma warning disable IDE1006 // names as the game's design gives them
     public static int levelNo;
     public static int carNumber;
     public static mode myMode;
@@ -60,6 +61,7 @@ public sealed partial class MainMenu : Behaviour
     public Slider? s_slider;
     public AudioSource? m;
     public AudioSource? s;
+#pragma warning restore IDE1006
 
     private AudioSource? _click;
 

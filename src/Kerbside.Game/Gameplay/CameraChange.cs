@@ -2,11 +2,10 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>A level's camera pair: the button flips between the main camera and the alternative one.</summary>
 public sealed class CameraChange : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? mainCam;
     public GameObject? cam1;
     public GameObject? cam2;
@@ -25,4 +24,5 @@ public sealed class CameraChange : Behaviour
             cam1.SetActive(false);
         }
     }
+#pragma warning restore IDE1006
 }

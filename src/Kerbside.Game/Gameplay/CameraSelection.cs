@@ -2,12 +2,12 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>The camera button: flips the running level's camera pair.</summary>
 public sealed class CameraSelection : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<CameraChange?> obj = new();
+#pragma warning restore IDE1006
 
     public void CameraMethod()
     {

@@ -6,15 +6,15 @@ using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>On the player's bus: road coins driven through are counted on screen and go into the wallet at once.</summary>
 public sealed class CoinsCollecter : Behaviour
 {
     public const string CoinTag = "coin";
 
     public GameObject? CoinsCounter;
+#pragma warning disable IDE1006 // names as the game's design gives them
     public AudioSource? mySound;
+#pragma warning restore IDE1006
     public int Counter;
 
     private Text? _label;

@@ -8,8 +8,6 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707, CS8981 // names as the game's design gives them
-
 /// <summary>
 /// The controller of the pick-and-drop scene: volumes, the coin counter and the overlay panels
 /// (pause, failed, complete, the ad cover and the loading screen) with their buttons.
@@ -20,6 +18,7 @@ public sealed class GamePlay : Behaviour
     public const float CoverSeconds = 1.5f;
     public const int LevelWithOwnCoinCounter = 9;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? mapCanvas;
     public GameObject? pausePanel;
     public GameObject? levelFailPanel;
@@ -30,6 +29,7 @@ public sealed class GamePlay : Behaviour
     public Text? Coins;
     public AudioSource? m;
     public AudioSource? s;
+#pragma warning restore IDE1006
 
     private AudioSource? _click;
 
@@ -146,9 +146,11 @@ public sealed class GamePlay : Behaviour
 
     public void LevelFail() => StartSequence(Overlay(levelFailPanel));
 
+#pragma warning disable CA1707 // names as the game's design gives them
     public void Bus_AI_Fail() => Instance?.LevelFail();
 
     public void Item_PickUp_Reward() => Log.Info("Rewad has been received......");
+#pragma warning restore CA1707
 
     public void ChangeControl()
     {

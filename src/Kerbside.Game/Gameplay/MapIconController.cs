@@ -7,17 +7,17 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Fixes the player's map icon onto the running level's bus and drives the speed read-out from it.</summary>
 public sealed class MapIconController : Behaviour
 {
     public const float SpeedDelay = 0.5f;
 
     public GameObject? PlayerIcon;
+#pragma warning disable IDE1006 // names as the game's design gives them
     public List<GameObject?> buses = new();
     public Text? Speed;
     public bool isSpeed;
+#pragma warning restore IDE1006
 
     private int _shownSpeed = -1;
 

@@ -2,15 +2,15 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>A three-part guidance arrow whose parts light one after another, for as long as it is on.</summary>
 public sealed class MovingArrows : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? one;
     public GameObject? two;
     public GameObject? three;
     public float speed = 0.25f;
+#pragma warning restore IDE1006
 
     protected override void Start() => StartSequence(load());
 

@@ -5,17 +5,17 @@ using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>The level timer: counts the level's limit down on a minutes-and-seconds label and fails the level once at 0.</summary>
 public sealed class TimerTest : Behaviour
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public Text? levelTime;
     public string str = string.Empty;
     public float timer;
     public float timerMinuts;
     public float timerSeconds;
     public bool isTimer;
+#pragma warning restore IDE1006
 
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;

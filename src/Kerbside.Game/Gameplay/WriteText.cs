@@ -4,8 +4,6 @@ using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
 
-#pragma warning disable IDE1006, CA1707, CA2211 // names as the game's design gives them
-
 /// <summary>
 /// The mission briefing: the level's text typed out a character at a time; when it is complete and
 /// 2 s more have passed, or when the close button is pressed, the level starts.
@@ -14,6 +12,7 @@ public sealed class WriteText : Behaviour
 {
     public const float StartDelay = 2f;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public static bool isLevel;
     public static int stringIndex;
 
@@ -27,6 +26,7 @@ public sealed class WriteText : Behaviour
     public float speed = 0.1f;
     public int characterIndex;
     public int myLength;
+#pragma warning restore IDE1006
 
     private SequenceHandle? _pendingStart;
 
@@ -78,6 +78,7 @@ public sealed class WriteText : Behaviour
         myCam?.SetActive(false);
     }
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void selectStringMethod()
     {
         int n = MainMenu.levelNo;
@@ -86,6 +87,7 @@ public sealed class WriteText : Behaviour
             stringIndex = n - 1;
         }
     }
+#pragma warning restore IDE1006
 
     private string Chosen => stringIndex >= 0 && stringIndex < strings.Count ? strings[stringIndex] ?? string.Empty : string.Empty;
 

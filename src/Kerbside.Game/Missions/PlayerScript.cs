@@ -1,7 +1,5 @@
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>Level 1: fill up at the fuel station, then pick two passengers up; the level ends at that stop.</summary>
 public sealed class PlayerScript : LevelScript
 {
@@ -11,7 +9,9 @@ public sealed class PlayerScript : LevelScript
 
     public void Pick1Method() => StartSequence(loadPick1());
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void oilFillMethod() => StartSequence(loadOilFill());
+#pragma warning restore IDE1006
 
     /// <summary>Level 1 keeps no stop flags: the door always starts its one pick-up.</summary>
     public override void OpenDoor() => Pick1Method();

@@ -1,15 +1,17 @@
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
+#pragma warning disable CA1707, IDE1006 // names as the game's design gives them
 /// <summary>Level 3: a pick-up stop and a drop-off stop; no fuel station.</summary>
 public sealed class PlayerScript_3 : OneStopLevel
+#pragma warning restore CA1707, IDE1006
 {
     public static PlayerScript_3? Instance => MissionDispatch.Running(3) as PlayerScript_3;
 
     public override int Level => 3;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void pick1Mthod() => StartSequence(loadPick1());
+#pragma warning restore IDE1006
 
     public void DropMethod() => StartSequence(loadDrop());
 
@@ -29,7 +31,9 @@ public sealed class PlayerScript_3 : OneStopLevel
 
     public override void Refuel() => oilFillMethod();
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void oilFillMethod()
     {
     }
+#pragma warning restore IDE1006
 }

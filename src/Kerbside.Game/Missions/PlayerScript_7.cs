@@ -5,20 +5,22 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
+#pragma warning disable CA1707, IDE1006 // names as the game's design gives them
 /// <summary>Level 7: three pick-ups; above 50 km/h the bus loses a point of power every 3 s, and an empty bar fails the level.</summary>
 public sealed class PlayerScript_7 : ThreeStopLevel
+#pragma warning restore CA1707, IDE1006
 {
     public const float SpeedLimit = 50f;
     public const float DrainSeconds = 3f;
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? speedMsg;
     public Slider? busPower;
 
     private bool isSpeed;
     private bool isFail = true;
     private bool isRoutine = true;
+#pragma warning restore IDE1006
 
     public static PlayerScript_7? Instance => MissionDispatch.Running(7) as PlayerScript_7;
 

@@ -1,13 +1,13 @@
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>The levels with three pick-up stops and a drop-off (7 and 8).</summary>
 public abstract class ThreeStopLevel : TwoStopLevel
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public bool isPick3;
 
     public void pick3Method() => StartSequence(loadPick3());
+#pragma warning restore IDE1006
 
     public override void OpenDoor()
     {

@@ -1,10 +1,9 @@
 namespace Kerbside.Game.Missions;
 
-#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
-
 /// <summary>The levels with two pick-up stops and a drop-off (4, 5, 6, 9 and 10).</summary>
 public abstract class TwoStopLevel : LevelScript
 {
+#pragma warning disable IDE1006 // names as the game's design gives them
     public bool isPick1;
     public bool isPick2;
     public bool isDrop;
@@ -12,10 +11,13 @@ public abstract class TwoStopLevel : LevelScript
     public void pick1Method() => StartSequence(loadPick1());
 
     public void pick2Method() => StartSequence(loadPick2());
+#pragma warning restore IDE1006
 
     public void DropMethod() => StartSequence(loadDrop());
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void oilFillMethod() => StartSequence(loadOilFill());
+#pragma warning restore IDE1006
 
     public override void OpenDoor()
     {

@@ -2,8 +2,6 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Platform;
 
-#pragma warning disable IDE1006, CA1707 // field names as the ad setup gives them
-
 /// <summary>The ad bootstrap: configures and starts the ad service each time its scene starts.</summary>
 public sealed class InitializeAdService : Behaviour
 {
