@@ -35,7 +35,7 @@ internal static class SaveBench
                 using (store.Batch())
                 {
                     store.SetInt(StoreKeys.Coins, 3000 + i);
-                    store.SetInt(StoreKeys.Car1, i % 2);
+                    store.SetInt(StoreKeys.Bus2Owned, i % 2);
                 }
 
                 purchase.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);

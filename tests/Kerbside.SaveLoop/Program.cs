@@ -32,8 +32,8 @@ if (Prefs.GetInt(StoreKeys.Coins) == 0)
     using (Prefs.Batch())
     {
         Prefs.SetInt(StoreKeys.Coins, SaveLoopRules.StartCoins);
-        Prefs.SetInt(StoreKeys.Levels, 0);
-        Prefs.SetInt(StoreKeys.Car1, 0);
+        Prefs.SetInt(StoreKeys.PickDropProgress, 0);
+        Prefs.SetInt(StoreKeys.Bus2Owned, 0);
     }
 }
 
@@ -42,7 +42,7 @@ for (long step = 0; ; step++)
 {
     if (step % 2 == 0)
     {
-        if (Prefs.GetInt(StoreKeys.Car1) == 0)
+        if (Prefs.GetInt(StoreKeys.Bus2Owned) == 0)
         {
             Say("begin buy");
             MainMenu.carNumber = 2;
@@ -54,14 +54,14 @@ for (long step = 0; ; step++)
             using (Prefs.Batch())
             {
                 Prefs.SetInt(StoreKeys.Coins, Prefs.GetInt(StoreKeys.Coins) + MainMenu.Bus2Price);
-                Prefs.SetInt(StoreKeys.Car1, 0);
+                Prefs.SetInt(StoreKeys.Bus2Owned, 0);
             }
         }
     }
-    else if (Prefs.GetInt(StoreKeys.Levels) < SaveLoopRules.LevelCycle)
+    else if (Prefs.GetInt(StoreKeys.PickDropProgress) < SaveLoopRules.LevelCycle)
     {
         Say("begin reward");
-        MainMenu.levelNo = Prefs.GetInt(StoreKeys.Levels);
+        MainMenu.levelNo = Prefs.GetInt(StoreKeys.PickDropProgress);
         rewardPanel.SetActive(true);
         rewardPanel.SetActive(false);
     }
@@ -70,7 +70,7 @@ for (long step = 0; ; step++)
         Say("begin reset");
         using (Prefs.Batch())
         {
-            Prefs.SetInt(StoreKeys.Levels, 0);
+            Prefs.SetInt(StoreKeys.PickDropProgress, 0);
             Prefs.SetInt(StoreKeys.Coins, Prefs.GetInt(StoreKeys.Coins) - (SaveLoopRules.LevelCycle * CompletionReward.Reward));
         }
     }

@@ -24,7 +24,7 @@ public sealed class StartKeyController : Behaviour
         }
 
         key.KeyMethod();
-        if (Prefs.GetInt(StoreKeys.Once) != 0)
+        if (Prefs.GetInt(StoreKeys.KeyHintShown) != 0)
         {
             hint?.SetActive(false);
             return;
@@ -37,7 +37,7 @@ public sealed class StartKeyController : Behaviour
 
     public void Hide()
     {
-        Prefs.SetInt(StoreKeys.Once, 1);
+        Prefs.SetInt(StoreKeys.KeyHintShown, 1);
         hint?.SetActive(false);
     }
 

@@ -3,5 +3,5 @@ namespace Kerbside.Game.FrontEnd;
 /// <summary>The parking complete panel's reward.</summary>
 public sealed class LevelLock1 : CompletionReward
 {
-    protected override string ProgressKey => StoreKeys.Levels1;
+    protected override string ProgressKey => StoreKeys.ParkingProgress;
 }

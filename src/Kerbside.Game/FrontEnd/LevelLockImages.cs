@@ -14,8 +14,8 @@ public sealed class LevelLockImages : Behaviour
 
     protected override void Start()
     {
-        Unlock(levels, Prefs.GetInt(StoreKeys.Levels));
-        Unlock(levels1, Prefs.GetInt(StoreKeys.Levels1));
+        Unlock(levels, Prefs.GetInt(StoreKeys.PickDropProgress));
+        Unlock(levels1, Prefs.GetInt(StoreKeys.ParkingProgress));
     }
 
     private static void Unlock(List<GameObject> buttons, int progress)

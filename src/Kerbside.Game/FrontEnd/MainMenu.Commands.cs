@@ -162,7 +162,7 @@ public sealed partial class MainMenu
         // The welcome and its coins are one save: a crash between them must not lose the coins
         // behind a welcome that never shows again.
         using var save = Prefs.Batch();
-        Prefs.SetInt(StoreKeys.StartPanel, 1);
+        Prefs.SetInt(StoreKeys.WelcomeTaken, 1);
         Hide(GameTypePanel);
         Show(HomePanel);
         int coins = Prefs.GetInt(StoreKeys.Coins);

@@ -26,8 +26,8 @@ public sealed partial class MainMenu
 
         bool owned = carNumber switch
         {
-            2 => Prefs.GetInt(StoreKeys.Car1) == 1,
-            3 => Prefs.GetInt(StoreKeys.Car2) == 1,
+            2 => Prefs.GetInt(StoreKeys.Bus2Owned) == 1,
+            3 => Prefs.GetInt(StoreKeys.Bus3Owned) == 1,
             _ => true,
         };
 
@@ -82,11 +82,11 @@ public sealed partial class MainMenu
         Click();
         if (carNumber == 2)
         {
-            Buy(Bus2Price, StoreKeys.Car1, purchase1);
+            Buy(Bus2Price, StoreKeys.Bus2Owned, purchase1);
         }
         else if (carNumber == 3)
         {
-            Buy(Bus3Price, StoreKeys.Car2, purchase2);
+            Buy(Bus3Price, StoreKeys.Bus3Owned, purchase2);
         }
 
         SelectCar();

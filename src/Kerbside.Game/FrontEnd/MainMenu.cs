@@ -132,7 +132,7 @@ public sealed partial class MainMenu : Behaviour
     private static void RestoreLevel()
     {
         carNumber = 1;
-        int stored = Prefs.GetInt(StoreKeys.Levels);
+        int stored = Prefs.GetInt(StoreKeys.PickDropProgress);
         levelNo = stored == 0 ? 1 : Math.Min(stored, LevelCount);
     }
 

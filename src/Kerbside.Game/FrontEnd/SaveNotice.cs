@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
-using Kerbside.Game.Scenes;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.FrontEnd;
 

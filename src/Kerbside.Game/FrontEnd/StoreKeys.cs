@@ -2,19 +2,33 @@ using Kerbside.Engine.Storage;
 
 namespace Kerbside.Game.FrontEnd;
 
-/// <summary>The keys of the progress store.</summary>
+/// <summary>The keys of the progress store, named by what they hold; the values are the keys the save file uses.</summary>
 public static class StoreKeys
 {
     public const string Coins = "coins";
-    public const string Levels = "levels";
-    public const string Levels1 = "levels1";
-    public const string Car1 = "car1";
-    public const string Car2 = "car2";
-    public const string Control = "control";
-    public const string MyControl = "mycontrol";
-    public const string Once = "Once";
-    public const string StartPanel = "startpanel";
-    public const string ParkingLevelPrefix = "ParkingLevel";
+
+    /// <summary>One more than the highest pick-and-drop route completed.</summary>
+    public const string PickDropProgress = "levels";
+
+    /// <summary>One more than the highest parking course completed.</summary>
+    public const string ParkingProgress = "levels1";
+
+    public const string Bus2Owned = "car1";
+    public const string Bus3Owned = "car2";
+
+    /// <summary>The control switch of the gameplay scenes: 1 after switching to the wheel.</summary>
+    public const string InGameControl = "control";
+
+    /// <summary>The control choice of the menu's settings: 0 buttons, 1 wheel, 2 tilt.</summary>
+    public const string MenuControl = "mycontrol";
+
+    public const string KeyHintShown = "Once";
+
+    /// <summary>1 once the welcome grant has been taken.</summary>
+    public const string WelcomeTaken = "startpanel";
+
+    /// <summary>Followed by a course number: 1 once that parking course has been completed.</summary>
+    public const string ParkingCourseDonePrefix = "ParkingLevel";
 
     /// <summary>
     /// The highest level a completion can unlock: the menu's level words reach 20, and a completion
@@ -25,16 +39,16 @@ public static class StoreKeys
     /// <summary>Every key the game stores and the values it can write there; a loaded save is checked against it.</summary>
     public static PrefsSchema Schema() => new PrefsSchema()
         .Key(Coins, 0, int.MaxValue)
-        .Key(Levels, 0, HighestStoredLevel)
-        .Key(Levels1, 0, HighestStoredLevel)
-        .Key(Car1, 0, 1)
-        .Key(Car2, 0, 1)
-        .Key(Control, 0, 1)
-        .Key(MyControl, 0, 2)
-        .Key(Once, 0, 1)
-        .Key(StartPanel, 0, 1)
-        .NumberedKeys(ParkingLevelPrefix, 1, HighestStoredLevel - 1, 0, 1);
+        .Key(PickDropProgress, 0, HighestStoredLevel)
+        .Key(ParkingProgress, 0, HighestStoredLevel)
+        .Key(Bus2Owned, 0, 1)
+        .Key(Bus3Owned, 0, 1)
+        .Key(InGameControl, 0, 1)
+        .Key(MenuControl, 0, 2)
+        .Key(KeyHintShown, 0, 1)
+        .Key(WelcomeTaken, 0, 1)
+        .NumberedKeys(ParkingCourseDonePrefix, 1, HighestStoredLevel - 1, 0, 1);
 
-    public static string ParkingLevel(int level) =>
-        ParkingLevelPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ParkingCourseDone(int course) =>
+        ParkingCourseDonePrefix + course.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

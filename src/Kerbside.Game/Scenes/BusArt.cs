@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 

@@ -8,6 +8,7 @@ using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Levels;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 

@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 

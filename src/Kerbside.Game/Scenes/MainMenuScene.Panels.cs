@@ -4,6 +4,7 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 

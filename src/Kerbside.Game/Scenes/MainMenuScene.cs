@@ -6,6 +6,7 @@ using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 
@@ -42,7 +43,7 @@ public static partial class MainMenuScene
         menu.s = effects;
 
         // The panels, in the order the menu addresses them.
-        bool freshInstall = Prefs.GetInt(StoreKeys.StartPanel) == 0;
+        bool freshInstall = Prefs.GetInt(StoreKeys.WelcomeTaken) == 0;
         LoadingScreen(root.Transform);
         HomePanel(root.Transform, menu).SetActive(!freshInstall);
         var locks = root.AddComponent<LevelLockImages>();

@@ -9,6 +9,7 @@ using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.Scenes.Levels;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 

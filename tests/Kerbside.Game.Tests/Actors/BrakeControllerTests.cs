@@ -4,7 +4,7 @@ using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes;
+using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Tests.Actors;
 

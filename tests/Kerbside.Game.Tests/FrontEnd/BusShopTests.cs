@@ -7,7 +7,7 @@ public sealed class BusShopTests : GameTest
 {
     private void OpenShop(int coins)
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         Stored(StoreKeys.Coins, coins);
         LaunchMenu();
         Host.Click("Play");
@@ -48,7 +48,7 @@ public sealed class BusShopTests : GameTest
         }
 
         string buy = nextClicks == 1 ? "BuyBus2" : "BuyBus3";
-        string key = nextClicks == 1 ? StoreKeys.Car1 : StoreKeys.Car2;
+        string key = nextClicks == 1 ? StoreKeys.Bus2Owned : StoreKeys.Bus3Owned;
         int price = nextClicks == 1 ? MainMenu.Bus2Price : MainMenu.Bus3Price;
         Host.Click(buy);
 

@@ -17,9 +17,9 @@ public sealed class CommandWordPropertyTests : GameTest
     [Fact]
     public void Ten_thousand_random_words_and_links_never_throw_and_never_lower_progress()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         Stored(StoreKeys.Coins, 700);
-        Stored(StoreKeys.Levels, 3);
+        Stored(StoreKeys.PickDropProgress, 3);
         LaunchMenu();
         var word = Gen.Frequency(
             (4, (IGen<string>)Gen.OneOf(Words)),
@@ -49,7 +49,7 @@ public sealed class CommandWordPropertyTests : GameTest
                     Host.Frame();
                 }
 
-                return Store(StoreKeys.Coins) == 700 && Store(StoreKeys.Levels) == 3;
+                return Store(StoreKeys.Coins) == 700 && Store(StoreKeys.PickDropProgress) == 3;
             },
             iter: 10_000,
             threads: 1);

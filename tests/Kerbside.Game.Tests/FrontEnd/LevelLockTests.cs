@@ -14,7 +14,7 @@ public sealed class LevelLockTests : GameTest
     [InlineData(11, 9)]
     public void Buttons_unlock_up_to_the_stored_progress(int levels, int unlocked)
     {
-        Stored(StoreKeys.Levels, levels);
+        Stored(StoreKeys.PickDropProgress, levels);
         LaunchLevel(1);
         var images = new GameObject("Locks").AddComponent<LevelLockImages>();
         for (int i = 0; i < 9; i++)
@@ -35,7 +35,7 @@ public sealed class LevelLockTests : GameTest
     [InlineData(2, 6, 6)]
     public void The_complete_panel_pays_500_and_never_lowers_the_progress(int level, int before, int after)
     {
-        Stored(StoreKeys.Levels, before);
+        Stored(StoreKeys.PickDropProgress, before);
         Stored(StoreKeys.Coins, 40);
         LaunchLevel(level);
         var reward = new GameObject("Reward");
@@ -43,7 +43,7 @@ public sealed class LevelLockTests : GameTest
         var text = new GameObject("RewardText").AddComponent<Text>();
         reward.AddComponent<LevelLock>().coins = text;
         reward.SetActive(true);
-        Assert.Equal(after, Store(StoreKeys.Levels));
+        Assert.Equal(after, Store(StoreKeys.PickDropProgress));
         Assert.Equal(540, Store(StoreKeys.Coins));
         Assert.Equal("500", text.Value);
     }
@@ -56,7 +56,7 @@ public sealed class LevelLockTests : GameTest
         var reward = new GameObject("Reward");
         reward.AddComponent<LevelLock1>();
         Assert.Equal(int.MaxValue, Store(StoreKeys.Coins));
-        Assert.Equal(2, Store(StoreKeys.Levels1));
+        Assert.Equal(2, Store(StoreKeys.ParkingProgress));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public sealed class LoadingTests : GameTest
     [Fact]
     public void Selectlevel_shows_the_loading_screen_at_once_and_the_city_three_seconds_later()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
         Menu.MenuSelection("play");
         Menu.MenuSelection("select");
@@ -28,7 +28,7 @@ public sealed class LoadingTests : GameTest
     [Fact]
     public void Free_hides_the_settings_and_runs_the_same_loading()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
         Menu.MenuSelection("setting");
         Menu.MenuSelection("free");
@@ -40,7 +40,7 @@ public sealed class LoadingTests : GameTest
     [Fact]
     public void Selectlevel1_loads_the_parking_scene_three_seconds_after_the_loading_screen()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
         Menu.MenuSelection("play");
         Menu.MenuSelection("select");
@@ -54,7 +54,7 @@ public sealed class LoadingTests : GameTest
     [Fact]
     public void Two_loads_in_a_row_go_to_the_first_scene_asked_for()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
         Menu.MenuSelection("selectlevel");
         Host.Seconds(1);

@@ -12,7 +12,7 @@ public sealed class MainMenuTests : GameTest
 
     private void OnHome()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
     }
 
@@ -36,7 +36,7 @@ public sealed class MainMenuTests : GameTest
     [InlineData(11, 10)]
     public void The_current_level_comes_back_from_the_stored_progress(int levels, int expected)
     {
-        Stored(StoreKeys.Levels, levels);
+        Stored(StoreKeys.PickDropProgress, levels);
         MainMenu.carNumber = 3;
         LaunchMenu();
         Assert.Equal(expected, MainMenu.levelNo);
@@ -53,7 +53,7 @@ public sealed class MainMenuTests : GameTest
         LaunchMenu();
         Host.Click("StartGame");
         Assert.Equal(after, Store(StoreKeys.Coins));
-        Assert.Equal(1, Store(StoreKeys.StartPanel));
+        Assert.Equal(1, Store(StoreKeys.WelcomeTaken));
         Assert.Equal(new[] { MainMenu.HomePanel }, ShownPanels());
 
         Host.Frame();
@@ -245,12 +245,12 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Theory]
-    [InlineData(StoreKeys.Levels, -5)]
-    [InlineData(StoreKeys.Levels, int.MaxValue)]
+    [InlineData(StoreKeys.PickDropProgress, -5)]
+    [InlineData(StoreKeys.PickDropProgress, int.MaxValue)]
     [InlineData(StoreKeys.Coins, int.MinValue)]
     [InlineData(StoreKeys.Coins, int.MaxValue)]
-    [InlineData(StoreKeys.StartPanel, 7)]
-    [InlineData(StoreKeys.Car1, -1)]
+    [InlineData(StoreKeys.WelcomeTaken, 7)]
+    [InlineData(StoreKeys.Bus2Owned, -1)]
     public void Odd_stored_values_open_the_menu_and_a_level_without_failing(string key, int value)
     {
         Stored(key, value);

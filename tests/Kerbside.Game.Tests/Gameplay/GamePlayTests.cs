@@ -168,21 +168,21 @@ public sealed class GamePlayTests : GameTest
         LaunchLevel(1);
         Host.Click("ChangeControl");
         Assert.Equal(ControlScheme.SteeringWheel, VehicleSettings.Instance.ControlScheme);
-        Assert.Equal(1, Store(StoreKeys.Control));
+        Assert.Equal(1, Store(StoreKeys.InGameControl));
         Assert.Equal(1, LogCount("Switch Control"));
         Host.Click("ChangeControl");
         Assert.Equal(ControlScheme.TouchButtons, VehicleSettings.Instance.ControlScheme);
-        Assert.Equal(0, Store(StoreKeys.Control));
+        Assert.Equal(0, Store(StoreKeys.InGameControl));
         Assert.Equal(2, ClicksOf("GamePlay"));
     }
 
     [Fact]
     public void A_stored_control_value_other_than_0_or_1_only_clicks()
     {
-        Stored(StoreKeys.Control, 7);
+        Stored(StoreKeys.InGameControl, 7);
         LaunchLevel(1);
         Controller.ChangeControl();
-        Assert.Equal(7, Store(StoreKeys.Control));
+        Assert.Equal(7, Store(StoreKeys.InGameControl));
         Assert.Equal(VehicleSettings.DefaultScheme, VehicleSettings.Instance.ControlScheme);
         Assert.Equal(1, ClicksOf("GamePlay"));
     }

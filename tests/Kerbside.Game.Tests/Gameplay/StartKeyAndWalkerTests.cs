@@ -61,9 +61,9 @@ public sealed class StartKeyAndWalkerTests : GameTest
         controller.selectBusKey();
         Assert.True(hint.ActiveSelf);
         Host.Seconds(3.9);
-        Assert.Equal(0, Store(StoreKeys.Once));
+        Assert.Equal(0, Store(StoreKeys.KeyHintShown));
         Host.Seconds(0.2);
-        Assert.Equal(1, Store(StoreKeys.Once));
+        Assert.Equal(1, Store(StoreKeys.KeyHintShown));
         Assert.False(hint.ActiveSelf);
         hint.SetActive(true);
         controller.selectBusKey();
@@ -81,7 +81,7 @@ public sealed class StartKeyAndWalkerTests : GameTest
         controller.selectBusKey();
         Host.Seconds(5);
         Assert.False(hint.ActiveSelf);
-        Assert.Equal(0, Store(StoreKeys.Once));
+        Assert.Equal(0, Store(StoreKeys.KeyHintShown));
         Assert.Equal(1, LogCount("1234weq"));
     }
 

@@ -37,8 +37,8 @@ public sealed class MenuJourneyTests : GameTest
     [Fact]
     public void The_parking_list_leads_to_the_yard_and_its_menu_button_back()
     {
-        Stored(StoreKeys.StartPanel, 1);
-        Stored(StoreKeys.Levels1, 4);
+        Stored(StoreKeys.WelcomeTaken, 1);
+        Stored(StoreKeys.ParkingProgress, 4);
         LaunchMenu();
         Host.Click("Play");
         Host.Click("SelectBus");

@@ -70,7 +70,7 @@ public sealed class PauseJourneyTests : GameTest
 
     private VehicleController StartRoute2()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchLevel(2);
         Host.Click("StartKey");
         var bus = MissionDispatch.Running(2)!.GetComponent<VehicleController>()!;

@@ -27,8 +27,8 @@ public sealed class PickDropJourneyTests : GameTest
     {
         if (level > 1)
         {
-            Stored(StoreKeys.StartPanel, 1);
-            Stored(StoreKeys.Levels, level);
+            Stored(StoreKeys.WelcomeTaken, 1);
+            Stored(StoreKeys.PickDropProgress, level);
             Stored(StoreKeys.Coins, 500);
         }
 
@@ -81,7 +81,7 @@ public sealed class PickDropJourneyTests : GameTest
         _output.WriteLine($"route {level}: {took:0.0} s of game time, {roadCoins} road coins");
         Assert.True(took < 160, $"route {level} took {took:0.0} s");
         Assert.Equal(coinsBefore + 500 + roadCoins, Store(StoreKeys.Coins));
-        Assert.Equal(level + 1, Store(StoreKeys.Levels));
+        Assert.Equal(level + 1, Store(StoreKeys.PickDropProgress));
 
         CloseAdIfShown();
         Host.Click("Levels");

@@ -20,7 +20,7 @@ public sealed class AdServiceTests : GameTest
     [Fact]
     public void Banners_stay_up_across_scene_loads_until_hidden()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
         Ads.ShowBanner(BannerCorner.BottomRight);
         Runtime.LoadImmediately(KerbsideGame.ParkingIndex);
@@ -68,7 +68,7 @@ public sealed class AdServiceTests : GameTest
     [Fact]
     public void Without_initialising_nothing_is_ever_shown()
     {
-        Stored(StoreKeys.StartPanel, 1);
+        Stored(StoreKeys.WelcomeTaken, 1);
         LaunchLevel(1);
         Host.Seconds(3);
         Ads.ShowInterstitial();

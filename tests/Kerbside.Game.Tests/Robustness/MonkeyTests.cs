@@ -167,10 +167,10 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
 
     private static Snapshot Progress() => new(
         Store(StoreKeys.Coins),
-        Store(StoreKeys.Levels),
-        Store(StoreKeys.Levels1),
-        Store(StoreKeys.Car1),
-        Store(StoreKeys.Car2));
+        Store(StoreKeys.PickDropProgress),
+        Store(StoreKeys.ParkingProgress),
+        Store(StoreKeys.Bus2Owned),
+        Store(StoreKeys.Bus3Owned));
 
     private readonly record struct Snapshot(int Coins, int Levels, int Levels1, int Bus2, int Bus3);
 }

@@ -11,8 +11,8 @@ public sealed class SceneLoadMemoryTests(ITestOutputHelper output) : GameTest
     [Fact]
     public void Two_hundred_scene_loads_leave_no_old_scene_reachable_and_the_heap_flat()
     {
-        Stored(StoreKeys.StartPanel, 1);
-        Stored(StoreKeys.Levels, 4);
+        Stored(StoreKeys.WelcomeTaken, 1);
+        Stored(StoreKeys.PickDropProgress, 4);
         var left = new List<WeakReference>();
         long afterWarmUp = 0;
         for (int load = 1; load <= 200; load++)

@@ -134,7 +134,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
     private readonly record struct SaveState(int Coins, int Levels, int Bus2)
     {
         public static SaveState Of(PrefsStore store) =>
-            new(store.GetInt(StoreKeys.Coins), store.GetInt(StoreKeys.Levels), store.GetInt(StoreKeys.Car1));
+            new(store.GetInt(StoreKeys.Coins), store.GetInt(StoreKeys.PickDropProgress), store.GetInt(StoreKeys.Bus2Owned));
 
         public SaveState After(string change) => change switch
         {

@@ -17,13 +17,13 @@ public sealed class SaveDamageTests : IDisposable
     private static readonly Dictionary<string, int> Progress = new(StringComparer.Ordinal)
     {
         [StoreKeys.Coins] = 1240,
-        [StoreKeys.Levels] = 4,
-        [StoreKeys.Levels1] = 2,
-        [StoreKeys.Car1] = 1,
-        [StoreKeys.StartPanel] = 1,
-        [StoreKeys.Once] = 1,
-        [StoreKeys.Control] = 1,
-        [StoreKeys.ParkingLevel(1)] = 1,
+        [StoreKeys.PickDropProgress] = 4,
+        [StoreKeys.ParkingProgress] = 2,
+        [StoreKeys.Bus2Owned] = 1,
+        [StoreKeys.WelcomeTaken] = 1,
+        [StoreKeys.KeyHintShown] = 1,
+        [StoreKeys.InGameControl] = 1,
+        [StoreKeys.ParkingCourseDone(1)] = 1,
     };
 
     private readonly ScratchFolder _folder = ScratchFolder.Create();

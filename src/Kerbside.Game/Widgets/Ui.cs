@@ -3,18 +3,9 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Widgets;
 
-public enum ButtonStyle
-{
-    Primary,
-    Secondary,
-    Danger,
-    Ghost,
-    Tile,
-}
-
-/// <summary>The game's look: palette and the building blocks every screen is laid out with.</summary>
+/// <summary>The game's look: palette and the building blocks every screen is laid out with, for the scene builders and the layers above every scene.</summary>
 public static class Ui
 {
     public static readonly Color Night = Color.Hex("#0E1A2B");
