@@ -1,7 +1,7 @@
-using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
-using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game;
+using Kerbside.Game.Autoplay;
+using Kerbside.Game.Platform;
 using Raylib_cs;
 
 namespace Kerbside.Desktop.Hosting;
@@ -26,24 +26,23 @@ public sealed partial class DesktopHost
             ClickIfShown("PickDrop");
             ok &= Shoot(directory, "menu-levels", 30);
 
-            MainMenu.levelNo = 1;
-            _runtime.RequestLoad(1);
+            var route = RouteRunner.Open(_runtime, 1)!;
             ok &= Shoot(directory, "pickdrop-briefing", 150);
-            ClickIfShown("CloseBriefing");
+            route.CloseBriefing();
             ok &= Shoot(directory, "pickdrop", 30);
-            ClickIfShown("StartKey");
+            route.TurnKey();
             Run(230);
-            Drive(Key.W, 180);
+            Drive(route.Hands, Key.W, 180);
             ok &= Shoot(directory, "pickdrop-drive", 1);
-            Drive(Key.D, 70);
-            Drive(Key.W, 90);
+            Drive(route.Hands, Key.D, 70);
+            Drive(route.Hands, Key.W, 90);
             ok &= Shoot(directory, "pickdrop-turn", 1);
-            Kerbside.Game.Gameplay.GamePlay.Instance?.Pause();
+            route.Pause();
             Run(200);
-            ClickIfShown("Interstitial");
+            ClickIfShown(AdLayer.InterstitialName);
             ok &= Shoot(directory, "pickdrop-pause", 10);
 
-            _runtime.RequestLoad("parking");
+            _runtime.RequestLoad(KerbsideGame.ParkingIndex);
             ok &= Shoot(directory, "parking", 90);
         }
         catch (Exception ex)
@@ -73,13 +72,13 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>Holds a key (with the throttle) for a number of frames, as a short test drive.</summary>
-    private void Drive(Key key, int frames)
+    private void Drive(PlayerHands hands, Key key, int frames)
     {
-        _runtime.Input.SetKey(Key.W, true);
-        _runtime.Input.SetKey(key, true);
+        hands.Hold(Key.W, true);
+        hands.Hold(key, true);
         Run(frames);
-        _runtime.Input.SetKey(key, false);
-        _runtime.Input.SetKey(Key.W, false);
+        hands.Hold(key, false);
+        hands.Hold(Key.W, false);
     }
 
     private bool Shoot(string directory, string name, int frames)
@@ -100,21 +99,13 @@ public sealed partial class DesktopHost
         return true;
     }
 
-    /// <summary>Presses a button through the UI, the way a mouse click would.</summary>
+    /// <summary>Presses a button through the UI, the way a mouse click would, and lets the click land.</summary>
     private void ClickIfShown(string name)
     {
-        var button = GameObject.Find(name)?.GetComponent<Button>();
-        var rect = button?.GameObject.GetComponent<UiRect>();
-        if (rect == null)
+        if (new PlayerHands(_runtime).Press(name))
         {
-            return;
+            _runtime.Tick(SmokeFrame);
+            _runtime.Tick(SmokeFrame);
         }
-
-        var input = _runtime.Input;
-        input.PointerPosition = rect.CanvasRect.Center;
-        input.SetPointer(true);
-        _runtime.Tick(SmokeFrame);
-        input.SetPointer(false);
-        _runtime.Tick(SmokeFrame);
     }
 }

@@ -1,7 +1,4 @@
-using Kerbside.Engine.Core;
-using Kerbside.Game.FrontEnd;
-using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes.Levels;
+using Kerbside.Game.Autoplay;
 using Raylib_cs;
 
 namespace Kerbside.Desktop.Hosting;
@@ -9,60 +6,74 @@ namespace Kerbside.Desktop.Hosting;
 /// <summary>The tour: a route played by the autopilot in the real window, with a screenshot at each moment that matters.</summary>
 public sealed partial class DesktopHost
 {
+    private const int TourFrames = 60 * 200;
+
     private int RunTour(string directory)
     {
         Directory.CreateDirectory(directory);
-        var route = Routes.For(_options.TourRoute);
-        if (route?.Layout is not { } layout)
+        var runner = RouteRunner.Open(_runtime, _options.TourRoute);
+        if (runner == null)
         {
             Console.Error.WriteLine($"tour: route {_options.TourRoute} is not laid out");
             return 2;
         }
 
-        MainMenu.levelNo = route.Number;
-        _runtime.RequestLoad(1);
-        Run(60);
-        ClickIfShown("CloseBriefing");
-        ClickIfShown("StartKey");
-        Run(230);
-        var bus = GameObject.Find("Bus" + route.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<VehicleController>();
-        if (bus == null)
-        {
-            return 1;
-        }
-
-        bus.Input = new Autopilot(bus, layout.Waypoints());
+        runner.SettleFrames = 10;
         int shot = 0;
-        for (int frame = 0; frame < 60 * 170 && !Raylib.WindowShouldClose(); frame++)
+        string? station = null;
+        for (int frame = 0; frame < TourFrames && !Raylib.WindowShouldClose(); frame++)
         {
             Run(1);
-            string? moment = GameObject.Find("FuelButton") != null ? "fuel"
-                : GameObject.Find("DoorButton") != null ? "door"
-                : GameObject.Find("LevelCompletePanel") != null ? "complete" : null;
-            if (moment == null)
+            if (!runner.CityReady)
             {
                 continue;
             }
 
-            Run(10);
-            Save(directory, $"tour-{++shot}-{moment}");
-            if (moment == "complete")
+            if (!runner.EngineRunning)
             {
-                Console.WriteLine($"tour: route {route.Number} done");
-                return 0;
+                if (!runner.CloseBriefing())
+                {
+                    runner.TurnKey();
+                }
+
+                continue;
             }
 
-            ClickIfShown(moment == "fuel" ? "FuelButton" : "DoorButton");
-            Run(moment == "fuel" ? 60 : 150);
-            Save(directory, $"tour-{++shot}-{moment}-served");
-            ClickIfShown("Interstitial");
+            if (runner.Autopilot == null)
+            {
+                runner.EngageAutopilot();
+            }
+
+            switch (runner.Step())
+            {
+                case RouteEvent.AtFuelStation:
+                    station = "fuel";
+                    Save(directory, $"tour-{++shot}-fuel");
+                    break;
+                case RouteEvent.AtStop:
+                    station = "door";
+                    Save(directory, $"tour-{++shot}-door");
+                    break;
+                case RouteEvent.Served:
+                    Save(directory, $"tour-{++shot}-{station}-served");
+                    break;
+                case RouteEvent.Complete:
+                    Run(10);
+                    Save(directory, $"tour-{++shot}-complete");
+                    Console.WriteLine($"tour: route {runner.Route.Number} done");
+                    return 0;
+                case RouteEvent.Failed:
+                    Save(directory, $"tour-{++shot}-failed");
+                    Console.WriteLine($"tour: route {runner.Route.Number} failed");
+                    return 1;
+            }
         }
 
         Console.WriteLine("tour: stopped early");
         return 1;
     }
 
-    private void Save(string directory, string name)
+    private static void Save(string directory, string name)
     {
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, Path.Combine(directory, name + ".png"));

@@ -31,6 +31,9 @@ public sealed class BusHold : Component
     private Vector3 _angularVelocity;
     private bool _giveBackMotion;
 
+    /// <summary>Everything holding the bus now; none when it is free to drive.</summary>
+    public HoldReason Reasons => _reasons;
+
     /// <summary>The hold of this bus, made on first use.</summary>
     public static BusHold Of(GameObject bus)
     {

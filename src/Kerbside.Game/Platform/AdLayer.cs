@@ -14,6 +14,9 @@ public sealed class AdLayer : Behaviour
 {
     public const float InterstitialSeconds = 3f;
 
+    /// <summary>The interstitial's object, a button: a click anywhere on it closes it.</summary>
+    public const string InterstitialName = "Interstitial";
+
     private static readonly (string Title, string Line, Color Tint)[] HouseAds =
     {
         ("PARKING MODE", "Ten tight courses. One 12-metre bus. Can you make the bay?", Color.Hex("#2A5C93")),
@@ -131,7 +134,7 @@ public sealed class AdLayer : Behaviour
         shade.CornerRadius = 0;
         shade.ShadowOffset = Vector2.Zero;
         _interstitial = close.GameObject;
-        _interstitial.Name = "Interstitial";
+        _interstitial.Name = InterstitialName;
         var ct = _interstitial.Transform;
         var card = Ui.Card(ct, "Card", Ui.Center, Vector2.Zero, new Vector2(760, 440));
         card.RaycastTarget = false;

@@ -17,19 +17,19 @@ public static class CityHud
 {
     public static SharedHud Shared(Transform map, StartKeyController keys, GateOpenButton door, CameraSelection cameras, GameObject drag)
     {
-        var key = Ui.Button(map, "StartKey", "START ENGINE", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 70), ButtonStyle.Primary, keys.selectBusKey, 28);
+        var key = Ui.Button(map, HudNames.StartKey, "START ENGINE", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 70), ButtonStyle.Primary, keys.selectBusKey, 28);
         var hint = Ui.Box(map, "KeyHint", Ui.BottomCenter, new Vector2(-60, -222), new Vector2(420, 50), Color.Hex("#0E1A2B", 0.85f), 25);
         Ui.Label(hint.Transform, "Text", "The engine takes a few seconds to start…", 20, Ui.Center, Vector2.Zero, new Vector2(400, 40), Ui.Accent, bold: true);
         hint.GameObject.SetActive(false);
         keys.hint = hint.GameObject;
 
-        var doorButton = Ui.Button(map, "DoorButton", "OPEN DOOR", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 76), ButtonStyle.Primary, door.OpenButton, 30).GameObject;
+        var doorButton = Ui.Button(map, HudNames.DoorButton, "OPEN DOOR", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 76), ButtonStyle.Primary, door.OpenButton, 30).GameObject;
         doorButton.SetActive(false);
         door.GateOpenBtn = doorButton;
 
         var fuelPanel = Ui.Card(map, "FuelPanel", Ui.BottomCenter, new Vector2(-60, -134), new Vector2(420, 130));
         Ui.Label(fuelPanel.Transform, "Title", "FUEL STATION", 22, Ui.TopCenter, new Vector2(0, 12), new Vector2(400, 30), Ui.TextMuted, bold: true);
-        Ui.Button(fuelPanel.Transform, "FuelButton", "FILL UP", Ui.BottomCenter, new Vector2(0, -16), new Vector2(300, 64), ButtonStyle.Primary, keys.fillPatrol, 28);
+        Ui.Button(fuelPanel.Transform, HudNames.FuelButton, "FILL UP", Ui.BottomCenter, new Vector2(0, -16), new Vector2(300, 64), ButtonStyle.Primary, keys.fillPatrol, 28);
         fuelPanel.GameObject.SetActive(false);
 
         var filling = Ui.Card(map, "Filling", Ui.BottomCenter, new Vector2(-60, -150), new Vector2(420, 90));
@@ -119,7 +119,7 @@ public static class CityHud
             briefing.strings.Add(route.Briefing);
         }
 
-        Ui.Button(card.Transform, "CloseBriefing", "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
         return briefing;
     }
 }

@@ -32,13 +32,13 @@ public static class GameHud
             Ui.Button(p, "Menu", "MENU", Ui.TopCenter, new Vector2(0, 374), new Vector2(320, 58), ButtonStyle.Ghost, controller.Menu);
         });
 
-        controller.levelFailPanel = Panel(canvas, "LevelFailPanel", "LEVEL FAILED", "The route isn't finished. Give it another go!", Ui.Danger, p =>
+        controller.levelFailPanel = Panel(canvas, HudNames.LevelFailPanel, "LEVEL FAILED", "The route isn't finished. Give it another go!", Ui.Danger, p =>
         {
             Ui.Button(p, "FailRestart", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, controller.Restart, 28);
             Ui.Button(p, "FailMenu", "MENU", Ui.TopCenter, new Vector2(0, 276), new Vector2(320, 58), ButtonStyle.Ghost, controller.Menu);
         });
 
-        controller.levelCompletePanel = Panel(canvas, "LevelCompletePanel", "ROUTE COMPLETE!", "Every passenger got where they were going.", Ui.Teal, p =>
+        controller.levelCompletePanel = Panel(canvas, HudNames.LevelCompletePanel, "ROUTE COMPLETE!", "Every passenger got where they were going.", Ui.Teal, p =>
         {
             var reward = Ui.Box(p, "Reward", Ui.TopCenter, new Vector2(0, 142), new Vector2(260, 64), Color.Hex("#0B1524", 0.8f), 32);
             Ui.Box(reward.Transform, "Coin", Ui.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Ui.Accent, 20);

@@ -1,9 +1,7 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Autoplay;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
-using Kerbside.Game.Missions;
-using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes.Levels;
 using Xunit.Abstractions;
 
 namespace Kerbside.Game.Tests.Journeys;
@@ -15,9 +13,6 @@ public sealed class PickDropJourneyTests : GameTest
     private readonly ITestOutputHelper _output;
 
     public PickDropJourneyTests(ITestOutputHelper output) => _output = output;
-
-    private static VehicleController RunningBus(int level) =>
-        MissionDispatch.Running(level)!.GetComponent<VehicleController>()!;
 
     [Theory]
     [InlineData(1)]
@@ -47,36 +42,25 @@ public sealed class PickDropJourneyTests : GameTest
         Host.Frame();
 
         // Read the briefing for a moment, then close it and turn the key.
+        var runner = RouteRunner.Attach(Runtime, level)!;
         Host.Seconds(2);
-        Host.Click("CloseBriefing");
+        Assert.True(runner.CloseBriefing());
+        Host.Frames(2);
         double started = Time.GameTime;
-        Host.Click("StartKey");
-        var bus = RunningBus(level);
-        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
-        var autopilot = new Autopilot(bus, Routes.For(level)!.Layout!.Waypoints());
-        bus.Input = autopilot;
+        Assert.True(runner.TurnKey());
+        Host.Until(() => runner.EngineRunning, 4, "the engine to start");
+        runner.EngageAutopilot();
+        var bus = runner.Bus!;
 
+        var outcome = RouteEvent.None;
         Host.Until(
-            () =>
-            {
-                CloseAdIfShown();
-                if (IsShown("FuelButton"))
-                {
-                    Host.Click("FuelButton");
-                }
-
-                if (IsShown("DoorButton"))
-                {
-                    Host.Click("DoorButton");
-                }
-
-                return IsShown("LevelCompletePanel") || IsShown("LevelFailPanel");
-            },
+            () => (outcome = runner.Step()) is RouteEvent.Complete or RouteEvent.Failed,
             170,
-            $"route {level} to be finished (autopilot on leg {autopilot.Leg}, bus at {bus.Transform.Position})");
+            $"route {level} to be finished (autopilot on leg {runner.Autopilot!.Leg}, bus at {bus.Transform.Position})");
 
         double took = Time.GameTime - started;
-        Assert.True(IsShown("LevelCompletePanel"), "the route failed");
+        Assert.Equal(RouteEvent.Complete, outcome);
+        Assert.True(IsShown("LevelCompletePanel"));
         int roadCoins = bus.GetComponent<CoinsCollecter>()!.Counter;
         _output.WriteLine($"route {level}: {took:0.0} s of game time, {roadCoins} road coins");
         Assert.True(took < 160, $"route {level} took {took:0.0} s");

@@ -1,0 +1,42 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.Autoplay;
+
+/// <summary>
+/// What a player's hands do, through the same input queue as the mouse and the keyboard: a click
+/// on the middle of a button that is on screen, a tap of a key. Nothing is called directly, so a
+/// click that something covers does not land, as it would not for a player.
+/// </summary>
+public sealed class PlayerHands(Runtime runtime)
+{
+    /// <summary>True while a click or a tap is still on its way into the game.</summary>
+    public bool Busy => runtime.Input.QueuedCount > 0;
+
+    public static bool IsShown(string name) => GameObject.Find(name) != null;
+
+    /// <summary>Clicks the named button if it is on screen and can be pressed; false if not.</summary>
+    public bool Press(string buttonName)
+    {
+        var button = GameObject.Find(buttonName)?.GetComponent<Button>();
+        var rect = button?.GameObject.GetComponent<UiRect>();
+        if (button is not { Interactable: true } || rect == null)
+        {
+            return false;
+        }
+
+        var centre = rect.CanvasRect.Center;
+        runtime.Input.QueuePointer(true, centre);
+        runtime.Input.QueuePointer(false, centre);
+        return true;
+    }
+
+    public void Tap(Key key)
+    {
+        runtime.Input.QueueKey(key, true);
+        runtime.Input.QueueKey(key, false);
+    }
+
+    public void Hold(Key key, bool down) => runtime.Input.QueueKey(key, down);
+}

@@ -1,0 +1,12 @@
+namespace Kerbside.Game.Scenes;
+
+/// <summary>The names of the city's buttons and panels a player acts on, shared by the scene builders and whoever plays the scene.</summary>
+public static class HudNames
+{
+    public const string CloseBriefing = "CloseBriefing";
+    public const string StartKey = "StartKey";
+    public const string FuelButton = "FuelButton";
+    public const string DoorButton = "DoorButton";
+    public const string LevelCompletePanel = "LevelCompletePanel";
+    public const string LevelFailPanel = "LevelFailPanel";
+}
