@@ -56,6 +56,18 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDisable() => Stop();
 
+    internal override void Attached(Runtime runtime)
+    {
+        runtime.Audio.Register(this);
+        base.Attached(runtime);
+    }
+
+    internal override void Detached(Runtime runtime)
+    {
+        runtime.Audio.Unregister(this);
+        base.Detached(runtime);
+    }
+
     internal void Advance(float seconds)
     {
         if (!IsPlaying || Clip == null)

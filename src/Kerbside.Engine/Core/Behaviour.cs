@@ -114,6 +114,9 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>No detach of its own: destroyed behaviours leave the runtime's list in one sweep after a frame's or a scene's destroys.</summary>
+    internal override void Attached(Runtime runtime) => runtime.RegisterBehaviour(this);
+
     internal override void HierarchyChanged(bool active)
     {
         var runtime = GameObject.Scene.Owner;

@@ -35,6 +35,19 @@ public abstract class Component
 
     internal void Bind(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>
+    /// Called as the component joins its object, before its first <see cref="HierarchyChanged"/>:
+    /// a kind the runtime keeps track of puts itself on the runtime's list for it.
+    /// </summary>
+    internal virtual void Attached(Runtime runtime)
+    {
+    }
+
+    /// <summary>Called once the component is destroyed, after <see cref="Teardown"/>: it takes itself off those lists.</summary>
+    internal virtual void Detached(Runtime runtime)
+    {
+    }
+
     /// <summary>Called when the object enters or leaves the active hierarchy.</summary>
     internal virtual void HierarchyChanged(bool active)
     {

@@ -1,8 +1,3 @@
-using Kerbside.Engine.Audio;
-using Kerbside.Engine.Physics;
-using Kerbside.Engine.Rendering;
-using Kerbside.Engine.UI;
-
 namespace Kerbside.Engine.Core;
 
 /// <summary>Object lifecycle: activation, enabling, destruction and lookups.</summary>
@@ -43,43 +38,15 @@ public sealed partial class Runtime
 
     internal void OnComponentAdded(Component c)
     {
-        switch (c)
-        {
-            case MeshRenderer r:
-                Renderers.Add(r);
-                break;
-            case Light l:
-                Lights.Add(l);
-                break;
-            case AudioSource a:
-                Audio.Register(a);
-                break;
-            case Canvas canvas:
-                Ui.Register(canvas);
-                break;
-            case Rigidbody body:
-                Physics.Register(body);
-                break;
-            case Collider collider:
-                Physics.Register(collider);
-                break;
-        }
-
-        if (c is Camera cam)
-        {
-            Cameras.Add(cam);
-        }
-
-        if (c is Behaviour b)
-        {
-            _behaviours.Add(b);
-        }
-
+        // Registered first, so the Awake and OnEnable it may get at once already find it on the runtime's lists.
+        c.Attached(this);
         if (c.GameObject.InHierarchy)
         {
             c.HierarchyChanged(true);
         }
     }
+
+    internal void RegisterBehaviour(Behaviour b) => _behaviours.Add(b);
 
     internal void EnableBehaviour(Behaviour b)
     {
@@ -325,33 +292,9 @@ public sealed partial class Runtime
 
     private void DestroyComponentNow(Component c)
     {
+        // Its OnDisable and OnDestroy still see it registered; it leaves the lists only once destroyed.
         c.Teardown();
         c.IsDestroyed = true;
-        switch (c)
-        {
-            case MeshRenderer r:
-                Renderers.Remove(r);
-                break;
-            case Light l:
-                Lights.Remove(l);
-                break;
-            case AudioSource a:
-                Audio.Unregister(a);
-                break;
-            case Canvas canvas:
-                Ui.Unregister(canvas);
-                break;
-            case Rigidbody body:
-                Physics.Unregister(body);
-                break;
-            case Collider collider:
-                Physics.Unregister(collider);
-                break;
-        }
-
-        if (c is Camera cam)
-        {
-            Cameras.Remove(cam);
-        }
+        c.Detached(this);
     }
 }

@@ -36,6 +36,10 @@ public abstract class Collider : Core.Component
     internal int Order { get; }
 
     internal ShapeEntry? Entry { get; set; }
+
+    internal override void Attached(Core.Runtime runtime) => runtime.Physics.Register(this);
+
+    internal override void Detached(Core.Runtime runtime) => runtime.Physics.Unregister(this);
 }
 
 public sealed class BoxCollider : Collider

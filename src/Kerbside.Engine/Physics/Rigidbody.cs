@@ -103,4 +103,8 @@ public sealed class Rigidbody : Core.Component
         _velocity = linear;
         _angularVelocity = angular;
     }
+
+    internal override void Attached(Core.Runtime runtime) => runtime.Physics.Register(this);
+
+    internal override void Detached(Core.Runtime runtime) => runtime.Physics.Unregister(this);
 }

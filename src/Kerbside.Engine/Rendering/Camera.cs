@@ -30,4 +30,16 @@ public sealed class Camera : Core.Behaviour
             return best;
         }
     }
+
+    internal override void Attached(Core.Runtime runtime)
+    {
+        runtime.Cameras.Add(this);
+        base.Attached(runtime);
+    }
+
+    internal override void Detached(Core.Runtime runtime)
+    {
+        runtime.Cameras.Remove(this);
+        base.Detached(runtime);
+    }
 }

@@ -12,4 +12,8 @@ public sealed class Light : Core.Component
     public Color FogColor { get; set; } = Color.Hex("#B8CCE0");
 
     public float FogDensity { get; set; } = 0.004f;
+
+    internal override void Attached(Core.Runtime runtime) => runtime.Lights.Add(this);
+
+    internal override void Detached(Core.Runtime runtime) => runtime.Lights.Remove(this);
 }

@@ -24,4 +24,8 @@ public sealed class MeshRenderer : Core.Component
     }
 
     public bool Visible { get; set; } = true;
+
+    internal override void Attached(Core.Runtime runtime) => runtime.Renderers.Add(this);
+
+    internal override void Detached(Core.Runtime runtime) => runtime.Renderers.Remove(this);
 }

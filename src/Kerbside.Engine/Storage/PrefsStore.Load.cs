@@ -216,7 +216,11 @@ public sealed partial class PrefsStore
         return true;
     }
 
+    // A file moved aside is named after the date and time it went, so whoever opens the folder can tell
+    // the copies apart; the stamp never reaches the game.
+#pragma warning disable RS0030
     private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
 
     private sealed record Inspection(Verdict Verdict, Dictionary<string, int> Values, string? Reason);
 }

@@ -153,10 +153,15 @@ public static partial class SaveFolder
             foreach (string temp in System.IO.Directory.EnumerateFiles(directory, prefix + "*" + TempSuffix))
             {
                 string pidText = Path.GetFileName(temp)[prefix.Length..^TempSuffix.Length];
+
+                // A temporary file's age is measured against the wall clock its write time was stamped by,
+                // not against game time, which neither the disk nor another process shares.
+#pragma warning disable RS0030
                 bool owned = int.TryParse(pidText, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
                     && pid != Environment.ProcessId
                     && ProcessRuns(pid)
                     && DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) < StaleAfter;
+#pragma warning restore RS0030
                 if (!owned && TryDelete(temp))
                 {
                     removed++;

@@ -16,6 +16,10 @@ public sealed class Canvas : Component
 
     internal int RegistrationOrder { get; set; }
 
+    internal override void Attached(Runtime runtime) => runtime.Ui.Register(this);
+
+    internal override void Detached(Runtime runtime) => runtime.Ui.Unregister(this);
+
     internal static RectF Root()
     {
         var size = Runtime.Current.Ui.CanvasSize;

@@ -36,6 +36,16 @@ public sealed class LifecycleTests : EngineFixture
     }
 
     [Fact]
+    public void A_behaviour_added_from_an_awake_updates_after_the_one_that_added_it()
+    {
+        // The waking behaviour is on the runtime's list before its Awake runs, so what that Awake adds comes after it.
+        var journal = new List<string>();
+        new GameObject("a").AddComponent(new Spawner { Journal = journal });
+        Host.Frame();
+        Assert.Equal(new[] { "a.Update", "b.Update" }, journal.Where(j => j.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_object_switched_on_later_wakes_then()
     {
         var journal = new List<string>();
@@ -115,5 +125,15 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(5, Runtime.Physics.StepCount - before);
         Runtime.Tick(0.019);
         Assert.Equal(5, Runtime.Physics.StepCount - before);
+    }
+
+    /// <summary>Adds a recorder labelled "b" to a new object as it wakes.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected override void Awake() => new GameObject("b").AddComponent(new Recorder { Journal = Journal, Label = "b" });
+
+        protected override void Update() => Journal.Add("a.Update");
     }
 }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using static Kerbside.Engine.Physics.Convert;
+
+namespace Kerbside.Engine.Physics;
+
+/// <summary>
+/// Keeping the world and the scene in step around each step: colliders and bodies switched on, off
+/// or moved in the scene reach the world before it steps, and the poses and velocities the world
+/// found come back to the scene after it.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private const float PoseTolerance = 1e-5f;
+
+    /// <summary>Brings the world in line with the scene: new, gone and switched colliders; moved and frozen bodies.</summary>
+    private void SyncToWorld(float dt)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            bool wanted = c.GameObject.ActiveInHierarchy && !c.IsDestroyed;
+            var entry = c.Entry;
+            if (entry != null && (!wanted || !StillAttached(entry)))
+            {
+                RemoveShape(entry);
+                entry = null;
+            }
+
+            if (wanted && entry == null)
+            {
+                AddShape(c);
+            }
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var entry = rb.Entry;
+            if (entry == null)
+            {
+                continue;
+            }
+
+            if (!rb.GameObject.ActiveInHierarchy)
+            {
+                RemoveBody(entry);
+                continue;
+            }
+
+            entry.ApplyMotionType();
+            var body = entry.Body;
+            float linear = 1f - MathF.Exp(-Math.Max(0, rb.Drag) * dt);
+            float angular = 1f - MathF.Exp(-Math.Max(0, rb.AngularDrag) * dt);
+            var damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+            if (body.Damping != damping)
+            {
+                body.Damping = damping;
+            }
+
+            if (body.AffectedByGravity != rb.UseGravity)
+            {
+                body.AffectedByGravity = rb.UseGravity;
+            }
+
+            if (body.EnableCcd != rb.ContinuousCollision)
+            {
+                body.EnableCcd = rb.ContinuousCollision;
+            }
+            if (entry.IsDynamic && rb.Mass != entry.SyncedMass)
+            {
+                body.SetMassInertia(rb.Mass);
+                entry.SyncedMass = rb.Mass;
+            }
+
+            if (rb.VelocityDirty)
+            {
+                rb.VelocityDirty = false;
+                entry.SetVelocity(rb.Velocity, rb.AngularVelocity);
+            }
+        }
+
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            FollowTransform(_entries[i]);
+        }
+
+    }
+
+    /// <summary>
+    /// A body takes its pose from its transform when the transform was moved since the last step:
+    /// always for the bodies the physics does not move, and as a teleport for the ones it does.
+    /// </summary>
+    private static void FollowTransform(BodyEntry owner)
+    {
+        var t = owner.Source;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        bool moved = Vector3.DistanceSquared(position, owner.SyncedPosition) > PoseTolerance * PoseTolerance
+            || MathF.Abs(Quaternion.Dot(rotation, owner.SyncedRotation)) < 1f - PoseTolerance;
+        if (!moved)
+        {
+            return;
+        }
+
+        owner.Body.Position = J(position);
+        owner.Body.Orientation = J(rotation);
+        owner.SyncedPosition = position;
+        owner.SyncedRotation = rotation;
+    }
+
+    private void SyncFromWorld()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var entry = rb.Entry;
+            if (entry == null || !entry.IsDynamic)
+            {
+                continue;
+            }
+
+            var position = V(entry.Body.Position);
+            var rotation = Q(entry.Body.Orientation);
+            rb.Transform.Position = position;
+            rb.Transform.Rotation = rotation;
+            entry.SyncedPosition = rb.Transform.Position;
+            entry.SyncedRotation = rb.Transform.Rotation;
+            rb.StoreVelocity(entry.Velocity, entry.AngularVelocity);
+        }
+    }
+
+    private static bool StillAttached(ShapeEntry entry)
+    {
+        if (entry.IsTrigger != entry.Owner.IsTriggerHolder)
+        {
+            return false;
+        }
+
+        if (entry.IsTrigger)
+        {
+            return true;
+        }
+
+        return entry.Owner.Component == entry.Collider.AttachedRigidbody;
+    }
+}
