@@ -3,6 +3,7 @@ using Kerbside.Desktop.Hosting;
 
 namespace Kerbside.Desktop.Tests.Hosting;
 
+[Trait("Category", "Hosting")]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kerbside-cli-" + Guid.NewGuid().ToString("N"));

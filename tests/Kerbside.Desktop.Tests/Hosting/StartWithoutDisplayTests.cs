@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Kerbside.Desktop.Tests.Hosting;
 
 /// <summary>The game started where no window can open says so in one line and fails, instead of crashing in the window library.</summary>
+[Trait("Category", "Hosting")]
 public sealed class StartWithoutDisplayTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Raylib_cs;
 
 namespace Kerbside.Desktop.Tests.Input;
 
+[Trait("Category", "Input")]
 public sealed class InputTests
 {
     [Fact]

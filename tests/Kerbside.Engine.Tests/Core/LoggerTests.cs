@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Tests.Core;
 
+[Trait("Category", "Core")]
 public sealed class LoggerTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "kerbside-log-" + Guid.NewGuid().ToString("N"));

@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Tests.Core;
 
+[Trait("Category", "Core")]
 public sealed class SceneTests : EngineFixture
 {
     [Fact]

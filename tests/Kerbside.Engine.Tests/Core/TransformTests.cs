@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Tests.Core;
 
+[Trait("Category", "Core")]
 public sealed class TransformTests : EngineFixture
 {
     private static void Near(Vector3 expected, Vector3 actual) =>

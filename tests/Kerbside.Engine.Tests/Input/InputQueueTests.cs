@@ -6,6 +6,7 @@ using Kerbside.Engine.UI;
 namespace Kerbside.Engine.Tests.Input;
 
 /// <summary>Presses and releases that fall between two frames all reach the game, one change per frame, in order.</summary>
+[Trait("Category", "Input")]
 public sealed class InputQueueTests : EngineFixture
 {
     private readonly List<string> _seen = new();

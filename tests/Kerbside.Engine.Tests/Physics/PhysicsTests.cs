@@ -4,6 +4,7 @@ using Kerbside.Engine.Physics;
 
 namespace Kerbside.Engine.Tests.Physics;
 
+[Trait("Category", "Physics")]
 public sealed class PhysicsTests : EngineFixture
 {
     private static GameObject Ground()

@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Tests.Platform;
 
+[Trait("Category", "Platform")]
 public sealed class DeviceTests : EngineFixture
 {
     [Theory]

@@ -3,6 +3,7 @@ using Kerbside.Engine.Storage;
 
 namespace Kerbside.Engine.Tests.Storage;
 
+[Trait("Category", "Storage")]
 public sealed class PrefsFileTests
 {
     private static readonly Gen<Dictionary<string, int>> Saves =

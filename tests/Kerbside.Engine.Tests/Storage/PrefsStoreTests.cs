@@ -3,6 +3,7 @@ using Kerbside.Engine.Storage;
 
 namespace Kerbside.Engine.Tests.Storage;
 
+[Trait("Category", "Storage")]
 public sealed class PrefsStoreTests : IDisposable
 {
     private static readonly PrefsSchema Schema = new PrefsSchema()

@@ -5,6 +5,7 @@ using Kerbside.Engine.UI;
 
 namespace Kerbside.Engine.Tests.UI;
 
+[Trait("Category", "UI")]
 public sealed class PointerTests : EngineFixture
 {
     private static GameObject Element(string name, Transform parent, Vector2 position, Vector2 size)

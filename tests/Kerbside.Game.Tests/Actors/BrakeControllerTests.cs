@@ -8,6 +8,7 @@ using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Tests.Actors;
 
+[Trait("Category", "Actors")]
 public sealed class BrakeControllerTests : GameTest
 {
     private readonly List<GameObject> _lights = new();

@@ -8,6 +8,7 @@ using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Tests.Actors;
 
+[Trait("Category", "Actors")]
 public sealed class BusPowerTests : GameTest
 {
     private BusPower _power = null!;

@@ -8,6 +8,7 @@ using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Actors;
 
+[Trait("Category", "Actors")]
 public sealed class NewRayCastTests : GameTest
 {
     private static readonly Color Grey = Color.Hex("#808080");

@@ -3,6 +3,7 @@ using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Tests.FrontEnd;
 
+[Trait("Category", "FrontEnd")]
 public sealed class BusShopTests : GameTest
 {
     private void OpenShop(int coins)

@@ -4,6 +4,7 @@ using Kerbside.Game.FrontEnd;
 namespace Kerbside.Game.Tests.FrontEnd;
 
 /// <summary>Whatever a button, a scene file or a stray input hands the menu, it never throws and never costs progress.</summary>
+[Trait("Category", "FrontEnd")]
 public sealed class CommandWordPropertyTests : GameTest
 {
     private static readonly string[] Words =

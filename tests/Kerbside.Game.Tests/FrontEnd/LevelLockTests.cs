@@ -4,6 +4,7 @@ using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Tests.FrontEnd;
 
+[Trait("Category", "FrontEnd")]
 public sealed class LevelLockTests : GameTest
 {
     [Theory]

@@ -4,6 +4,7 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.FrontEnd;
 
+[Trait("Category", "FrontEnd")]
 public sealed class LoadingTests : GameTest
 {
     [Fact]

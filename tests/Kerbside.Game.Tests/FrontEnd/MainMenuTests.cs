@@ -6,6 +6,7 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.FrontEnd;
 
+[Trait("Category", "FrontEnd")]
 public sealed class MainMenuTests : GameTest
 {
     private int Clicks => ClicksOf("MainMenu");
@@ -256,9 +257,14 @@ public sealed class MainMenuTests : GameTest
         Stored(key, value);
         LaunchMenu();
         Host.Seconds(1);
+        Assert.True(IsShown("TotalCoins"));
         Menu.MenuSelection("selectlevel");
         Host.Until(() => SceneManager.ActiveIndex == 1, 3.5, "the city");
         Host.Seconds(1);
+
+        // The city is up with its controller; the test's own check finds no error in the log.
+        Assert.NotNull(Kerbside.Game.Gameplay.GamePlay.Instance);
+        Assert.True(IsShown("GameCanvas"));
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using Kerbside.Game.Scenes.Levels;
 namespace Kerbside.Game.Tests.Gameplay;
 
 /// <summary>The city scene's own briefing and level timer.</summary>
+[Trait("Category", "Gameplay")]
 public sealed class BriefingAndTimerTests : GameTest
 {
     private static GameObject Layout(int level) =>

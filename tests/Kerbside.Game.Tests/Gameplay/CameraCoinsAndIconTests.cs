@@ -9,6 +9,7 @@ using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Gameplay;
 
+[Trait("Category", "Gameplay")]
 public sealed class CameraCoinsAndIconTests : GameTest
 {
     [Fact]

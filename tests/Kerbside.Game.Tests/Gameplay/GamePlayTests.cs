@@ -6,6 +6,7 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Gameplay;
 
+[Trait("Category", "Gameplay")]
 public sealed class GamePlayTests : GameTest
 {
     private static GamePlay Controller => GamePlay.Instance ?? throw new InvalidOperationException("No controller.");

@@ -7,6 +7,7 @@ using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Gameplay;
 
+[Trait("Category", "Gameplay")]
 public sealed class StartKeyAndWalkerTests : GameTest
 {
     private (StartKeyController Controller, List<startKey> Keys, GameObject Hint) KeyRig()

@@ -4,6 +4,7 @@ using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Tests.Missions;
 
+[Trait("Category", "Missions")]
 public sealed class DispatchTests : GameTest
 {
     [Fact]
@@ -39,13 +40,19 @@ public sealed class DispatchTests : GameTest
         LaunchLevel(3);
         var rig = new MissionRig<PlayerScript_3>();
         rig.Dock(Host, "pick");
+        Host.Seconds(LevelScript.DoorButtonDelay);
+        Assert.True(rig.DoorButton.ActiveSelf);
         MainMenu.levelNo = level;
         var button = new GameObject("Dispatcher").AddComponent<GateOpenButton>();
         button.GateOpenBtn = rig.DoorButton;
         button.OpenButton();
         MissionDispatch.Fuel(level);
-        Host.Seconds(1);
+        Host.Seconds(8);
+
+        Assert.False(rig.DoorButton.ActiveSelf);
         Assert.Equal(0, rig.Door);
+        Assert.True(rig.Body.IsKinematic, "no stop sequence ran, so nothing released the bus");
+        Assert.False(rig.Script.oilFill!.ActiveSelf);
     }
 
     [Fact]
@@ -64,6 +71,7 @@ public sealed class DispatchTests : GameTest
     public void Buttons_pressed_when_the_running_levels_script_was_never_made_do_nothing()
     {
         LaunchLevel(6);
+        Assert.Null(MissionDispatch.Running(6));
         for (int level = 1; level <= 10; level++)
         {
             MissionDispatch.Door(level);
@@ -71,5 +79,9 @@ public sealed class DispatchTests : GameTest
         }
 
         Host.Seconds(1);
+        Assert.True(IsShown("RouteNotReady"), "the route's notice stays up");
+        Assert.False(IsShown("Filling"));
+        Assert.False(IsShown("LevelCompletePanel"));
+        Assert.False(IsShown("LevelFailPanel"));
     }
 }

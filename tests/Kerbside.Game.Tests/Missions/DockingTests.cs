@@ -2,6 +2,7 @@ using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Tests.Missions;
 
+[Trait("Category", "Missions")]
 public sealed class DockingTests : GameTest
 {
     private MissionRig<PlayerScript_3> Level3()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Animation;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
+using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Scenes.Levels;
@@ -25,45 +26,34 @@ internal sealed class MissionRig<T>
         Body = Bus.AddComponent<Rigidbody>();
         Body.IsKinematic = true;
         Body.UseGravity = false;
-        Gate = Bus.AddComponent<Animator>();
         MainCam = new GameObject("RigMainCam");
         StopCam = new GameObject("RigStopCam");
         StopCam.SetActive(false);
-        DoorButton = new GameObject("RigDoorButton");
-        DoorButton.SetActive(false);
-        FuelPanel = new GameObject("RigFuelPanel");
-        FuelPanel.SetActive(false);
-        Script = Bus.AddComponent<T>();
-        Script.Plan = Routes.For(Script.Level)!.Plan;
-        Script.centerGate = Gate;
+        DoorButton = Flag("RigDoorButton");
+        FuelPanel = Flag("RigFuelPanel");
+        var hud = new SharedHud(DoorButton, FuelPanel, Flag("RigFilling"), Flag("RigFilled"), Flag("RigKey"), Flag("RigDrag"), Flag("RigControl"), new GameObject("RigCoins").AddComponent<Text>());
+
+        // The scene's own builder puts the script on the bus and wires it, with the route's plan.
+        Route = Routes.For(new T().Level)!;
+        Script = (T)LevelBuilder.AddScript(Route, Bus, hud);
+        Gate = Script.centerGate!;
         Script.mainCam = MainCam;
         Script.cam2 = StopCam;
-        Script.GateOpenBtn = DoorButton;
-        Script.oilFillPanel = FuelPanel;
-        Script.oilFill = Flag("RigFilling");
-        Script.filledMessage = Flag("RigFilled");
         for (int i = 1; i <= 5; i++)
         {
             var rider = new GameObject("Rider" + i).AddComponent<passenger>();
             rider.Enabled = false;
             Riders.Add(rider);
+            Script.Boarders[i - 1] = rider;
             var leaving = new GameObject("Leaving" + i);
             leaving.Transform.SetParent(Bus.Transform, false);
             leaving.SetActive(false);
             Leavers.Add(leaving);
+            Script.Alighters[i - 1] = leaving;
         }
-
-        Script.p1 = Riders[0];
-        Script.p2 = Riders[1];
-        Script.p3 = Riders[2];
-        Script.p4 = Riders[3];
-        Script.p5 = Riders[4];
-        Script.drop_Passenger_1 = Leavers[0];
-        Script.drop_Passenger_2 = Leavers[1];
-        Script.drop_Passenger_3 = Leavers[2];
-        Script.drop_Passenger_4 = Leavers[3];
-        Script.drop_Passenger_5 = Leavers[4];
     }
+
+    public RouteDefinition Route { get; }
 
     public GameObject Bus { get; }
 
@@ -87,23 +77,25 @@ internal sealed class MissionRig<T>
 
     public int Door => Gate.GetInteger(BusDoor.DoorParameter);
 
-    /// <summary>A station volume <paramref name="ahead"/> metres in front of the bus's start, facing -Z.</summary>
+    /// <summary>
+    /// A volume <paramref name="ahead"/> metres in front of the bus's start, facing -Z: a station's
+    /// through the scene's builder, which puts it in the script's slot; an item or a drive-through
+    /// pump as a bare volume.
+    /// </summary>
     public GameObject Station(string tag, float ahead, bool active = true)
     {
-        var volume = new GameObject("Station-" + tag) { Tag = tag };
-        volume.Transform.Position = Origin + new Vector3(0, 0, -ahead);
+        var spot = new StationSpot(Origin + new Vector3(0, 0, -ahead), 0);
+        if (tag is "oil" or "pick" or "pick2" or "pick3" or "drop")
+        {
+            return LevelBuilder.StationVolume(Script, tag, null, spot, active);
+        }
+
+        var volume = new GameObject("Volume-" + tag) { Tag = tag };
+        volume.Transform.Position = spot.Centre;
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(5, 4, 6);
         box.IsTrigger = true;
         volume.SetActive(active);
-        switch (tag)
-        {
-            case "pick": Script.pickArea = volume; break;
-            case "pick2": Script.pickArea_2 = volume; break;
-            case "pick3": Script.pickArea_3 = volume; break;
-            case "drop": Script.dropArea = volume; break;
-        }
-
         return volume;
     }
 

@@ -5,6 +5,7 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Missions;
 
+[Trait("Category", "Missions")]
 public sealed class StopSequenceTests : GameTest
 {
     private static bool Completing => GameObject.Find("LoadingAdsPanel") != null || GameObject.Find("LevelCompletePanel") != null;

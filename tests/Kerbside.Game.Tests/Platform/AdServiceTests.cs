@@ -4,6 +4,7 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Platform;
 
+[Trait("Category", "Platform")]
 public sealed class AdServiceTests : GameTest
 {
     [Fact]

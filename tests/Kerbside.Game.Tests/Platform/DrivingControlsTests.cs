@@ -13,6 +13,7 @@ internal static class Missions
 }
 
 /// <summary>The test drive of the city scene, driven through its on-screen controls.</summary>
+[Trait("Category", "Platform")]
 public sealed class DrivingControlsTests : GameTest
 {
     private static VehicleController Bus => Missions.PlayerScriptBus();

@@ -4,6 +4,7 @@ using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Tests.Platform;
 
+[Trait("Category", "Platform")]
 public sealed class MinimapTests : GameTest
 {
     private static MapView Map => GameObject.Find("MapView")!.GetComponent<MapView>()!;

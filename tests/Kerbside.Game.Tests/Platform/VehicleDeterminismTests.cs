@@ -4,6 +4,7 @@ using Kerbside.Engine.Input;
 
 namespace Kerbside.Game.Tests.Platform;
 
+[Trait("Category", "Platform")]
 public sealed class VehicleDeterminismTests
 {
     private static (Vector3 Position, Quaternion Rotation) Drive()

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Kerbside.Game.Tests.Platform;
 
 /// <summary>The bus measured against a real 12 m city bus, in simulated time.</summary>
+[Trait("Category", "Platform")]
 public sealed class VehicleHandlingTests : GameTest
 {
     private readonly ITestOutputHelper _output;

@@ -13,6 +13,7 @@ namespace Kerbside.Game.Tests.Robustness;
 /// the city and the parking yard. Nothing may fail, coins never go below zero, and progress and
 /// bought buses are never lost.
 /// </summary>
+[Trait("Category", "Robustness")]
 public sealed class MonkeyTests(ITestOutputHelper output) : GameTest
 {
     private static readonly Key[] Keys =

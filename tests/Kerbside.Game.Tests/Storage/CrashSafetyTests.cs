@@ -14,6 +14,7 @@ namespace Kerbside.Game.Tests.Storage;
 /// from just before the change in flight or the one just after it, never a mix, never damage, and
 /// no temporary file may outlive that start.
 /// </summary>
+[Trait("Category", "Storage")]
 public sealed class CrashSafetyTests(ITestOutputHelper output)
 {
     [Fact]

@@ -11,6 +11,7 @@ namespace Kerbside.Game.Tests.Storage;
 /// is found, the file is kept aside as it was and never written over, the progress comes back from
 /// the last good copy, and it is still there after two more starts.
 /// </summary>
+[Trait("Category", "Storage")]
 public sealed class SaveDamageTests : IDisposable
 {
     // A player three routes in, with bus 2 bought and the first parking course done.

@@ -38,14 +38,7 @@ public static class LevelBuilder
         var t = root.Transform;
 
         var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t);
-        var script = route.AddScript(bus.Root);
-        script.Plan = route.Plan;
-        script.centerGate = bus.Root.AddComponent<Animator>();
-        bus.Root.AddComponent<BusDoor>().Door = bus.Root.Transform.Find("Door");
-        script.GateOpenBtn = hud.DoorButton;
-        script.oilFillPanel = hud.FuelPanel;
-        script.oilFill = hud.Filling;
-        script.filledMessage = hud.Filled;
+        var script = AddScript(route, bus.Root, hud);
 
         var collector = bus.Root.AddComponent<CoinsCollecter>();
         collector.CoinsCounter = hud.CoinCount.GameObject;
@@ -76,6 +69,43 @@ public static class LevelBuilder
 
         root.SetActive(false);
         return new LevelParts(root, bus, script, key, cameras, mainCam);
+    }
+
+    /// <summary>Puts the route's level script on a bus with its plan, the bus's door, and the shared buttons and messages.</summary>
+    public static LevelScript AddScript(RouteDefinition route, GameObject bus, SharedHud hud)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        ArgumentNullException.ThrowIfNull(bus);
+        ArgumentNullException.ThrowIfNull(hud);
+        var script = route.AddScript(bus);
+        script.Plan = route.Plan;
+        script.centerGate = bus.AddComponent<Animator>();
+        bus.AddComponent<BusDoor>().Door = bus.Transform.Find("Door");
+        script.GateOpenBtn = hud.DoorButton;
+        script.oilFillPanel = hud.FuelPanel;
+        script.oilFill = hud.Filling;
+        script.filledMessage = hud.Filled;
+        return script;
+    }
+
+    /// <summary>
+    /// A station's trigger volume, tagged as the script expects ("oil", "pick", "pick2", "pick3",
+    /// "drop") and put in the slot of the script its tag names.
+    /// </summary>
+    public static GameObject StationVolume(LevelScript script, string tag, Transform? parent, StationSpot spot, bool active)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        var slot = tag switch
+        {
+            "oil" => script.FuelStation,
+            "pick" => script.Stops[0],
+            "pick2" => script.Stops[1],
+            "pick3" => script.Stops[2],
+            "drop" => script.DropOff,
+            _ => throw new ArgumentException($"'{tag}' is not a station's tag.", nameof(tag)),
+        };
+        slot.Volume = Volume(tag switch { "oil" => "FuelVolume", "drop" => "DropVolume", _ => "PickVolume" + tag[4..] }, tag, parent, spot, active);
+        return slot.Volume;
     }
 
     private static AudioSource Sound(GameObject owner, AudioClip clip)
@@ -121,9 +151,9 @@ public static class LevelBuilder
         {
             Props.FuelStation(parent, fuel);
             var slot = script.FuelStation;
-            slot.Volume = Volume("FuelVolume", "oil", parent, fuel, first);
-            slot.Marker = Marker(slot.Volume, FuelColour, "F");
-            slot.Scenery = Props.Guide("FuelGuide", slot.Volume.Transform, fuel);
+            var volume = StationVolume(script, "oil", parent, fuel, first);
+            slot.Marker = Marker(volume, FuelColour, "F");
+            slot.Scenery = Props.Guide("FuelGuide", volume.Transform, fuel);
             first = false;
         }
 
@@ -132,10 +162,10 @@ public static class LevelBuilder
             var stop = layout.Pickups[i];
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var slot = script.Stops[i];
-            slot.Volume = Volume("PickVolume" + number, PickTags[i], parent, stop, first);
+            var volume = StationVolume(script, PickTags[i], parent, stop, first);
             Props.Shelter(parent, stop);
-            slot.Scenery = Props.Guide("PickGuide" + number, slot.Volume.Transform, stop);
-            slot.Marker = Marker(slot.Volume, StopColour, "P");
+            slot.Scenery = Props.Guide("PickGuide" + number, volume.Transform, stop);
+            slot.Marker = Marker(volume, StopColour, "P");
             if (i == 0)
             {
                 script.pick_Objects = slot.Scenery;
@@ -148,15 +178,15 @@ public static class LevelBuilder
         if (layout.Drop is { } drop)
         {
             var slot = script.DropOff;
-            slot.Volume = Volume("DropVolume", "drop", parent, drop, active: false);
+            var volume = StationVolume(script, "drop", parent, drop, active: false);
             Props.Shelter(parent, drop);
-            slot.Marker = Marker(slot.Volume, DropColour, "D");
-            slot.Scenery = Props.Guide("DropGuide", slot.Volume.Transform, drop);
+            slot.Marker = Marker(volume, DropColour, "D");
+            slot.Scenery = Props.Guide("DropGuide", volume.Transform, drop);
             Alighting(parent, script, drop);
         }
     }
 
-    private static GameObject Volume(string name, string tag, Transform parent, StationSpot spot, bool active)
+    private static GameObject Volume(string name, string tag, Transform? parent, StationSpot spot, bool active)
     {
         var go = new GameObject(name) { Tag = tag };
         go.Transform.SetParent(parent, false);
