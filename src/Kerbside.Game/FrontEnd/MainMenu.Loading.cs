@@ -6,8 +6,6 @@ namespace Kerbside.Game.FrontEnd;
 public sealed partial class MainMenu
 {
     public const float LoadingSeconds = 3f;
-    public const int PickDropScene = 1;
-    public const int ParkingScene = 2;
 
 #pragma warning disable CA1707, IDE1006 // names as the game's design gives them
     /// <summary>Pick-and-drop level list away, loading screen up, the city three seconds later.</summary>
@@ -16,7 +14,7 @@ public sealed partial class MainMenu
         Hide(PickDropLevelsPanel);
         Show(LoadingPanel);
         yield return Wait.Seconds(LoadingSeconds);
-        SceneManager.Load(PickDropScene);
+        SceneManager.Load(KerbsideGame.PickDropIndex);
     }
 #pragma warning restore CA1707, IDE1006
 
@@ -27,7 +25,7 @@ public sealed partial class MainMenu
         Hide(ParkingLevelsPanel);
         Show(LoadingPanel);
         yield return Wait.Seconds(LoadingSeconds);
-        SceneManager.Load(ParkingScene);
+        SceneManager.Load(KerbsideGame.ParkingIndex);
     }
 #pragma warning restore CA1707, IDE1006
 }

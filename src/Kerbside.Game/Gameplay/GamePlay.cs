@@ -118,7 +118,7 @@ public sealed class GamePlay : Behaviour
         Click();
         Time.TimeScale = 1;
         loadingPanel?.SetActive(true);
-        SceneManager.Load(0);
+        SceneManager.Load(KerbsideGame.MenuIndex);
     }
 
     public void Next()
@@ -138,7 +138,7 @@ public sealed class GamePlay : Behaviour
 
     public void Levels()
     {
-        SceneManager.Load(0);
+        SceneManager.Load(KerbsideGame.MenuIndex);
         Click();
     }
 

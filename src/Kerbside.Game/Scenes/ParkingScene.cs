@@ -29,6 +29,6 @@ public static class ParkingScene
         var card = Ui.Card(canvas, "Notice", Ui.TopCenter, new Vector2(0, 40), new Vector2(620, 150));
         Ui.Label(card.Transform, "Title", "PARKING YARD", 36, Ui.TopCenter, new Vector2(0, 20), new Vector2(560, 46), Ui.Teal, bold: true);
         Ui.Label(card.Transform, "Line", "The cones are still going out. Courses open soon!", 22, Ui.TopCenter, new Vector2(0, 74), new Vector2(560, 30), Ui.TextMuted);
-        Ui.Button(canvas, "Home", "MENU", Ui.BottomCenter, new Vector2(0, -40), new Vector2(260, 64), ButtonStyle.Primary, () => SceneManager.Load("MainMenu"), 28);
+        Ui.Button(canvas, "Home", "MENU", Ui.BottomCenter, new Vector2(0, -40), new Vector2(260, 64), ButtonStyle.Primary, () => SceneManager.Load(KerbsideGame.MenuIndex), 28);
     }
 }
