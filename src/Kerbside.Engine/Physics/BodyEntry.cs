@@ -113,4 +113,7 @@ internal sealed class ShapeEntry
     public BodyEntry Owner { get; }
 
     public bool IsTrigger => Collider.IsTrigger;
+
+    /// <summary>Left out of the solver: a trigger, or a shape only rays see.</summary>
+    public bool KeptFromSolver => Collider.IsTrigger || Collider.RaysOnly;
 }

@@ -11,6 +11,12 @@ public abstract class Collider : Core.Component
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Seen by ray casts only: it never touches a body and never sets off a trigger. A mark for the
+    /// probes that look ahead (a stop line the traffic sees, which the bus drives through).
+    /// </summary>
+    public bool RaysOnly { get; set; }
+
     /// <summary>Offset of the shape from its object's origin, in the object's own axes.</summary>
     public Vector3 Center { get; set; }
 

@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             for (int h = 0; h < _queryHits.Count; h++)
             {
                 var other = EntryOf(_queryHits[h]);
-                if (other == null || other.IsTrigger || other.Owner == holder)
+                if (other == null || other.KeptFromSolver || other.Owner == holder)
                 {
                     continue;
                 }

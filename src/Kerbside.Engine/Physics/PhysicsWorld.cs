@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Pairs with a trigger never reach the solver.</summary>
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        return !IsTriggerShape(proxyA) && !IsTriggerShape(proxyB);
+        return !KeptFromSolver(proxyA) && !KeptFromSolver(proxyB);
     }
 
     /// <summary>Drops everything: a new scene starts with an empty world.</summary>
@@ -88,8 +88,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         return world;
     }
 
-    private bool IsTriggerShape(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _shapes.TryGetValue(shape.ShapeId, out var entry) && entry.IsTrigger;
+    private bool KeptFromSolver(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _shapes.TryGetValue(shape.ShapeId, out var entry) && entry.KeptFromSolver;
 
     private ShapeEntry? EntryOf(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && _shapes.TryGetValue(shape.ShapeId, out var entry) ? entry : null;

@@ -10,7 +10,11 @@ namespace Kerbside.Game.Platform;
 /// </summary>
 public sealed partial class VehicleController : Behaviour
 {
-    public const int VehicleLayer = 8;
+    /// <summary>
+    /// The traffic layer: the bus and every car are on it, so the cars' look-ahead sees them all;
+    /// the wheels' rays leave it out and find only the road.
+    /// </summary>
+    public const int VehicleLayer = 11;
     private const float MsToKmh = 3.6f;
     private const float StopSpeed = 0.8f;
 

@@ -162,6 +162,26 @@ public sealed class PhysicsTests : EngineFixture
     }
 
     [Fact]
+    public void A_rays_only_shape_is_seen_by_rays_and_by_nothing_else()
+    {
+        Ground();
+        var line = new GameObject("stop line") { Layer = 11 };
+        line.Transform.Position = new Vector3(0, 1, -5);
+        var box = line.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6, 2, 0.5f);
+        box.RaysOnly = true;
+        var watcher = Volume("zone", new Vector3(0, 1.5f, -5), new Vector3(8, 2, 3)).AddComponent<EventLog>();
+        var crate = Crate("crate", new Vector3(0, 4, -5), 0.5f);
+        Host.Seconds(2);
+
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitZ, 10, 1 << 11, out var hit));
+        Assert.Same(line, hit.GameObject);
+        Assert.InRange(crate.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.Contains("enter crate", watcher.Lines);
+        Assert.DoesNotContain(watcher.Lines, l => l.Contains("stop line", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_endless_ray_finds_a_body_500_units_away_and_ignores_the_shape_it_starts_in()
     {
         var start = new GameObject("start");
