@@ -155,8 +155,9 @@ public abstract partial class LevelScript
             case StopAction.ShowStop3Scenery: Stops[2].Scenery?.SetActive(true); break;
             case StopAction.HideStop3Scenery: Stops[2].Scenery?.SetActive(false); break;
             case StopAction.ShowDropOffScenery: DropOff.Scenery?.SetActive(true); break;
-            case StopAction.UnmarkFuelStation: RemoveMarker(FuelStation.Marker); break;
             case StopAction.UnmarkStop1: RemoveMarker(Stops[0].Marker); break;
+            case StopAction.UnmarkStop2: RemoveMarker(Stops[1].Marker); break;
+            case StopAction.UnmarkStop3: RemoveMarker(Stops[2].Marker); break;
             case StopAction.UnmarkDropOff: RemoveMarker(DropOff.Marker); break;
             case StopAction.StartCar1: StartCar(1); break;
             case StopAction.StartCar2: StartCar(2); break;

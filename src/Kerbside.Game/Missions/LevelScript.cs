@@ -33,14 +33,13 @@ public abstract partial class LevelScript : Behaviour
 
     public GameObject? dropArea { get => DropOff.Volume; set => DropOff.Volume = value; }
 
-    public MinimapMarker? item1 { get => FuelStation.Marker; set => FuelStation.Marker = value; }
+    public MinimapMarker? item1 { get => MarkerSlot(1).Marker; set => MarkerSlot(1).Marker = value; }
 
-    public MinimapMarker? item2 { get => Stops[0].Marker; set => Stops[0].Marker = value; }
+    public MinimapMarker? item2 { get => MarkerSlot(2).Marker; set => MarkerSlot(2).Marker = value; }
 
-    public MinimapMarker? item3 { get => DropOff.Marker; set => DropOff.Marker = value; }
+    public MinimapMarker? item3 { get => MarkerSlot(3).Marker; set => MarkerSlot(3).Marker = value; }
 
-    /// <summary>A fourth marker the design lists; no stop serves it.</summary>
-    public MinimapMarker? item4;
+    public MinimapMarker? item4 { get => MarkerSlot(4).Marker; set => MarkerSlot(4).Marker = value; }
     public GameObject? mainCam;
     public GameObject? cam2;
     public Animator? centerGate;
@@ -154,6 +153,19 @@ public abstract partial class LevelScript : Behaviour
             Destroy(marker);
         }
     }
+
+    /// <summary>
+    /// The station whose marker the design's numbered marker (item1 to item4) is. On the routes
+    /// with a chain of pick-ups they are the stops in order, the drop-off third and the third stop
+    /// fourth; routes 1 to 3 number the fuel station first instead (see their scripts).
+    /// </summary>
+    protected virtual StationSlot MarkerSlot(int item) => item switch
+    {
+        1 => Stops[0],
+        2 => Stops[1],
+        3 => DropOff,
+        _ => Stops[2],
+    };
 
     /// <summary>The station slot of a stop.</summary>
     protected StationSlot Slot(Station stop) => stop switch

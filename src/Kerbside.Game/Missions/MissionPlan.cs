@@ -28,8 +28,10 @@ public enum StopAction
     ShowStop3Scenery,
     HideStop3Scenery,
     ShowDropOffScenery,
-    UnmarkFuelStation,
+    /// <summary>A served stop's mark leaves the map for good.</summary>
     UnmarkStop1,
+    UnmarkStop2,
+    UnmarkStop3,
     UnmarkDropOff,
 
     /// <summary>The route's cars by number: a held car drives on.</summary>

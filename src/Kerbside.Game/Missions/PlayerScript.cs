@@ -7,6 +7,14 @@ public sealed class PlayerScript : LevelScript
 
     public override int Level => 1;
 
+    /// <summary>The fuel station's marker comes first here, then the stop's, then the drop-off's.</summary>
+    protected override StationSlot MarkerSlot(int item) => item switch
+    {
+        1 => FuelStation,
+        2 => Stops[0],
+        _ => DropOff,
+    };
+
     public void Pick1Method() => StartSequence(loadPick1());
 
 #pragma warning disable IDE1006 // names as the game's design gives them

@@ -9,6 +9,14 @@ public sealed class PlayerScript_2 : OneStopLevel
 
     public override int Level => 2;
 
+    /// <summary>The fuel station's marker comes first here, then the stop's, then the drop-off's.</summary>
+    protected override StationSlot MarkerSlot(int item) => item switch
+    {
+        1 => FuelStation,
+        2 => Stops[0],
+        _ => DropOff,
+    };
+
 #pragma warning disable IDE1006 // names as the game's design gives them
     public void pick1Method() => StartSequence(loadPick1());
 #pragma warning restore IDE1006

@@ -9,11 +9,18 @@ public readonly record struct Waypoint(Vector2 Position, float Kmh);
 /// <summary>
 /// Drives a vehicle along a route the way a player would: it works the steering, throttle and brake
 /// through the vehicle's own input, never moving the vehicle itself. It steers by pure pursuit of a
-/// point ahead on the route and keeps each leg's speed; at the end of the route it stops.
+/// point ahead on the route and keeps each leg's speed; it keeps behind whatever stands or drives
+/// ahead of it on the traffic layer, and waits while the way is blocked; at the end of the route it stops.
 /// </summary>
 public sealed class Autopilot : IDriverInput
 {
     private const float Wheelbase = 6.1f;
+
+    /// <summary>From this far off the bus slows for something ahead, and it stops this far behind it.</summary>
+    private const float LookAhead = 32f;
+    private const float StandOff = 11f;
+
+    private readonly List<Engine.Physics.RaycastHit> _hits = new();
 
     private readonly VehicleController _vehicle;
     private readonly Waypoint[] _route;
@@ -78,10 +85,37 @@ public sealed class Autopilot : IDriverInput
             }
         }
 
+        float clear = ClearAhead(t);
+        if (clear < LookAhead)
+        {
+            wanted = Math.Min(wanted, Math.Max(0f, (clear - StandOff) * 1.6f));
+        }
+
         float kmh = _vehicle.GetSpeed();
         float throttle = Math.Clamp((wanted - kmh) * 0.12f, 0f, 1f);
         float brake = kmh > wanted + 3f ? Math.Clamp((kmh - wanted) * 0.08f, 0f, 1f) : 0f;
         return new DriverCommand(steer, throttle, brake, false);
+    }
+
+    /// <summary>
+    /// How far ahead of the bus's nose the nearest body on the traffic layer is: a car, a queue, a
+    /// car held by the bus itself. The marks that only the traffic's look-ahead sees are not in the way.
+    /// </summary>
+    private float ClearAhead(Transform t)
+    {
+        var origin = t.Position + Vector3.UnitY + (t.Forward * 6.5f);
+        Engine.Physics.Physics.RaycastAll(origin, t.Forward, _hits);
+        float nearest = float.MaxValue;
+        foreach (var hit in _hits)
+        {
+            var c = hit.Collider;
+            if (hit.Distance < nearest && c.GameObject.Layer == VehicleController.VehicleLayer && !c.RaysOnly && !c.IsTrigger)
+            {
+                nearest = hit.Distance;
+            }
+        }
+
+        return nearest;
     }
 
     private void AdvanceLeg(Vector2 position)

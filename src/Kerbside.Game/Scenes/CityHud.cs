@@ -57,6 +57,35 @@ public static class CityHud
         return new SharedHud(doorButton, fuelPanel.GameObject, filling.GameObject, filled.GameObject, key.GameObject, drag, control, count);
     }
 
+    /// <summary>
+    /// The HUD of the routes' own rules, all hidden until a route uses them: a fuel gauge under the
+    /// power bar with its low-fuel alarm, and the speed-limit warning.
+    /// </summary>
+    public static (RouteGauge Fuel, GameObject SpeedWarning) RouteRules(Transform map)
+    {
+        var frame = Ui.Box(map, "FuelGauge", Ui.TopLeft, new Vector2(100, 86), new Vector2(250, 44), Color.Hex("#0E1A2B", 0.78f), 14);
+        frame.RaycastTarget = false;
+        Ui.Label(frame.Transform, "Label", "FUEL", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(60, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
+        Ui.Box(frame.Transform, "Track", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 14), Color.Hex("#24324A"), 7);
+        var fill = Ui.Box(frame.Transform, "Level", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 14), Color.Hex("#F6B619"), 7);
+        fill.Fill = FillDirection.Horizontal;
+        fill.FillAmount = 1;
+        frame.GameObject.SetActive(false);
+
+        var alarm = Ui.Box(map, "LowFuel", Ui.TopLeft, new Vector2(100, 136), new Vector2(250, 40), Ui.Danger.WithAlpha(0.9f), 14);
+        Ui.Label(alarm.Transform, "Text", "LOW FUEL — DRIVE THROUGH A PUMP", 14, Ui.Center, Vector2.Zero, new Vector2(240, 30), Ui.TextLight, bold: true);
+        var beep = alarm.GameObject.AddComponent<Engine.Audio.AudioSource>();
+        beep.Clip = Sounds.Alarm;
+        beep.Loop = true;
+        beep.PlayOnAwake = true;
+        alarm.GameObject.SetActive(false);
+
+        var warning = Ui.Box(map, "SpeedWarning", Ui.TopCenter, new Vector2(0, 84), new Vector2(440, 54), Ui.Danger.WithAlpha(0.92f), 18);
+        Ui.Label(warning.Transform, "Text", "SLOW DOWN — 50 KM/H LIMIT", 24, Ui.Center, Vector2.Zero, new Vector2(420, 40), Ui.TextLight, bold: true);
+        warning.GameObject.SetActive(false);
+        return (new RouteGauge(frame.GameObject, fill, alarm.GameObject), warning.GameObject);
+    }
+
     public static TimerTest Timer(Transform map)
     {
         var box = Ui.Box(map, "TimerBox", Ui.TopCenter, new Vector2(-150, 20), new Vector2(120, 52), Color.Hex("#0E1A2B", 0.8f), 26);

@@ -54,7 +54,14 @@ public static class PickDropScene
         var brakes = controller.GameObject.AddComponent<BrakeController>();
         controls.BrakePedal!.OnPointerDown(brakes.BrakeLights_PointerDown);
         controls.BrakePedal.OnPointerUp(brakes.BrakeLights_PointerUp);
-        var hud = CityHud.Shared(map, keys, door, cameras, controls.GameObject);
+        var (gauge, speedWarning) = CityHud.RouteRules(map);
+        var hud = CityHud.Shared(map, keys, door, cameras, controls.GameObject) with
+        {
+            Balance = controller.Coins,
+            Fuel = gauge,
+            SpeedWarning = speedWarning,
+            Power = power,
+        };
         var timer = CityHud.Timer(map);
 
         var selection = new GameObject("LevelSelection").AddComponent<LevelSeletion>();
@@ -108,7 +115,7 @@ public static class PickDropScene
         if (running == null)
         {
             // Under the pause, result and loading panels, like the briefing.
-            NotReady(canvas, controller).Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+            NoSuchRoute(canvas, controller).Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
             return;
         }
 
@@ -134,16 +141,16 @@ public static class PickDropScene
         return parent.ChildCount - 1;
     }
 
-    /// <summary>For a route the city has no layout for yet: say so over the city, with the way back.</summary>
-    private static GameObject NotReady(Transform canvas, GamePlay controller)
+    /// <summary>For a level number no route has (the menu's level words reach 20): say so over the city, with the way back.</summary>
+    private static GameObject NoSuchRoute(Transform canvas, GamePlay controller)
     {
-        var panel = Ui.Group(canvas, "RouteNotReady");
+        var panel = Ui.Group(canvas, "NoSuchRoute");
         Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.6f));
         var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(620, 300));
         Ui.Label(card.Transform, "Title", "ROUTE " + MainMenu.levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
-        var line = Ui.Label(card.Transform, "Line", "This route is still being mapped. Its stops open soon!", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
+        var line = Ui.Label(card.Transform, "Line", "There is no route with this number. Pick one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
-        Ui.Button(card.Transform, "NotReadyMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, controller.Menu, 28);
+        Ui.Button(card.Transform, "NoSuchRouteMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, controller.Menu, 28);
         return panel;
     }
 

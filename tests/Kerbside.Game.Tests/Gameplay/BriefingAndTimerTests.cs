@@ -104,11 +104,11 @@ public sealed class BriefingAndTimerTests : GameTest
     }
 
     [Fact]
-    public void A_route_not_laid_out_yet_says_so_and_leads_back_to_the_menu()
+    public void A_level_number_no_route_has_says_so_and_leads_back_to_the_menu()
     {
-        LaunchLevel(6);
-        Assert.True(IsShown("RouteNotReady"));
-        Host.Click("NotReadyMenu");
+        LaunchLevel(12);
+        Assert.True(IsShown("NoSuchRoute"));
+        Host.Click("NoSuchRouteMenu");
         Host.Frame();
         Assert.Equal(0, SceneManager.ActiveIndex);
     }

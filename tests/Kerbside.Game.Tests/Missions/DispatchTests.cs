@@ -70,7 +70,7 @@ public sealed class DispatchTests : GameTest
     [Fact]
     public void Buttons_pressed_when_the_running_levels_script_was_never_made_do_nothing()
     {
-        LaunchLevel(6);
+        LaunchLevel(12);
         Assert.Null(MissionDispatch.Running(6));
         for (int level = 1; level <= 10; level++)
         {
@@ -79,7 +79,7 @@ public sealed class DispatchTests : GameTest
         }
 
         Host.Seconds(1);
-        Assert.True(IsShown("RouteNotReady"), "the route's notice stays up");
+        Assert.True(IsShown("NoSuchRoute"), "the notice stays up");
         Assert.False(IsShown("Filling"));
         Assert.False(IsShown("LevelCompletePanel"));
         Assert.False(IsShown("LevelFailPanel"));

@@ -25,7 +25,7 @@ public sealed class RouteDefinitionTests
         Assert.Equal(Enumerable.Range(1, Routes.Count), Routes.All.Select(r => r.Number));
         Assert.Null(Routes.For(0));
         Assert.Null(Routes.For(Routes.Count + 1));
-        Assert.Equal(new[] { 1, 2, 3 }, Routes.All.Where(r => r.Layout != null).Select(r => r.Number));
+        Assert.All(Routes.All, r => Assert.NotNull(r.Layout));
     }
 
     [Theory]

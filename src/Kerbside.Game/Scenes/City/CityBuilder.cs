@@ -31,9 +31,21 @@ public static class CityBuilder
 
         LaneMarks(root);
         var random = new Random(2024);
+        int index = 0;
         foreach (var block in CityPlan.Blocks())
         {
-            Block(root, block, random);
+            // Blocks come column by column, north to south.
+            bool square = index == (CityPlan.Square.Column * (CityPlan.Streets.Length - 1)) + CityPlan.Square.Row;
+            if (square)
+            {
+                Square(root, block);
+            }
+            else
+            {
+                Block(root, block, random);
+            }
+
+            index++;
         }
 
         Outskirts(root, random);
@@ -110,6 +122,45 @@ public static class CityBuilder
         {
             StreetFurniture.Lamp(root, new Vector3(b.X0 + 1f, CityPlan.KerbHeight, z), 1);
             StreetFurniture.Lamp(root, new Vector3(b.X1 - 1f, CityPlan.KerbHeight, z), -1);
+        }
+    }
+
+    /// <summary>An open square: paving a kerb high, a fountain, rows of trees, benches and lamps round its edge.</summary>
+    private static void Square(Transform root, (float X0, float Z0, float X1, float Z1) b)
+    {
+        var centre = new Vector3((b.X0 + b.X1) / 2, CityPlan.KerbHeight / 2, (b.Z0 + b.Z1) / 2);
+        var size = new Vector3(b.X1 - b.X0, CityPlan.KerbHeight, b.Z1 - b.Z0);
+        var slab = World.Prop("Square", Primitive.Box, centre, size, Color.Hex("#B9AE99"), root);
+        slab.AddComponent<BoxCollider>();
+        float top = CityPlan.KerbHeight;
+        World.Prop("Pattern", Primitive.Box, centre with { Y = top + 0.01f }, new Vector3(size.X - 24, 0.02f, size.Z - 24), Color.Hex("#A2937A"), root);
+        World.Prop("FountainBasin", Primitive.Cylinder, centre with { Y = top + 0.4f }, new Vector3(10, 0.8f, 10), Color.Hex("#8E959E"), root)
+            .AddComponent<BoxCollider>().Size = new Vector3(0.75f, 1, 0.75f);
+        World.Prop("FountainWater", Primitive.Cylinder, centre with { Y = top + 0.78f }, new Vector3(9, 0.05f, 9), Color.Hex("#4F9FD8"), root)
+            .GetComponent<MeshRenderer>()!.Material.Emission = 0.25f;
+        World.Prop("FountainSpout", Primitive.Cylinder, centre with { Y = top + 1.6f }, new Vector3(0.8f, 2.4f, 0.8f), Color.Hex("#8E959E"), root);
+        for (float x = b.X0 + 8; x < b.X1 - 4; x += 14)
+        {
+            StreetFurniture.Tree(root, new Vector3(x, top, b.Z0 + 4f));
+            StreetFurniture.Tree(root, new Vector3(x, top, b.Z1 - 4f));
+        }
+
+        for (float z = b.Z0 + 18; z < b.Z1 - 14; z += 14)
+        {
+            StreetFurniture.Tree(root, new Vector3(b.X0 + 4f, top, z));
+            StreetFurniture.Tree(root, new Vector3(b.X1 - 4f, top, z));
+        }
+
+        foreach (var (dx, dz) in new[] { (-14f, 0f), (14f, 0f), (0f, -14f), (0f, 14f) })
+        {
+            var bench = World.Prop("Bench", Primitive.Box, centre + new Vector3(dx, top + 0.4f, dz), dx == 0 ? new Vector3(3, 0.1f, 0.6f) : new Vector3(0.6f, 0.1f, 3), Color.Hex("#8D6E4C"), root);
+            bench.AddComponent<BoxCollider>();
+        }
+
+        for (float z = b.Z0 + 12; z < b.Z1 - 4; z += 24)
+        {
+            StreetFurniture.Lamp(root, new Vector3(b.X0 + 1f, top, z), 1);
+            StreetFurniture.Lamp(root, new Vector3(b.X1 - 1f, top, z), -1);
         }
     }
 

@@ -41,6 +41,12 @@ public static class CityPlan
         }
     }
 
+    /// <summary>Market Square: the block between Avenues Three and Four, Second and Third Streets, left open as a plaza.</summary>
+    public static readonly (int Column, int Row) Square = (2, 1);
+
+    /// <summary>The middle of Market Square.</summary>
+    public static Vector2 SquareCentre => new((Avenues[Square.Column] + Avenues[Square.Column + 1]) / 2, (Streets[Square.Row] + Streets[Square.Row + 1]) / 2);
+
     /// <summary>The blocks between the roads: (min x, min z, max x, max z) of each raised slab.</summary>
     public static IEnumerable<(float X0, float Z0, float X1, float Z1)> Blocks()
     {

@@ -15,7 +15,23 @@ namespace Kerbside.Game.Scenes.Levels;
 public sealed record LevelParts(GameObject Root, BusParts Bus, LevelScript Script, startKey Key, CameraChange Cameras, GameObject MainCam);
 
 /// <summary>The HUD objects every level's script and bus share.</summary>
-public sealed record SharedHud(GameObject DoorButton, GameObject FuelPanel, GameObject Filling, GameObject Filled, GameObject KeyButton, GameObject Drag, GameObject Control, Engine.UI.Text CoinCount);
+public sealed record SharedHud(GameObject DoorButton, GameObject FuelPanel, GameObject Filling, GameObject Filled, GameObject KeyButton, GameObject Drag, GameObject Control, Engine.UI.Text CoinCount)
+{
+    /// <summary>The balance shown after a parcel pays out; the HUD's coin counter.</summary>
+    public Engine.UI.Text? Balance { get; init; }
+
+    /// <summary>A fuel gauge, hidden unless a route drains the tank; its alarm shows when it runs low.</summary>
+    public RouteGauge? Fuel { get; init; }
+
+    /// <summary>The speed-limit warning, hidden until a route's limit is broken.</summary>
+    public GameObject? SpeedWarning { get; init; }
+
+    /// <summary>The bus's power bar.</summary>
+    public Engine.UI.Slider? Power { get; init; }
+}
+
+/// <summary>A route's fuel gauge on the HUD: the frame to show, the fill image, the low-fuel alarm.</summary>
+public sealed record RouteGauge(GameObject Frame, Engine.UI.Image Fill, GameObject Alarm);
 
 /// <summary>Builds one route's level root: its bus with its script, its stations, passengers, coins and cameras.</summary>
 public static class LevelBuilder
@@ -39,6 +55,7 @@ public static class LevelBuilder
 
         var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t);
         var script = AddScript(route, bus.Root, hud);
+        route.Rules?.Invoke(script, hud);
 
         var collector = bus.Root.AddComponent<CoinsCollecter>();
         collector.CoinsCounter = hud.CoinCount.GameObject;
@@ -65,6 +82,16 @@ public static class LevelBuilder
         for (int i = 0; i < layout.Coins.Length; i++)
         {
             Props.Coin(t, layout.Coins[i], i);
+        }
+
+        for (int i = 0; i < layout.Items.Length; i++)
+        {
+            Props.Parcel(t, layout.Items[i], i);
+        }
+
+        for (int i = 0; i < layout.Pumps.Length; i++)
+        {
+            Props.DriveThroughPump(t, layout.Pumps[i], i);
         }
 
         root.SetActive(false);
@@ -142,19 +169,21 @@ public static class LevelBuilder
         return (main.GameObject, chase, pair);
     }
 
-    /// <summary>The stations in route order: the first one's volume is on, the rest come on as the mission reaches them.</summary>
+    /// <summary>
+    /// The stations in route order. The fuel station is open from the start, and so is the first
+    /// stop unless refuelling is what reveals it; later stops open as the mission reaches them.
+    /// </summary>
     private static void Stations(RouteLayout layout, Transform parent, LevelScript script)
     {
         var plan = script.Plan;
-        bool first = true;
+        bool first = layout.Fuel == null || plan.Fuel != FuelEnding.RevealsPickup;
         if (layout.Fuel is { } fuel)
         {
             Props.FuelStation(parent, fuel);
             var slot = script.FuelStation;
-            var volume = StationVolume(script, "oil", parent, fuel, first);
+            var volume = StationVolume(script, "oil", parent, fuel, active: true);
             slot.Marker = Marker(volume, FuelColour, "F");
             slot.Scenery = Props.Guide("FuelGuide", volume.Transform, fuel);
-            first = false;
         }
 
         for (int i = 0; i < layout.Pickups.Length; i++)
@@ -182,9 +211,15 @@ public static class LevelBuilder
             Props.Shelter(parent, drop);
             slot.Marker = Marker(volume, DropColour, "D");
             slot.Scenery = Props.Guide("DropGuide", volume.Transform, drop);
-            Alighting(parent, script, drop);
+            int transfer = Array.FindIndex(plan.Pickups, stop => stop.Transfer);
+            Alighting(parent, script, drop, transfer >= 0 ? layout.Pickups[transfer] : null);
         }
     }
+
+    /// <summary>The step off the bus at a stop's kerb and a spot a few paces away along the pavement.</summary>
+    private static (GameObject Step, GameObject Away) WalkOff(Transform parent, StationSpot stop) =>
+        (Props.Point("StepOff", parent, stop.Kerb + (stop.Right * 0.8f) + new Vector3(0, 0.15f, 0)),
+         Props.Point("WalkAway", parent, stop.Kerb + (stop.Right * 3.2f) + (stop.Forward * 3f) + new Vector3(0, 0.15f, 0)));
 
     private static GameObject Volume(string name, string tag, Transform? parent, StationSpot spot, bool active)
     {
@@ -225,18 +260,22 @@ public static class LevelBuilder
         }
     }
 
-    /// <summary>Riders inside the bus by the door, switched off until the drop-off.</summary>
-    private static void Alighting(Transform parent, LevelScript script, StationSpot drop)
+    /// <summary>
+    /// Riders inside the bus by the door, switched off until they step off: riders 1 and 2 at the
+    /// transfer stop where a route has one, the others at the drop-off.
+    /// </summary>
+    private static void Alighting(Transform parent, LevelScript script, StationSpot drop, StationSpot? transfer)
     {
-        var step = Props.Point("StepOff", parent, drop.Kerb + (drop.Right * 0.8f) + new Vector3(0, 0.15f, 0));
-        var away = Props.Point("WalkAway", parent, drop.Kerb + (drop.Right * 3.2f) + (drop.Forward * 3f) + new Vector3(0, 0.15f, 0));
+        var (step, away) = WalkOff(parent, drop);
+        var (transferStep, transferAway) = transfer is { } t ? WalkOff(parent, t) : (step, away);
         var bus = script.Transform;
         for (int n = 1; n <= 5; n++)
         {
             var person = Props.Person<passenger_Drop>("Rider" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), bus, Vector3.Zero, n + 2, WalkSpeed, walkerOn: true);
             person.Transform.LocalPosition = new Vector3(0.6f, -0.85f, -4.6f + (n * 0.35f));
-            person.points.Add(step);
-            person.points.Add(away);
+            bool transfers = n <= 2;
+            person.points.Add(transfers ? transferStep : step);
+            person.points.Add(transfers ? transferAway : away);
             person.GameObject.SetActive(false);
             script.Alighters[n - 1] = person.GameObject;
         }

@@ -12,6 +12,12 @@ namespace Kerbside.Game.Scenes.Levels;
 /// <summary>The small things a level puts in the city: people, shelters, pumps, coins and guidance arrows.</summary>
 public static class Props
 {
+    /// <summary>The tag of a parcel's volume, which the level scripts take items by.</summary>
+    public const string ItemTag = "item";
+
+    /// <summary>The tag of a drive-through pump's volume.</summary>
+    public const string PumpTag = "oilfill";
+
     private static readonly Color[] Coats =
     {
         Color.Hex("#C0392B"), Color.Hex("#2E86C1"), Color.Hex("#27AE60"), Color.Hex("#8E44AD"), Color.Hex("#D68910"), Color.Hex("#34495E"),
@@ -133,5 +139,54 @@ public static class Props
         arrows.two = parts[1];
         arrows.three = parts[2];
         return root;
+    }
+
+    /// <summary>
+    /// A parcel on the road, an "item" volume: its first child is the flash shown when the bus takes
+    /// it, its second the parcel itself.
+    /// </summary>
+    public static void Parcel(Transform parent, Vector3 position, int index)
+    {
+        var item = new GameObject("Parcel" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = ItemTag };
+        item.Transform.SetParent(parent, false);
+        item.Transform.Position = position;
+        var trigger = item.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(4, 3, 3);
+        trigger.IsTrigger = true;
+        var flash = World.Prop("Taken", Primitive.Sphere, new Vector3(0, 0.6f, 0), new Vector3(1.6f, 1.6f, 1.6f), Color.Hex("#FFF3B0"), item.Transform);
+        flash.GetComponent<MeshRenderer>()!.Material.Emission = 1f;
+        flash.AddComponent<CoinSparkle>();
+        flash.SetActive(false);
+        var parcel = World.Prop("Box", Primitive.Box, new Vector3(0, 0.2f, 0), new Vector3(0.9f, 0.7f, 0.7f), Color.Hex("#B9804A"), item.Transform);
+        World.Prop("Tape", Primitive.Box, new Vector3(0, 0.36f, 0), new Vector3(0.2f, 0.02f, 0.72f), Color.Hex("#E8D9A8"), parcel.Transform);
+        parcel.AddComponent<Spinner>();
+    }
+
+    /// <summary>A drive-through pump, an "oilfill" volume in the lane with an island of pumps on the kerb beside it.</summary>
+    public static void DriveThroughPump(Transform parent, StationSpot spot, int index)
+    {
+        var volume = new GameObject("DriveThroughPump" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = PumpTag };
+        volume.Transform.SetParent(parent, false);
+        volume.Transform.Position = spot.Centre;
+        volume.Transform.Rotation = spot.Rotation;
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(StationSpot.Width, 4, StationSpot.Length);
+        box.IsTrigger = true;
+        World.Prop("PumpBay", Primitive.Box, new Vector3(0, -1.975f, 0), new Vector3(StationSpot.Width - 0.6f, 0.01f, StationSpot.Length), Color.Hex("#D8343B"), volume.Transform)
+            .GetComponent<MeshRenderer>()!.Material.Emission = 0.3f;
+
+        var island = new GameObject("PumpIsland");
+        island.Transform.SetParent(parent, false);
+        island.Transform.Position = spot.Kerb with { Y = 0.15f };
+        island.Transform.Rotation = spot.Rotation;
+        foreach (float z in new[] { -2f, 2f })
+        {
+            var pump = World.Prop("Pump", Primitive.Box, new Vector3(0.8f, 0.85f, z), new Vector3(0.7f, 1.7f, 0.5f), Color.Hex("#D8343B"), island.Transform);
+            World.Prop("PumpScreen", Primitive.Box, new Vector3(-0.36f, 0.25f, 0), new Vector3(0.02f, 0.25f, 0.4f), Color.Hex("#BFF3FF"), pump.Transform)
+                .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
+        }
+
+        World.Prop("Sign", Primitive.Box, new Vector3(1.2f, 3.2f, 0), new Vector3(0.15f, 0.9f, 2.6f), Color.Hex("#F6B619"), island.Transform)
+            .GetComponent<MeshRenderer>()!.Material.Emission = 0.4f;
     }
 }

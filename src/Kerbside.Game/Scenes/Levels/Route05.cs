@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.City;
 using static Kerbside.Game.Missions.StopAction;
 
 namespace Kerbside.Game.Scenes.Levels;
@@ -12,16 +14,39 @@ internal static class Route05
         Name = "Lucky Coins",
         Briefing = "Route five: pick up at both stops and grab the parcels on the road on the way: each one pays fifty coins.",
         TimeLimit = 220,
+        Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_5>(),
+        Rules = (script, hud) => ((PlayerScript_5)script).coins = hud.Balance,
         Plan = Route04.Definition.Plan with
         {
             Handles = StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop | StationTags.Item,
             Pickups = new[]
             {
-                new PickupPlan(new[] { 1, 2, 3 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkFuelStation }),
-                new PickupPlan(new[] { 4, 5 }, 7f, false, new[] { OpenDropOff, HideStop2Scenery, ShowDropOffScenery, UnmarkStop1 }),
+                new PickupPlan(new[] { 1, 2, 3 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkStop1 }),
+                new PickupPlan(new[] { 4, 5 }, 7f, false, new[] { OpenDropOff, HideStop2Scenery, ShowDropOffScenery, UnmarkStop2 }),
             },
             HeldCars = Array.Empty<HeldCar>(),
         },
     };
+
+    private static RouteLayout Layout()
+    {
+        var drive = new DriveBuilder(147, -145, Heading.South, 32);
+        var pick1 = drive.Station(35);
+        drive.Right();
+        var pick2 = drive.Station(30);
+        drive.Straight().Left();
+        var drop = drive.Station(34);
+        return new RouteLayout
+        {
+            BusStart = drive.StartPosition,
+            BusYaw = drive.StartYaw,
+            Fuel = new StationSpot(new Vector3(97, 2, 43), Heading.East.Yaw()),
+            Pickups = new[] { pick1, pick2 },
+            Drop = drop,
+            Coins = new[] { new Vector3(147, 1.2f, -85), new Vector3(40, 1.2f, -63), new Vector3(-53, 1.2f, -30) },
+            Items = new[] { new Vector3(118, 1f, -63), new Vector3(70, 1f, -63), new Vector3(10, 1f, -63), new Vector3(-25, 1f, -63) },
+            Drive = drive.End(20),
+        };
+    }
 }

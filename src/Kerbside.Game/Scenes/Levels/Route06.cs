@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.City;
 using static Kerbside.Game.Missions.StopAction;
 
 namespace Kerbside.Game.Scenes.Levels;
@@ -12,15 +14,47 @@ internal static class Route06
         Name = "Running Low",
         Briefing = "Route six: the tank drains as you drive. Keep an eye on the gauge and drive through the pumps to fill up.",
         TimeLimit = 220,
+        Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_6>(),
+        Rules = (script, hud) =>
+        {
+            var route = (PlayerScript_6)script;
+            route.fillPower = hud.Fuel!.Fill;
+            route.alarmingSound = hud.Fuel.Alarm;
+            script.GameObject.AddComponent<Gameplay.HudWhileRunning>().Shows = hud.Fuel.Frame;
+        },
         Plan = new(
             StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop | StationTags.Item | StationTags.OilFill,
             new[]
             {
-                new PickupPlan(new[] { 1 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkFuelStation }),
-                new PickupPlan(new[] { 4, 5, 2, 3 }, 7f, false, new[] { OpenDropOff, HideStop2Scenery, ShowDropOffScenery, UnmarkStop1 }),
+                new PickupPlan(new[] { 1 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkStop1 }),
+                new PickupPlan(new[] { 4, 5, 2, 3 }, 7f, false, new[] { OpenDropOff, HideStop2Scenery, ShowDropOffScenery, UnmarkStop2 }),
             },
             Route04.FiveInThree,
             FuelEnding.Repeatable),
     };
+
+    private static RouteLayout Layout()
+    {
+        var drive = new DriveBuilder(140, 137, Heading.West, 32);
+        var pick1 = drive.Station(40);
+        drive.Straight();
+        var pump = drive.Station(40);
+        drive.Right();
+        var pick2 = drive.Station(30);
+        drive.Left();
+        var drop = drive.Station(34);
+        return new RouteLayout
+        {
+            BusStart = drive.StartPosition,
+            BusYaw = drive.StartYaw,
+            Fuel = new StationSpot(new Vector3(-97, 2, 143), Heading.East.Yaw()),
+            Pickups = new[] { pick1, pick2 },
+            Drop = drop,
+            Pumps = new[] { pump },
+            Coins = new[] { new Vector3(70, 1.2f, 137), new Vector3(-47, 1.2f, 105), new Vector3(-47, 1.2f, 70) },
+            Items = new[] { new Vector3(60, 1f, 137), new Vector3(-47, 1f, 60), new Vector3(-80, 1f, 37) },
+            Drive = drive.End(20),
+        };
+    }
 }

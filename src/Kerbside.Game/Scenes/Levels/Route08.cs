@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.City;
 using static Kerbside.Game.Missions.StopAction;
 
 namespace Kerbside.Game.Scenes.Levels;
@@ -12,16 +14,43 @@ internal static class Route08
         Name = "Rush Hour",
         Briefing = "Route eight: rush hour. Three stops and the cross traffic to mind at every one.",
         TimeLimit = 300,
+        Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_8>(),
         Plan = Route07.Definition.Plan with
         {
             Pickups = new[]
             {
-                new PickupPlan(new[] { 1, 2 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, StartCar1, UnmarkFuelStation }),
-                new PickupPlan(new[] { 4, 3 }, 7f, true, new[] { OpenStop3, HideStop2Scenery, ShowStop3Scenery, StartCar2, UnmarkStop1 }),
-                new PickupPlan(new[] { 5 }, 7f, false, new[] { OpenDropOff, HideStop3Scenery, ShowDropOffScenery }),
+                new PickupPlan(new[] { 1, 2 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, StartCar1, UnmarkStop1 }),
+                new PickupPlan(new[] { 4, 3 }, 7f, true, new[] { OpenStop3, HideStop2Scenery, ShowStop3Scenery, StartCar2, UnmarkStop2 }),
+                new PickupPlan(new[] { 5 }, 7f, false, new[] { OpenDropOff, HideStop3Scenery, ShowDropOffScenery, UnmarkStop3 }),
             },
             HeldCars = new[] { new HeldCar(Station.Pick1, 3), new HeldCar(Station.Pick2, 1), new HeldCar(Station.Pick3, 2) },
         },
     };
+
+    private static RouteLayout Layout()
+    {
+        var drive = new DriveBuilder(-153, -145, Heading.South, 38);
+        var pick1 = drive.Station(35);
+        drive.Left();
+        var pick2 = drive.Station(34);
+        drive.Straight().Right();
+        var pick3 = drive.Station(30);
+        drive.Straight();
+        var pump = drive.Station(30);
+        drive.Left();
+        var drop = drive.Station(34);
+        return new RouteLayout
+        {
+            BusStart = drive.StartPosition,
+            BusYaw = drive.StartYaw,
+            Fuel = new StationSpot(new Vector3(103, 2, 37), Heading.West.Yaw()),
+            Pickups = new[] { pick1, pick2, pick3 },
+            Drop = drop,
+            Pumps = new[] { pump },
+            Coins = new[] { new Vector3(-60, 1.2f, -57), new Vector3(20, 1.2f, -57), new Vector3(47, 1.2f, 20), new Vector3(47, 1.2f, 110) },
+            Items = new[] { new Vector3(-20, 1f, -57), new Vector3(47, 1f, 30), new Vector3(80, 1f, 143) },
+            Drive = drive.End(20),
+        };
+    }
 }

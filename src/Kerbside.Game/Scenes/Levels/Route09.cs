@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Scenes.Levels;
 
@@ -11,7 +13,32 @@ internal static class Route09
         Name = "Night Line",
         Briefing = "Route nine: the night line. Two stops and a long drop-off across town.",
         TimeLimit = 230,
+        Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_9>(),
         Plan = Route06.Definition.Plan,
     };
+
+    private static RouteLayout Layout()
+    {
+        var drive = new DriveBuilder(-140, -157, Heading.East, 34);
+        var pick1 = drive.Station(40);
+        drive.Straight();
+        var pump = drive.Station(40);
+        drive.Right();
+        var pick2 = drive.Station(30);
+        drive.Straight().Left();
+        var drop = drive.Station(34);
+        return new RouteLayout
+        {
+            BusStart = drive.StartPosition,
+            BusYaw = drive.StartYaw,
+            Fuel = new StationSpot(new Vector3(-103, 2, -63), Heading.West.Yaw()),
+            Pickups = new[] { pick1, pick2 },
+            Drop = drop,
+            Pumps = new[] { pump },
+            Coins = new[] { new Vector3(-70, 1.2f, -157), new Vector3(47, 1.2f, -60), new Vector3(47, 1.2f, 0) },
+            Items = new[] { new Vector3(30, 1f, -157), new Vector3(47, 1f, -80), new Vector3(80, 1f, 43) },
+            Drive = drive.End(20),
+        };
+    }
 }

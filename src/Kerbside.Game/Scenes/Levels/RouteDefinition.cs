@@ -28,4 +28,7 @@ public sealed record RouteDefinition
 
     /// <summary>Where the route plays in the city; null while it is not laid out yet.</summary>
     public RouteLayout? Layout { get; init; }
+
+    /// <summary>Hands the route's own rule what it shows on the HUD (a gauge, a warning, the balance).</summary>
+    public Action<LevelScript, SharedHud>? Rules { get; init; }
 }

@@ -22,6 +22,18 @@ public sealed record RouteLayout
 
     public Vector3[] Coins { get; init; } = Array.Empty<Vector3>();
 
+    /// <summary>Parcels on the road ("item" volumes); route 5 pays for each.</summary>
+    public Vector3[] Items { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Pumps the bus fills up at by driving in ("oilfill" volumes), on the routes with a fuel gauge.</summary>
+    public StationSpot[] Pumps { get; init; } = Array.Empty<StationSpot>();
+
+    /// <summary>The robbers' rounds on foot, each a closed loop of points.</summary>
+    public Vector3[][] Robbers { get; init; } = Array.Empty<Vector3[]>();
+
+    /// <summary>How many cars drive the city's loops while the route is played.</summary>
+    public int TrafficCars { get; init; } = 26;
+
     /// <summary>A drive through every station, for the autopilot.</summary>
     public RoutePoint[] Drive { get; init; } = Array.Empty<RoutePoint>();
 
