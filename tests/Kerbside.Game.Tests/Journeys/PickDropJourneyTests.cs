@@ -2,6 +2,9 @@ using Kerbside.Engine.Core;
 using Kerbside.Game.Autoplay;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.Scenes.Levels;
 using Xunit.Abstractions;
 
 namespace Kerbside.Game.Tests.Journeys;
@@ -10,6 +13,23 @@ namespace Kerbside.Game.Tests.Journeys;
 [Trait("Category", "Journey")]
 public sealed class PickDropJourneyTests : GameTest
 {
+    /// <summary>Parcels the bus took: their volumes are switched off once taken.</summary>
+    private static int ParcelsTaken()
+    {
+        var level = GameObject.Find("Level5");
+        int taken = 0;
+        for (int i = 0; level != null && i < level.Transform.ChildCount; i++)
+        {
+            var child = level.Transform.GetChild(i).GameObject;
+            if (child.Name.StartsWith("Parcel", StringComparison.Ordinal) && !child.ActiveSelf)
+            {
+                taken++;
+            }
+        }
+
+        return taken;
+    }
+
     private readonly ITestOutputHelper _output;
 
     public PickDropJourneyTests(ITestOutputHelper output) => _output = output;
@@ -18,6 +38,13 @@ public sealed class PickDropJourneyTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void A_route_is_played_from_the_menu_to_the_reward(int level)
     {
         if (level > 1)
@@ -62,18 +89,24 @@ public sealed class PickDropJourneyTests : GameTest
         Assert.Equal(RouteEvent.Complete, outcome);
         Assert.True(IsShown("LevelCompletePanel"));
         int roadCoins = bus.GetComponent<CoinsCollecter>()!.Counter;
-        _output.WriteLine($"route {level}: {took:0.0} s of game time, {roadCoins} road coins");
-        Assert.True(took < 160, $"route {level} took {took:0.0} s");
-        Assert.Equal(coinsBefore + 500 + roadCoins, Store(StoreKeys.Coins));
+        int parcels = level == 5 ? ParcelsTaken() : 0;
+        int limit = Routes.For(level)!.TimeLimit;
+        _output.WriteLine($"route {level}: {took:0.0} s of game time of its {limit} s, {roadCoins} road coins, {parcels} parcels");
+        Assert.True(took < 0.6 * limit, $"route {level} took {took:0.0} s, more than 60 % of its {limit} s");
+        Assert.Equal(PickDropScene.PowerPoints, bus.GetComponent<Kerbside.Game.Actors.BusPower>()!.counter);
+        Assert.Equal(coinsBefore + 500 + roadCoins + (parcels * PlayerScript_5.ItemCoins), Store(StoreKeys.Coins));
         Assert.Equal(level + 1, Store(StoreKeys.PickDropProgress));
 
         CloseAdIfShown();
         Host.Click("Levels");
         Host.Until(() => MainMenu.Instance != null, 2, "the menu");
         Host.Frame();
-        Host.Click("Play");
-        Host.Click("SelectBus");
-        Host.Click("PickDrop");
-        Assert.True(Host.FindButton("PickDropLevel" + (level + 1)).Interactable);
+        if (level < Routes.Count)
+        {
+            Host.Click("Play");
+            Host.Click("SelectBus");
+            Host.Click("PickDrop");
+            Assert.True(Host.FindButton("PickDropLevel" + (level + 1)).Interactable);
+        }
     }
 }

@@ -11,18 +11,21 @@ namespace Kerbside.Game.Scenes.Levels;
 /// </summary>
 public sealed class DriveBuilder
 {
-    public const float StationKmh = 14f;
+    public const float StationKmh = 18f;
     public const float TurnKmh = 10f;
+
+    /// <summary>How far before a slow point a cruising bus starts to slow for it.</summary>
+    public const float SlowDownMetres = 18f;
 
     // Corner shapes as (to the right, ahead) of the junction's centre, for a bus coming at it.
     private static readonly (float Right, float Ahead, float Kmh)[] RightTurn =
     {
-        (3, -16, 11), (5, -9, 9), (11, -4.5f, 10), (20, -3, 14),
+        (3, -16, 12), (5, -9, 10), (11, -4.5f, 11), (20, -3, 16),
     };
 
     private static readonly (float Right, float Ahead, float Kmh)[] LeftTurn =
     {
-        (3, -12, 12), (1, -3, 10), (-6, 2, 10), (-16, 3, 14),
+        (3, -12, 14), (1, -3, 11), (-6, 2, 11), (-16, 3, 16),
     };
 
     private readonly List<RoutePoint> _points = new();
@@ -155,6 +158,20 @@ public sealed class DriveBuilder
         if (float.IsNaN(StartYaw))
         {
             StartYaw = _heading.Yaw();
+        }
+
+        // A slow point ends a long leg: cruise most of the way and slow down only near it, as a
+        // driver would, rather than crawl the whole leg.
+        if (_points.Count > 0 && kmh < _cruise)
+        {
+            var last = _points[^1];
+            var from = new Vector2(last.X, last.Z);
+            float length = Vector2.Distance(from, point);
+            if (length > SlowDownMetres + 10)
+            {
+                var cruiseTo = point - (Vector2.Normalize(point - from) * SlowDownMetres);
+                _points.Add(new RoutePoint(cruiseTo.X, cruiseTo.Y, _cruise));
+            }
         }
 
         _points.Add(new RoutePoint(point.X, point.Y, kmh));

@@ -40,7 +40,6 @@ internal static class Route07
         var drive = new DriveBuilder(153, 130, Heading.North, 38);
         var pick1 = drive.Station(35);
         drive.Straight();
-        var pump = drive.Station(35);
         drive.Left();
         var pick2 = drive.Station(34);
         drive.Straight().Right();
@@ -54,7 +53,7 @@ internal static class Route07
             Fuel = new StationSpot(new Vector3(-3, 2, 137), Heading.West.Yaw()),
             Pickups = new[] { pick1, pick2, pick3 },
             Drop = drop,
-            Pumps = new[] { pump },
+            Pumps = new[] { new StationSpot(new Vector3(147, 2, -10), Heading.South.Yaw()) },
             Coins = new[] { new Vector3(153, 1.2f, 60), new Vector3(60, 1.2f, -63), new Vector3(-20, 1.2f, -63), new Vector3(-47, 1.2f, -135) },
             Items = new[] { new Vector3(153, 1f, 50), new Vector3(20, 1f, -63), new Vector3(-47, 1f, -140) },
             Drive = drive.End(20),

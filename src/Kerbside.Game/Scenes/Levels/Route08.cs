@@ -37,7 +37,6 @@ internal static class Route08
         drive.Straight().Right();
         var pick3 = drive.Station(30);
         drive.Straight();
-        var pump = drive.Station(30);
         drive.Left();
         var drop = drive.Station(34);
         return new RouteLayout
@@ -47,7 +46,7 @@ internal static class Route08
             Fuel = new StationSpot(new Vector3(103, 2, 37), Heading.West.Yaw()),
             Pickups = new[] { pick1, pick2, pick3 },
             Drop = drop,
-            Pumps = new[] { pump },
+            Pumps = new[] { new StationSpot(new Vector3(53, 2, 70), Heading.North.Yaw()) },
             Coins = new[] { new Vector3(-60, 1.2f, -57), new Vector3(20, 1.2f, -57), new Vector3(47, 1.2f, 20), new Vector3(47, 1.2f, 110) },
             Items = new[] { new Vector3(-20, 1f, -57), new Vector3(47, 1f, 30), new Vector3(80, 1f, 143) },
             Drive = drive.End(20),

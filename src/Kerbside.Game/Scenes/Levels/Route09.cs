@@ -23,7 +23,6 @@ internal static class Route09
         var drive = new DriveBuilder(-140, -157, Heading.East, 34);
         var pick1 = drive.Station(40);
         drive.Straight();
-        var pump = drive.Station(40);
         drive.Right();
         var pick2 = drive.Station(30);
         drive.Straight().Left();
@@ -35,7 +34,7 @@ internal static class Route09
             Fuel = new StationSpot(new Vector3(-103, 2, -63), Heading.West.Yaw()),
             Pickups = new[] { pick1, pick2 },
             Drop = drop,
-            Pumps = new[] { pump },
+            Pumps = new[] { new StationSpot(new Vector3(-4, 2, -163), Heading.West.Yaw()) },
             Coins = new[] { new Vector3(-70, 1.2f, -157), new Vector3(47, 1.2f, -60), new Vector3(47, 1.2f, 0) },
             Items = new[] { new Vector3(30, 1f, -157), new Vector3(47, 1f, -80), new Vector3(80, 1f, 43) },
             Drive = drive.End(20),

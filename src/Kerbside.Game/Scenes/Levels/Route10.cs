@@ -43,6 +43,7 @@ internal static class Route10
             Fuel = new StationSpot(new Vector3(147, 2, -100), Heading.South.Yaw()),
             Pickups = new[] { pick1, pick2 },
             Drop = drop,
+            Pumps = new[] { new StationSpot(new Vector3(97, 2, 43), Heading.East.Yaw()) },
             Coins = new[] { new Vector3(70, 1.2f, 37), new Vector3(53, 1.2f, -40), new Vector3(0, 1.2f, -63), new Vector3(-40, 1.2f, -63) },
             Items = new[] { new Vector3(120, 1f, 37), new Vector3(20, 1f, -63), new Vector3(-75, 1f, -63) },
             Drive = drive.End(20),
