@@ -16,9 +16,9 @@ namespace Kerbside.Game.Scenes.City;
 public static class SignalFactory
 {
     /// <summary>How tall the stop mark stands above the road: it must cross every car's look-ahead.</summary>
-    public const float StopBodyHeight = 2.5f;
-    public const float StopBodyDepth = 0.5f;
-    public const float PoleHeight = 4.2f;
+    private const float StopBodyHeight = 2.5f;
+    private const float StopBodyDepth = 0.5f;
+    private const float PoleHeight = 4.2f;
 
     private static readonly Color Metal = Color.Hex("#3B3F46");
     private static readonly Color Housing = Color.Hex("#1E2126");

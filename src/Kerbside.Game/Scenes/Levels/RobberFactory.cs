@@ -72,7 +72,7 @@ public static class RobberFactory
         }
 
         World.Prop("Head", Primitive.Sphere, new Vector3(0, 0.62f, 0), new Vector3(0.52f, 0.35f, 0.7f), Mask, b);
-        World.Prop("EyeSlit", Primitive.Box, new Vector3(0, 0.66f, -0.33f), new Vector3(0.4f, 0.06f, 0.09f), Skin, b);
+        World.Prop("EyeSlit", Primitive.Box, new Vector3(0, 0.66f, -0.33f), new Vector3(0.42f, 0.1f, 0.09f), Skin, b);
         World.Prop("Sack", Primitive.Sphere, new Vector3(0, 0.3f, 0.72f), new Vector3(0.7f, 0.5f, 0.86f), Sack, b);
 
         var left = World.Prop("LeftLeg", Primitive.Box, new Vector3(-0.1f, 0.32f, 0), new Vector3(0.13f, 0.64f, 0.15f), Trousers, t);
