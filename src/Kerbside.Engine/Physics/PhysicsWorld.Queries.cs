@@ -72,10 +72,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A collider switched off since the last step is still in the tree; the ray passes it, as the
+    /// endless ray does, so a mark taken down frees the look-ahead at once.
+    /// </summary>
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
         var entry = EntryOf(proxy);
-        return entry != null && !entry.IsTrigger && ((1 << entry.Collider.GameObject.Layer) & _rayMask) != 0;
+        return entry != null && !entry.IsTrigger && entry.Collider.GameObject.ActiveInHierarchy
+            && ((1 << entry.Collider.GameObject.Layer) & _rayMask) != 0;
     }
 
     private bool RayPostFilter(DynamicTree.RayCastResult result) => result.Lambda > InsideShape;

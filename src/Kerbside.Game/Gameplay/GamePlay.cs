@@ -32,6 +32,7 @@ public sealed class GamePlay : Behaviour
 #pragma warning restore IDE1006
 
     private AudioSource? _click;
+    private bool _levelOver;
 
     public static GamePlay? Instance { get; private set; }
 
@@ -142,9 +143,9 @@ public sealed class GamePlay : Behaviour
         Click();
     }
 
-    public void LevelComplete() => StartSequence(Overlay(levelCompletePanel));
+    public void LevelComplete() => EndLevel(levelCompletePanel);
 
-    public void LevelFail() => StartSequence(Overlay(levelFailPanel));
+    public void LevelFail() => EndLevel(levelFailPanel);
 
 #pragma warning disable CA1707 // names as the game's design gives them
     public void Bus_AI_Fail() => Instance?.LevelFail();
@@ -168,6 +169,23 @@ public sealed class GamePlay : Behaviour
         }
 
         Click();
+    }
+
+    /// <summary>
+    /// The first outcome of a run stands. A robber still touching the bus, the timer running out
+    /// after the last drop-off or a power bar emptied after a fail would otherwise stack a second
+    /// cover, a second interstitial and a second panel on the first. A pause is no outcome, so a
+    /// fail under the pause panel still comes up over it.
+    /// </summary>
+    private void EndLevel(GameObject? panel)
+    {
+        if (_levelOver)
+        {
+            return;
+        }
+
+        _levelOver = true;
+        StartSequence(Overlay(panel));
     }
 
     /// <summary>

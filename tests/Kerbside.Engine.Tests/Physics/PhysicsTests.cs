@@ -214,6 +214,18 @@ public sealed class PhysicsTests : EngineFixture
         Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 10, out _));
     }
 
+    [Fact]
+    public void A_ray_passes_a_collider_switched_off_since_the_last_step()
+    {
+        var target = new GameObject("target");
+        target.Transform.Position = new Vector3(0, 0, -5);
+        target.AddComponent<BoxCollider>();
+        Host.Frames(2);
+        target.SetActive(false);
+        Assert.False(Engine.Physics.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 10, out _));
+        Assert.Empty(Engine.Physics.Physics.RaycastAll(Vector3.Zero, -Vector3.UnitZ));
+    }
+
     private sealed class EventLog : Behaviour
     {
         public List<string> Lines { get; } = new();

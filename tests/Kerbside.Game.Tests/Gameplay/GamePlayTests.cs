@@ -148,19 +148,37 @@ public sealed class GamePlayTests : GameTest
         Assert.True(IsShown("LevelFailPanel"));
     }
 
-    [Fact]
-    public void Every_call_runs_its_own_sequence()
+    [Theory]
+    [InlineData("complete", "fail", 0.0, "LevelCompletePanel", "LevelFailPanel")]
+    [InlineData("fail", "complete", 0.0, "LevelFailPanel", "LevelCompletePanel")]
+    [InlineData("fail", "bus fail", 0.0, "LevelFailPanel", "LevelCompletePanel")]
+    // A second outcome after the panel is up must not cover it again.
+    [InlineData("complete", "fail", 3.5, "LevelCompletePanel", "LevelFailPanel")]
+    [InlineData("fail", "fail", 3.5, "LevelFailPanel", "LevelCompletePanel")]
+    public void The_first_outcome_of_a_run_stands(string first, string second, double between, string shown, string never)
     {
         Ads.Initialize();
         LaunchLevel(1);
         Host.Seconds(1.2);
-        Controller.LevelComplete();
-        Controller.Bus_AI_Fail();
-        Host.Seconds(1.6);
-        Assert.Equal(2, Ads.Calls.Count(c => c == "ShowInterstitial"));
-        Host.Seconds(1.6);
-        Assert.True(IsShown("LevelCompletePanel"));
-        Assert.True(IsShown("LevelFailPanel"));
+        Outcome(first);
+        Host.Seconds(between);
+        Outcome(second);
+        Assert.False(between > 0 && IsShown("LoadingAdsPanel"));
+        Host.Seconds(3.2);
+        Assert.Equal(1, LogCount("Ads: ShowInterstitial"));
+        Assert.True(IsShown(shown));
+        Assert.False(IsShown(never));
+        Assert.False(IsShown("LoadingAdsPanel"));
+    }
+
+    private static void Outcome(string which)
+    {
+        switch (which)
+        {
+            case "complete": Controller.LevelComplete(); break;
+            case "fail": Controller.LevelFail(); break;
+            default: Controller.Bus_AI_Fail(); break;
+        }
     }
 
     [Fact]

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Actors;
+
+/// <summary>
+/// A robber on patrol: once the bus comes within reach, or the scene orders the chase, it leaves its
+/// path for good and runs straight at the bus; touching the bus fails the level.
+/// </summary>
+public sealed class RobberScript : Behaviour
+{
+    public const float ChaseDistance = 25f;
+    public const string PlayerTag = "Player";
+    public const string ChaseLine = "Red line Area....";
+
+    public GameObject? Target;
+#pragma warning disable IDE1006 // names as the game's design gives them
+    public float speed;
+    public bool isFollow;
+    public bool isFight;
+#pragma warning restore IDE1006
+
+    private PathFollower? _path;
+
+    protected override void Awake() => _path = GetComponent<PathFollower>();
+
+    protected override void Update()
+    {
+        if (Target == null)
+        {
+            return;
+        }
+
+        var t = Transform;
+        var target = Target.Transform.Position;
+        if (Vector3.Distance(t.Position, target) <= ChaseDistance)
+        {
+            Log.Info(ChaseLine);
+            Chase();
+        }
+        else if (isFollow)
+        {
+            Chase();
+        }
+
+        if (isFight)
+        {
+            // A step a frame, as the robber has always run: faster on a faster screen.
+            t.Position = MathUtil.MoveTowards(t.Position, target, speed);
+            t.LookAt(target, Vector3.UnitY);
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.Collider.AttachedRigidbody?.GameObject ?? collision.GameObject;
+        if (other.CompareTag(PlayerTag))
+        {
+            GamePlay.Instance?.LevelFail();
+        }
+    }
+
+    private void Chase()
+    {
+        isFollow = false;
+        isFight = true;
+        _path?.Pause(0);
+    }
+}
