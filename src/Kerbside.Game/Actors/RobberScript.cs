@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Actors;
 
@@ -13,7 +14,7 @@ namespace Kerbside.Game.Actors;
 public sealed class RobberScript : Behaviour
 {
     public const float ChaseDistance = 25f;
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = BusFactory.PlayerTag;
     public const string ChaseLine = "Red line Area....";
 
     public GameObject? Target;
@@ -48,9 +49,11 @@ public sealed class RobberScript : Behaviour
 
         if (isFight)
         {
-            // A step a frame, as the robber has always run: faster on a faster screen.
-            t.Position = MathUtil.MoveTowards(t.Position, target, speed);
-            t.LookAt(target, Vector3.UnitY);
+            // A step a frame, as the robber has always run: faster on a faster screen. The robber
+            // runs over the ground towards the bus, not up to the middle of its body.
+            var level = target with { Y = t.Position.Y };
+            t.Position = MathUtil.MoveTowards(t.Position, level, speed);
+            t.LookAt(level, Vector3.UnitY);
         }
     }
 

@@ -8,7 +8,9 @@ namespace Kerbside.Game.Actors;
 /// <summary>
 /// What a signal's "signalon" means on the road. On: red lights and a stop mark rises across the
 /// lanes the signal guards, so the traffic's look-ahead halts at the line while the bus, which the
-/// mark never touches, drives through. Off: green shows and the mark is lowered.
+/// mark never touches, drives through. Off: green shows and the mark is lowered. A signal that goes
+/// with the bus guards the bus's own approach and reads it the other way round: it turns green as
+/// the bus comes up to the junction, while the cross traffic is held, and red again behind it.
 /// </summary>
 public sealed class TrafficLight : Behaviour
 {
@@ -27,6 +29,9 @@ public sealed class TrafficLight : Behaviour
 
     /// <summary>A rays-only box on the traffic layer at the stop line; up while the signal shows stop.</summary>
     public GameObject? StopBody;
+
+    /// <summary>The signal guards the bus's own approach: it shows go while "signalon" is on, stop while off.</summary>
+    public bool GoesWithBus;
 
     private Animator? _animator;
     private Color _red;
@@ -56,7 +61,7 @@ public sealed class TrafficLight : Behaviour
         }
     }
 
-    private bool ReadsStop() => _animator != null && _animator.GetBool(SignalParameter);
+    private bool ReadsStop() => (_animator != null && _animator.GetBool(SignalParameter)) != GoesWithBus;
 
     private static Color LitColour(MeshRenderer? lamp) => lamp?.Material.Color ?? Color.White;
 

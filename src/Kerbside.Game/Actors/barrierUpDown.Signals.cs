@@ -1,6 +1,7 @@
 using Kerbside.Engine.Animation;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
+using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Actors;
 
@@ -15,7 +16,7 @@ namespace Kerbside.Game.Actors;
 public sealed class barrierUpDown : Behaviour
 #pragma warning restore CS8981, IDE1006
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = BusFactory.PlayerTag;
     public const string OpenerTag = "OpenDoor1";
     public const string SwitchLine = "111";
 
@@ -27,8 +28,8 @@ public sealed class barrierUpDown : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // Entering looks at the collider's own object, leaving at its root: a bus whose colliders sit
-        // on children tagged otherwise turns the signals off on its way out but never on.
+        // Entering looks at the collider's own object only: a bus whose colliders sit on children
+        // tagged otherwise never turns the signals on.
         var carrier = other.GameObject;
         if (carrier.CompareTag(PlayerTag))
         {
@@ -47,7 +48,9 @@ public sealed class barrierUpDown : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Transform.Root.GameObject.CompareTag(PlayerTag))
+        // Leaving looks at the root of the collider's hierarchy and at the collider's own object: a
+        // bus standing in a level's hierarchy has an untagged root and must still turn them off.
+        if (other.Transform.Root.GameObject.CompareTag(PlayerTag) || other.GameObject.CompareTag(PlayerTag))
         {
             SwitchAll(false);
         }

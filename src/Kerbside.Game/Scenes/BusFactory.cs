@@ -13,13 +13,16 @@ public sealed record BusParts(GameObject Root, VehicleController Vehicle, GameOb
 /// <summary>Builds the player's bus: a 12 m body on four wheels, its lamps and the vehicle controller.</summary>
 public static class BusFactory
 {
+    /// <summary>The tag of the player's bus, on the object that carries its body and its box.</summary>
+    public const string PlayerTag = "Player";
+
     public static readonly Color[] BodyColours = { Color.Hex("#F6B619"), Color.Hex("#D8343B"), Color.Hex("#1FA36B") };
 
     /// <summary>A bus standing on the road at <paramref name="position"/> (road level), facing <paramref name="yaw"/> degrees.</summary>
     public static BusParts Build(string name, Vector3 position, float yaw, Transform? parent = null, int livery = 0)
     {
         var model = VehicleModel.CityBus;
-        var root = new GameObject(name) { Tag = "Player" };
+        var root = new GameObject(name) { Tag = PlayerTag };
         if (parent != null)
         {
             root.Transform.SetParent(parent, keepWorldPose: false);
