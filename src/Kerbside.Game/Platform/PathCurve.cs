@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Kerbside.Game.Platform;
 
 /// <summary>
-/// A smooth curve through every waypoint, in order: centripetal Catmull-Rom segments, closed back to
-/// the first waypoint when looped. It is walked by arc length, so an object moved a steady number of
-/// metres along it keeps a steady speed however short or long the segments between waypoints are.
+/// A smooth curve through every waypoint, in order, closed back to the first waypoint when looped:
+/// one cubic piece between each two waypoints, meeting the next with the same heading, so a car on
+/// it never swings round at a waypoint. It is walked by arc length, so an object moved a steady
+/// number of metres along it keeps a steady speed however short or long the pieces are.
 /// </summary>
 public sealed class PathCurve
 {
@@ -16,8 +17,8 @@ public sealed class PathCurve
 
     private const int MinSamples = 8;
 
-    /// <summary>Knot spacing below which two waypoints count as one; keeps the knot divisions finite.</summary>
-    private const float MinKnot = 1e-3f;
+    /// <summary>Waypoints closer than this count as one.</summary>
+    private const float SamePoint = 1e-3f;
 
     private readonly Vector3[] _a;
     private readonly Vector3[] _b;
@@ -131,17 +132,17 @@ public sealed class PathCurve
 
     private static List<Vector3> WithoutRepeats(IReadOnlyList<Vector3> waypoints, bool loop)
     {
-        // A waypoint given twice in a row adds no way to go and would put a zero knot step in the fit.
+        // A waypoint given twice in a row adds no way to go and leaves no way to face.
         var points = new List<Vector3>(waypoints.Count);
         for (int i = 0; i < waypoints.Count; i++)
         {
-            if (points.Count == 0 || Vector3.Distance(points[^1], waypoints[i]) > MinKnot)
+            if (points.Count == 0 || Vector3.Distance(points[^1], waypoints[i]) > SamePoint)
             {
                 points.Add(waypoints[i]);
             }
         }
 
-        if (loop && points.Count > 1 && Vector3.Distance(points[^1], points[0]) <= MinKnot)
+        if (loop && points.Count > 1 && Vector3.Distance(points[^1], points[0]) <= SamePoint)
         {
             points.RemoveAt(points.Count - 1);
         }
@@ -166,18 +167,40 @@ public sealed class PathCurve
         return index >= n ? (2 * points[n - 1]) - points[n - 2] : points[index];
     }
 
-    /// <summary>The segment from <paramref name="p1"/> to <paramref name="p2"/> as a cubic in u from 0 to 1, with centripetal knots (square root of the chord) so it neither overshoots nor loops at tight corners.</summary>
+    /// <summary>
+    /// The segment from <paramref name="p1"/> to <paramref name="p2"/> as a cubic in u from 0 to 1
+    /// (a Hermite piece): it leaves and reaches its waypoints along their tangents, each as long as
+    /// the segment itself, which keeps it from bulging or looping between them.
+    /// </summary>
     private void Fit(int i, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
     {
-        float d0 = Knot(p0, p1);
-        float d1 = Knot(p1, p2);
-        float d2 = Knot(p2, p3);
-        var m1 = (((p1 - p0) / d0) - ((p2 - p0) / (d0 + d1)) + ((p2 - p1) / d1)) * d1;
-        var m2 = (((p2 - p1) / d1) - ((p3 - p1) / (d1 + d2)) + ((p3 - p2) / d2)) * d1;
+        float length = Vector3.Distance(p1, p2);
+        var m1 = TangentAt(p0, p1, p2) * length;
+        var m2 = TangentAt(p1, p2, p3) * length;
         _a[i] = (2 * p1) - (2 * p2) + m1 + m2;
         _b[i] = (-3 * p1) + (3 * p2) - (2 * m1) - m2;
         _c[i] = m1;
         _d[i] = p1;
+    }
+
+    /// <summary>
+    /// The way the curve runs through <paramref name="here"/>: the ways of its two legs, each
+    /// weighted by its length squared. The long leg sets it, so a straight road between two corners
+    /// stays straight and the turn is taken on the short legs of the corner itself; Catmull-Rom
+    /// weights, even centripetal ones, would bow a long straight out by metres.
+    /// </summary>
+    private static Vector3 TangentAt(Vector3 before, Vector3 here, Vector3 after)
+    {
+        var inbound = here - before;
+        var outbound = after - here;
+        var way = (inbound * inbound.Length()) + (outbound * outbound.Length());
+        if (way.LengthSquared() > 1e-12f)
+        {
+            return Vector3.Normalize(way);
+        }
+
+        // Legs of one length straight back the way they came: turn about on the spot.
+        return Vector3.Normalize(outbound);
     }
 
     /// <summary>The segment's length over a few chords, enough to choose how finely to sample it.</summary>
@@ -208,8 +231,6 @@ public sealed class PathCurve
             + (Outer * Tangent(segment, mid + (half * Offset)).Length());
         return sum * half;
     }
-
-    private static float Knot(Vector3 from, Vector3 to) => MathF.Max(MathF.Sqrt(Vector3.Distance(from, to)), MinKnot);
 
     private Vector3 Evaluate(int segment, float u) => (((((_a[segment] * u) + _b[segment]) * u) + _c[segment]) * u) + _d[segment];
 

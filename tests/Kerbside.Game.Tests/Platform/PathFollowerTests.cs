@@ -121,6 +121,39 @@ public sealed class PathFollowerTests : GameTest
     }
 
     [Fact]
+    public void Round_a_city_block_it_keeps_to_its_lane_on_the_straights_and_turns_at_the_corners()
+    {
+        // The lane round a block, 94 m a side, with a way in and a way out at each corner.
+        const float Side = 47;
+        const float Corner = 8;
+        var lane = new Vector3[]
+        {
+            new(Side, 0, Side - Corner), new(Side, 0, -Side + Corner), new(Side - Corner, 0, -Side), new(-Side + Corner, 0, -Side),
+            new(-Side, 0, -Side + Corner), new(-Side, 0, Side - Corner), new(-Side + Corner, 0, Side), new(Side - Corner, 0, Side),
+        };
+        var follower = Follower(lane);
+        float worst = 0;
+        for (int i = 0; i < (int)(follower.PathLength / StepPerFrame); i++)
+        {
+            Host.Frame();
+            var p = follower.Transform.Position;
+            float x = MathF.Abs(p.X);
+            float z = MathF.Abs(p.Z);
+            if (x < Side - Corner)
+            {
+                worst = MathF.Max(worst, MathF.Abs(z - Side));
+            }
+
+            if (z < Side - Corner)
+            {
+                worst = MathF.Max(worst, MathF.Abs(x - Side));
+            }
+        }
+
+        Assert.True(worst < 0.5f, $"strayed {worst} m off the lane along a straight");
+    }
+
+    [Fact]
     public void A_start_distance_places_the_object_along_its_path_so_objects_can_share_a_loop_spaced_out()
     {
         var straight = Follower(new[] { Vector3.Zero, new Vector3(0, 0, -100) }, loop: false, start: 25);
