@@ -122,7 +122,9 @@ public sealed class PathFollower : Behaviour
     {
         _started = true;
         CollectWheels();
-        PlaceAt(_startDistance);
+
+        // Snaps the object onto its path where its start distance (or a placing since) put it.
+        Place();
         TurnWheels(!_paused);
     }
 
