@@ -26,7 +26,7 @@ public sealed class RobberScript : Behaviour
 
     private PathFollower? _path;
 
-    protected override void Awake() => _path = GetComponent<PathFollower>();
+    protected override void Start() => _path = GetComponent<PathFollower>();
 
     protected override void Update()
     {

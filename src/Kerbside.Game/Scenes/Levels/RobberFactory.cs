@@ -45,15 +45,16 @@ public static class RobberFactory
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0, 0.9f, 0);
 
-        // The path follower goes on first: the robber finds it when it wakes.
-        var path = go.AddComponent<PathFollower>();
-        path.Points.AddRange(patrol);
-        path.Loop = true;
-        path.Speed = PatrolSpeed;
-
+        // The robber goes on first, so it looks for the bus each frame before its path moves it.
         var robber = go.AddComponent<RobberScript>();
         robber.Target = target;
         robber.speed = speed;
+
+        var path = go.AddComponent<PathFollower>();
+        path.Points = patrol;
+        path.Loop = true;
+        path.Speed = PatrolSpeed;
+
         return robber;
     }
 
