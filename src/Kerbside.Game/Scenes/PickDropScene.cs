@@ -76,6 +76,7 @@ public static class PickDropScene
         // has an empty level root and no bus, so no list can hand one route's bus to another.
         var levels = new GameObject("Levels").Transform;
         LevelParts? running = null;
+        RouteDefinition? played = null;
         foreach (var route in Routes.All)
         {
             if (route.Layout == null)
@@ -105,6 +106,7 @@ public static class PickDropScene
             if (route.Number == MainMenu.levelNo)
             {
                 running = parts;
+                played = route;
             }
         }
 
@@ -112,13 +114,14 @@ public static class PickDropScene
         dashboard.Vehicle = running?.Bus.Vehicle;
         CityHud.Minimap(map, playerIcon);
 
-        if (running == null)
+        if (running == null || played == null)
         {
             // Under the pause, result and loading panels, like the briefing.
             NoSuchRoute(canvas, controller).Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
             return;
         }
 
+        LevelBuilder.Populate(played, running);
         var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;

@@ -119,6 +119,26 @@ public sealed class SignalTests : GameTest
     }
 
     [Fact]
+    public void A_bus_standing_in_a_level_turns_them_off_as_it_leaves_and_its_own_light_goes_green_meanwhile()
+    {
+        var signals = Signals(3);
+        signals[0].GoesWithBus = true;
+        var level = new GameObject("Level").Transform;
+        var bus = Body("Bus", "Player", Before);
+        bus.Transform.SetParent(level, keepWorldPose: true);
+        Host.Frames(2);
+        Assert.Equal(new[] { true, false, false }, signals.Select(s => s.ShowsStop).ToArray());
+
+        MoveTo(bus, Inside);
+        Assert.Equal(new[] { false, true, true }, signals.Select(s => s.ShowsStop).ToArray());
+
+        // The level's root is untagged; the bus's own tag still counts on its way out.
+        MoveTo(bus, Beyond);
+        Assert.Equal(All(3, false), States(signals));
+        Assert.Equal(new[] { true, false, false }, signals.Select(s => s.ShowsStop).ToArray());
+    }
+
+    [Fact]
     public void A_collider_tagged_otherwise_under_a_player_root_never_switches_on_but_switches_off_leaving()
     {
         var signals = Signals(3);

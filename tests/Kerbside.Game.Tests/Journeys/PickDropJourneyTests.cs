@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Game.Autoplay;
 using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Scenes;
@@ -78,6 +79,8 @@ public sealed class PickDropJourneyTests : GameTest
         Host.Until(() => runner.EngineRunning, 4, "the engine to start");
         runner.EngageAutopilot();
         var bus = runner.Bus!;
+        var traffic = GameObject.Find("Traffic")!;
+        Assert.True(traffic.Transform.ChildCount >= 20, $"route {level} has {traffic.Transform.ChildCount} cars in the city");
 
         var outcome = RouteEvent.None;
         Host.Until(
@@ -91,7 +94,7 @@ public sealed class PickDropJourneyTests : GameTest
         int roadCoins = bus.GetComponent<CoinsCollecter>()!.Counter;
         int parcels = level == 5 ? ParcelsTaken() : 0;
         int limit = Routes.For(level)!.TimeLimit;
-        _output.WriteLine($"route {level}: {took:0.0} s of game time of its {limit} s, {roadCoins} road coins, {parcels} parcels");
+        _output.WriteLine($"route {level}: {took:0.0} s of game time of its {limit} s, {roadCoins} road coins, {parcels} parcels, {traffic.Transform.ChildCount} traffic objects, robbers chasing in {LogCount(RobberScript.ChaseLine)} frames");
         Assert.True(took < 0.6 * limit, $"route {level} took {took:0.0} s, more than 60 % of its {limit} s");
         Assert.Equal(PickDropScene.PowerPoints, bus.GetComponent<Kerbside.Game.Actors.BusPower>()!.counter);
         Assert.Equal(coinsBefore + 500 + roadCoins + (parcels * PlayerScript_5.ItemCoins), Store(StoreKeys.Coins));

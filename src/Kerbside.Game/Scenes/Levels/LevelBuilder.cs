@@ -8,6 +8,7 @@ using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Scenes.Levels;
 
@@ -94,8 +95,27 @@ public static class LevelBuilder
             Props.DriveThroughPump(t, layout.Pumps[i], i);
         }
 
+        for (int i = 0; i < layout.Robbers.Length; i++)
+        {
+            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, layout.Robbers[i], bus.Root, RobberFactory.ChaseStep);
+        }
+
         root.SetActive(false);
         return new LevelParts(root, bus, script, key, cameras, mainCam);
+    }
+
+    /// <summary>
+    /// Brings the streets of the route being played to life: the city's traffic with the cars its
+    /// level holds, and the signals at every junction on its way. Only one route is played at a
+    /// time, so only its level carries them.
+    /// </summary>
+    public static TrafficParts Populate(RouteDefinition route, LevelParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        ArgumentNullException.ThrowIfNull(parts);
+        var layout = route.Layout ?? throw new ArgumentException($"Route {route.Number} is not laid out.", nameof(route));
+        JunctionSignals.Build(layout.Drive, parts.Root.Transform);
+        return CityTraffic.Build(route, parts.Root.Transform, parts.Script);
     }
 
     /// <summary>Puts the route's level script on a bus with its plan, the bus's door, and the shared buttons and messages.</summary>

@@ -18,6 +18,29 @@ public static class RobberFactory
     /// <summary>Walking pace on patrol, metres per second.</summary>
     public const float PatrolSpeed = 1.6f;
 
+    /// <summary>
+    /// The chase step of the city's robbers, units a frame: a jog of 1.8 m/s at the game's 60 frames
+    /// a second, slower than the bus on the move and quick enough to catch one that dawdles.
+    /// </summary>
+    public const float ChaseStep = 0.03f;
+
+    /// <summary>
+    /// A patrol round an ellipse at height <paramref name="y"/>, <paramref name="count"/> points
+    /// walked clockwise seen from above, starting <paramref name="startAt"/> points round, so two
+    /// robbers on one round keep apart.
+    /// </summary>
+    public static Vector3[] Round(Vector2 centre, float radiusX, float radiusZ, float y, int count = 8, int startAt = 0)
+    {
+        var points = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = (i + startAt) * MathF.Tau / count;
+            points[i] = new Vector3(centre.X + (radiusX * MathF.Cos(a)), y, centre.Y + (radiusZ * MathF.Sin(a)));
+        }
+
+        return points;
+    }
+
     private static readonly Color Jumper = Color.Hex("#202329");
     private static readonly Color JumperStripe = Color.Hex("#D9DCE1");
     private static readonly Color Mask = Color.Hex("#121316");

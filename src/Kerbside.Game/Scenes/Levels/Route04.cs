@@ -19,7 +19,7 @@ internal static class Route04
     {
         Number = 4,
         Name = "Two Stops",
-        Briefing = "Route four: two stops and a busy drop-off. Traffic waits while you serve a stop, so take your time and pull in straight.",
+        Briefing = "Route four: up Avenue One to your first stop, right onto Third Street for the second, then right down Avenue Three to the drop-off. Cars wait while you serve a stop and move off as you pull away: look before you go.",
         TimeLimit = 220,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_4>(),

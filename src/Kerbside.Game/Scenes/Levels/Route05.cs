@@ -12,7 +12,7 @@ internal static class Route05
     {
         Number = 5,
         Name = "Lucky Coins",
-        Briefing = "Route five: pick up at both stops and grab the parcels on the road on the way: each one pays fifty coins.",
+        Briefing = "Route five: down Avenue Four to the first stop, then right along Third Street. Parcels lie on the road there: drive over each one for fifty coins. The drop-off is round the left corner on Avenue Two.",
         TimeLimit = 220,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_5>(),

@@ -12,7 +12,7 @@ internal static class Route06
     {
         Number = 6,
         Name = "Running Low",
-        Briefing = "Route six: the tank drains as you drive. Keep an eye on the gauge and drive through the pumps to fill up.",
+        Briefing = "Route six: the tank drains as you drive, so keep an eye on the fuel gauge. The pumps stand in your lane on First Street past the first stop: drive through them slowly to fill up. Then right up Avenue Two and left onto Second Street. When the alarm sounds, the tank is nearly dry.",
         TimeLimit = 220,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_6>(),

@@ -13,7 +13,7 @@ internal static class Route07
     {
         Number = 7,
         Name = "Speed Trap",
-        Briefing = "Route seven: three stops on a speed-checked road. Stay at fifty or below, or the bus loses power.",
+        Briefing = "Route seven: three stops and a speed check all the way. Keep to fifty or below: driving faster drains the bus's power, and an empty power bar ends the shift. Up Avenue Four, left along Third Street, right up Avenue Two and left onto Fourth Street.",
         TimeLimit = 300,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_7>(),

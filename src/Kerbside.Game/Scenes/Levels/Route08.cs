@@ -12,7 +12,7 @@ internal static class Route08
     {
         Number = 8,
         Name = "Rush Hour",
-        Briefing = "Route eight: rush hour. Three stops and the cross traffic to mind at every one.",
+        Briefing = "Route eight: rush hour, three stops. Down Avenue One, left along Third Street, right down Avenue Three and left onto First Street for the drop-off. Cars wait at each stop while you serve it and pull out as you leave: give them room.",
         TimeLimit = 300,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_8>(),

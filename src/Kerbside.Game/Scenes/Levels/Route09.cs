@@ -11,7 +11,7 @@ internal static class Route09
     {
         Number = 9,
         Name = "Night Line",
-        Briefing = "Route nine: the night line. Two stops and a long drop-off across town.",
+        Briefing = "Route nine: the night line. Along Fourth Street, right down Avenue Three and left onto Second Street for the drop-off. Robbers hang about in the park north of Fourth Street: if one comes running, keep driving and never let it reach the bus.",
         TimeLimit = 230,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_9>(),
@@ -37,7 +37,15 @@ internal static class Route09
             Pumps = new[] { new StationSpot(new Vector3(-4, 2, -163), Heading.West.Yaw()) },
             Coins = new[] { new Vector3(-70, 1.2f, -157), new Vector3(47, 1.2f, -60), new Vector3(47, 1.2f, 0) },
             Items = new[] { new Vector3(30, 1f, -157), new Vector3(47, 1f, -80), new Vector3(80, 1f, 43) },
+            Robbers = Lurkers(),
             Drive = drive.End(20),
         };
+    }
+
+    /// <summary>Two robbers on one round in the park beyond Fourth Street, close enough to the road to see a bus go by.</summary>
+    private static Vector3[][] Lurkers()
+    {
+        var park = new Vector2(-48, -183);
+        return new[] { RobberFactory.Round(park, 7, 5, 0), RobberFactory.Round(park, 7, 5, 0, startAt: 4) };
     }
 }

@@ -13,7 +13,7 @@ internal static class Route10
     {
         Number = 10,
         Name = "Last Bus",
-        Briefing = "Route ten: the last bus. Two stops, a transfer and everyone home before midnight.",
+        Briefing = "Route ten: the last bus. Along Second Street, right up Avenue Three past Market Square and left onto Third Street for the drop-off; some riders change buses at the second stop. Robbers roam the square after dark: keep moving past it and never let one reach the bus.",
         TimeLimit = 230,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_10>(),
@@ -46,7 +46,15 @@ internal static class Route10
             Pumps = new[] { new StationSpot(new Vector3(97, 2, 43), Heading.East.Yaw()) },
             Coins = new[] { new Vector3(70, 1.2f, 37), new Vector3(53, 1.2f, -40), new Vector3(0, 1.2f, -63), new Vector3(-40, 1.2f, -63) },
             Items = new[] { new Vector3(120, 1f, 37), new Vector3(20, 1f, -63), new Vector3(-75, 1f, -63) },
+            Robbers = Lurkers(),
             Drive = drive.End(20),
         };
+    }
+
+    /// <summary>Two robbers on one round at the north-west of Market Square, on its paving.</summary>
+    private static Vector3[][] Lurkers()
+    {
+        var corner = new Vector2(79, -41);
+        return new[] { RobberFactory.Round(corner, 6, 5, CityPlan.KerbHeight), RobberFactory.Round(corner, 6, 5, CityPlan.KerbHeight, startAt: 4) };
     }
 }
