@@ -100,6 +100,12 @@ public sealed class PickDropJourneyTests : GameTest
         Assert.Equal(coinsBefore + 500 + roadCoins + (parcels * PlayerScript_5.ItemCoins), Store(StoreKeys.Coins));
         Assert.Equal(level + 1, Store(StoreKeys.PickDropProgress));
 
+        // From route 4 on every stop served is off the map: each takes the marker of the stop just left
+        // (routes 2 and 3 end at their drop-off with its marker still up, as they always have).
+        var script = bus.GetComponent<LevelScript>()!;
+        var served = script.Stops.Take(Routes.For(level)!.Layout!.Pickups.Length).Append(script.DropOff).Where(s => level >= 4 && s.Volume != null);
+        Assert.All(served, s => Assert.True(s.Marker == null || s.Marker.IsDestroyed, $"route {level} left a served stop on the map"));
+
         CloseAdIfShown();
         Host.Click("Levels");
         Host.Until(() => MainMenu.Instance != null, 2, "the menu");
