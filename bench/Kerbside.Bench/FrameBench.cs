@@ -5,7 +5,7 @@ using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Bench;
 
-/// <summary>Per-frame cost of each scene in the headless host: median, p99 and max time, and bytes allocated per frame.</summary>
+/// <summary>Per-frame cost of each scene (and of the busiest route) in the headless host: median, p99 and max time, and bytes allocated per frame.</summary>
 internal static class FrameBench
 {
     private const int WarmUpFrames = 900;
@@ -15,6 +15,9 @@ internal static class FrameBench
     {
         Measure(output, "menu", KerbsideGame.MenuIndex, level: 1);
         Measure(output, "pickdrop", KerbsideGame.PickDropIndex, level: 1);
+
+        // The busiest route: all its traffic, its signals and two robbers on patrol.
+        Measure(output, "pickdrop.route10", KerbsideGame.PickDropIndex, level: 10);
         Measure(output, "parking", KerbsideGame.ParkingIndex, level: 1);
     }
 

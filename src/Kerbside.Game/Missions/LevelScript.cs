@@ -98,7 +98,7 @@ public abstract partial class LevelScript : Behaviour
     /// <summary>The passengers who ride to the drop-off inside the bus, by their number less one.</summary>
     public GameObject?[] Alighters { get; } = new GameObject?[5];
 
-    /// <summary>The route's cars, by their number (1 to 3) less one; routes without traffic have none.</summary>
+    /// <summary>The cars the route holds at its stops, by their number (1 to 3) less one; most routes hold none.</summary>
     public PathFollower?[] Cars { get; } = new PathFollower?[3];
 
     /// <summary>The level this script plays, 1 to 10.</summary>
