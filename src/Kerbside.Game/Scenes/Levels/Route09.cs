@@ -45,7 +45,7 @@ internal static class Route09
     /// <summary>Two robbers on one round in the park beyond Fourth Street, close enough to the road to see a bus go by.</summary>
     private static Vector3[][] Lurkers()
     {
-        var park = new Vector2(-48, -183);
+        var park = new Vector2(-48, -180);
         return new[] { RobberFactory.Round(park, 7, 5, 0), RobberFactory.Round(park, 7, 5, 0, startAt: 4) };
     }
 }

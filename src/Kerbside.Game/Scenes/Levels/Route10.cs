@@ -54,7 +54,7 @@ internal static class Route10
     /// <summary>Two robbers on one round at the north-west of Market Square, on its paving.</summary>
     private static Vector3[][] Lurkers()
     {
-        var corner = new Vector2(79, -41);
+        var corner = new Vector2(75, -41);
         return new[] { RobberFactory.Round(corner, 6, 5, CityPlan.KerbHeight), RobberFactory.Round(corner, 6, 5, CityPlan.KerbHeight, startAt: 4) };
     }
 }
