@@ -39,6 +39,7 @@ public static class KerbsideGame
         MainMenu.ResetState();
         LevelSelectionImages.Reset();
         GamePlay.Reset();
+        Gamemanger.Reset();
         AdService.Reset();
         VehicleSettings.Reset();
         DrivingControls.Reset();

@@ -155,19 +155,7 @@ public sealed class GamePlay : Behaviour
 
     public void ChangeControl()
     {
-        int control = Prefs.GetInt(StoreKeys.InGameControl);
-        if (control == 0)
-        {
-            Log.Info("Switch Control");
-            Prefs.SetInt(StoreKeys.InGameControl, 1);
-            VehicleSettings.Instance.SetControlScheme(ControlScheme.SteeringWheel);
-        }
-        else if (control == 1)
-        {
-            Prefs.SetInt(StoreKeys.InGameControl, 0);
-            VehicleSettings.Instance.SetControlScheme(ControlScheme.TouchButtons);
-        }
-
+        ControlSwitch.Toggle();
         Click();
     }
 

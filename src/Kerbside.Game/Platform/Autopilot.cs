@@ -3,18 +3,30 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Platform;
 
-/// <summary>A point of a route on the ground (x, z) and the speed to hold towards it.</summary>
-public readonly record struct Waypoint(Vector2 Position, float Kmh);
+/// <summary>
+/// A point of a route on the ground (x, z) and the speed to hold towards it. A reversing point is
+/// driven to backwards and marks where the rear axle goes; a forward point marks the bus's middle.
+/// </summary>
+public readonly record struct Waypoint(Vector2 Position, float Kmh, bool Reverse = false);
 
 /// <summary>
 /// Drives a vehicle along a route the way a player would: it works the steering, throttle and brake
 /// through the vehicle's own input, never moving the vehicle itself. It steers by pure pursuit of a
 /// point ahead on the route and keeps each leg's speed; it keeps behind whatever stands or drives
 /// ahead of it on the traffic layer, and waits while the way is blocked; at the end of the route it stops.
+/// Where the route changes between forward and reverse it comes to a stop on the point first, then
+/// backs along the reversing points with the rear axle on the line, steering the way a driver
+/// looking over the shoulder does.
 /// </summary>
 public sealed class Autopilot : IDriverInput
 {
     private const float Wheelbase = 6.1f;
+
+    /// <summary>How close to a point where the bus changes direction it must stop.</summary>
+    private const float CuspRadius = 1.2f;
+
+    /// <summary>Below this speed a stopped bus may change direction.</summary>
+    private const float StoppedKmh = 0.6f;
 
     /// <summary>From this far off the bus slows for something ahead, and it stops this far behind it.</summary>
     private const float LookAhead = 32f;
@@ -25,6 +37,7 @@ public sealed class Autopilot : IDriverInput
     private readonly VehicleController _vehicle;
     private readonly Waypoint[] _route;
     private int _leg;
+    private bool _stopping;
 
     public Autopilot(VehicleController vehicle, IReadOnlyList<Waypoint> route)
     {
@@ -48,19 +61,38 @@ public sealed class Autopilot : IDriverInput
         }
 
         var t = _vehicle.Transform;
-        var position = new Vector2(t.Position.X, t.Position.Z);
-        AdvanceLeg(position);
+        bool reverse = _route[_leg].Reverse;
+        float kmh = _vehicle.GetSpeed();
+        var position = Reference(t, reverse);
+        AdvanceLeg(position, kmh);
         if (Arrived)
         {
-            return new DriverCommand(0, 0, _vehicle.GetSpeed() > 1 ? 0.6f : 0f, true);
+            return new DriverCommand(0, 0, kmh > 1 ? 0.6f : 0f, true);
         }
 
-        float speed = _vehicle.GetSpeed() / 3.6f;
-        float lookAhead = Math.Clamp(5f + (speed * 0.9f), 6f, 16f);
+        if (_stopping)
+        {
+            // On a point where the direction changes: stop there, the wheel left where it is.
+            return reverse
+                ? new DriverCommand(_vehicle.Steer, kmh > 3.5f ? 0.6f : 0f, 0, true)
+                : new DriverCommand(_vehicle.Steer, 0, 0.8f, true);
+        }
+
+        if (reverse != _route[_leg].Reverse)
+        {
+            // Just past a point where the direction changes: drive from the other end of the bus.
+            reverse = _route[_leg].Reverse;
+            position = Reference(t, reverse);
+        }
+
+        float speed = kmh / 3.6f;
+        float lookAhead = reverse ? Math.Clamp(4f + (speed * 0.8f), 4.5f, 8f) : Math.Clamp(5f + (speed * 0.9f), 6f, 16f);
         var target = PointAhead(position, lookAhead);
 
         // Pure pursuit: the arc through the target point, turned into a share of the steering lock.
-        var forward = new Vector2(t.Forward.X, t.Forward.Z);
+        // Backing up, the arc starts at the rear axle and heads backwards, and the same turn of the
+        // wheel curves it the same way round.
+        var heading = new Vector2(t.Forward.X, t.Forward.Z) * (reverse ? -1f : 1f);
         var right = new Vector2(t.Right.X, t.Right.Z);
         var toTarget = target - position;
         float distance = Math.Max(0.5f, toTarget.Length());
@@ -69,32 +101,79 @@ public sealed class Autopilot : IDriverInput
         float wheelAngle = MathF.Atan(curvature * Wheelbase) * MathUtil.Rad2Deg;
         float lockDegrees = _vehicle.Model.MaxSteerDegrees / MathF.Sqrt(1f + MathF.Pow(speed / _vehicle.Model.SteerFadeSpeed, 2));
         float steer = Math.Clamp(wheelAngle / lockDegrees, -1f, 1f);
-        if (Vector2.Dot(toTarget, forward) < 0)
+        if (Vector2.Dot(toTarget, heading) < 0)
         {
             steer = MathF.Sign(sideways);
         }
 
-        // Hold the leg's speed, easing into the next leg's when it is slower.
-        float wanted = _route[_leg].Kmh;
-        if (_leg + 1 < _route.Length)
+        float wanted = WantedSpeed(position);
+        if (!reverse)
         {
-            float toNext = Vector2.Distance(position, _route[_leg].Position);
-            if (toNext < 15f)
+            float clear = ClearAhead(t);
+            if (clear < LookAhead)
             {
-                wanted = Math.Min(wanted, MathUtil.Lerp(_route[_leg + 1].Kmh, wanted, toNext / 15f));
+                wanted = Math.Min(wanted, Math.Max(0f, (clear - StandOff) * 1.6f));
             }
         }
 
-        float clear = ClearAhead(t);
-        if (clear < LookAhead)
+        bool movingBack = _vehicle.Gear < 0;
+        if (movingBack != reverse)
         {
-            wanted = Math.Min(wanted, Math.Max(0f, (clear - StandOff) * 1.6f));
+            // Still rolling the old way: brake to a stop, and the gearbox takes the new direction.
+            if (kmh > StoppedKmh)
+            {
+                return new DriverCommand(steer, 0, 0, true);
+            }
+
+            return reverse ? new DriverCommand(steer, 0, 0.5f, false) : new DriverCommand(steer, 0.5f, 0, false);
         }
 
-        float kmh = _vehicle.GetSpeed();
-        float throttle = Math.Clamp((wanted - kmh) * 0.12f, 0f, 1f);
-        float brake = kmh > wanted + 3f ? Math.Clamp((kmh - wanted) * 0.08f, 0f, 1f) : 0f;
-        return new DriverCommand(steer, throttle, brake, false);
+        // In reverse the brake pedal drives backwards and the throttle brakes.
+        float go = Math.Clamp((wanted - kmh) * 0.12f, 0f, 1f);
+        float slow = kmh > wanted + 3f ? Math.Clamp((kmh - wanted) * 0.08f, 0f, 1f) : 0f;
+        if (reverse)
+        {
+            return new DriverCommand(steer, kmh > 3f ? slow : 0f, go, wanted < 0.5f);
+        }
+
+        return new DriverCommand(steer, go, slow, false);
+    }
+
+    /// <summary>
+    /// The leg's speed, eased into the next leg's when that is slower, and down to a crawl towards
+    /// a point where the bus must stop: the end, or a change of direction.
+    /// </summary>
+    private float WantedSpeed(Vector2 position)
+    {
+        float wanted = _route[_leg].Kmh;
+        float toGoal = Vector2.Distance(position, _route[_leg].Position);
+        if (StopsAt(_leg))
+        {
+            return Math.Min(wanted, 1.5f + (toGoal * 1.1f));
+        }
+
+        if (_leg + 1 < _route.Length && toGoal < 15f)
+        {
+            wanted = Math.Min(wanted, MathUtil.Lerp(_route[_leg + 1].Kmh, wanted, toGoal / 15f));
+        }
+
+        return wanted;
+    }
+
+    /// <summary>Whether the bus stops on this point: the last one, or one after which it drives the other way.</summary>
+    private bool StopsAt(int index) => index == _route.Length - 1 || _route[index + 1].Reverse != _route[index].Reverse;
+
+    /// <summary>The point of the bus that follows the line: its middle going forward, its rear axle backing up.</summary>
+    private Vector2 Reference(Transform t, bool reverse)
+    {
+        var p = t.Position;
+        if (reverse)
+        {
+            float rearAxle = _vehicle.Model.WheelMounts[^1].Z;
+            p -= t.Forward * rearAxle;
+        }
+
+        return new Vector2(p.X, p.Z);
     }
 
     /// <summary>
@@ -118,12 +197,13 @@ public sealed class Autopilot : IDriverInput
         return nearest;
     }
 
-    private void AdvanceLeg(Vector2 position)
+    private void AdvanceLeg(Vector2 position, float kmh)
     {
         while (_leg < _route.Length)
         {
             var goal = _route[_leg].Position;
             bool last = _leg == _route.Length - 1;
+            bool cusp = !last && StopsAt(_leg);
             bool passed = false;
             if (_leg > 0)
             {
@@ -132,9 +212,24 @@ public sealed class Autopilot : IDriverInput
                 passed = along.LengthSquared() > 1e-4f && Vector2.Dot(position - goal, along) > 0;
             }
 
-            if (Vector2.Distance(position, goal) < (last ? 3f : 4f) || (passed && !last))
+            float reach = last ? 3f : cusp ? CuspRadius : 4f;
+            bool there = Vector2.Distance(position, goal) < reach || (passed && !last);
+            if (there && cusp && kmh > StoppedKmh)
             {
+                // On the point where the direction changes, but still rolling: stop first.
+                _stopping = true;
+                break;
+            }
+
+            if (there)
+            {
+                _stopping = false;
                 _leg++;
+                if (cusp)
+                {
+                    break;
+                }
+
                 continue;
             }
 

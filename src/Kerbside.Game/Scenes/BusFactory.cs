@@ -41,21 +41,7 @@ public static class BusFactory
         box.Center = new Vector3(0, bodyCentre, 0);
 
         var t = root.Transform;
-        var paint = BodyColours[Math.Clamp(livery, 0, BodyColours.Length - 1)];
-        var body = World.Prop("Body", Primitive.Box, new Vector3(0, bodyCentre, 0), model.BodySize, paint, t).GetComponent<MeshRenderer>()!;
-        body.Material = new Material(paint, "bus_livery_" + (livery + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), paint.Scale(0.85f), t);
-        World.Prop("Windows", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 0.3f), new Vector3(2.57f, 0.95f, 10.6f), Color.Hex("#2A3F5A"), t);
-        World.Prop("Windscreen", Primitive.Box, new Vector3(0, bodyCentre + 0.2f, -5.96f), new Vector3(2.3f, 1.7f, 0.06f), Color.Hex("#35506E"), t);
-        World.Prop("RearWindow", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 5.96f), new Vector3(2.1f, 0.9f, 0.06f), Color.Hex("#2A3F5A"), t);
-        World.Prop("Stripe", Primitive.Box, new Vector3(0, bodyCentre - 0.55f, 0), new Vector3(2.58f, 0.16f, 11.97f), Color.Hex("#1B4F8A"), t);
-        World.Prop("Bumper", Primitive.Box, new Vector3(0, bodyCentre - 1.3f, -6.0f), new Vector3(2.5f, 0.3f, 0.12f), Color.Hex("#2B2E36"), t);
-        World.Prop("Door", Primitive.Box, new Vector3(1.285f, bodyCentre - 0.1f, -4.6f), new Vector3(0.04f, 2.4f, 1.2f), Color.Hex("#3A5675"), t);
-        World.Prop("Sign", Primitive.Box, new Vector3(0, bodyCentre + 1.25f, -5.99f), new Vector3(1.6f, 0.3f, 0.04f), Color.Hex("#FFB347"), t)
-            .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
-
-        // A dark patch on the road under the body grounds the bus where there are no shadows.
-        World.Prop("Shade", Primitive.Box, new Vector3(0, 0.02f - model.CentreHeight, 0), new Vector3(model.BodySize.X + 0.3f, 0.01f, model.BodySize.Z + 0.2f), Color.Hex("#1E2024"), t);
+        var body = Bodywork(t, BodyColours[Math.Clamp(livery, 0, BodyColours.Length - 1)], livery);
 
         var lights = new GameObject("Lights");
         lights.Transform.SetParent(t, false);
@@ -91,5 +77,31 @@ public static class BusFactory
         }
 
         return new BusParts(root, vehicle, brakeLights, lights, body);
+    }
+    /// <summary>
+    /// The bus's bodywork under <paramref name="t"/> (whose origin is the bus's middle, the centre
+    /// height above the road) in <paramref name="paint"/>: body, glass, stripe, door, sign and the
+    /// shade under it. Also the parked buses of the yard wear it.
+    /// </summary>
+    public static MeshRenderer Bodywork(Transform t, Color paint, int livery)
+    {
+        var model = VehicleModel.CityBus;
+        float bodyCentre = model.GroundClearance + (model.BodySize.Y / 2f) - model.CentreHeight;
+        var body = World.Prop("Body", Primitive.Box, new Vector3(0, bodyCentre, 0), model.BodySize, paint, t).GetComponent<MeshRenderer>()!;
+        body.Material = new Material(paint, "bus_livery_" + (livery + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), paint.Scale(0.85f), t);
+        World.Prop("Windows", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 0.3f), new Vector3(2.57f, 0.95f, 10.6f), Color.Hex("#2A3F5A"), t);
+        World.Prop("Windscreen", Primitive.Box, new Vector3(0, bodyCentre + 0.2f, -5.96f), new Vector3(2.3f, 1.7f, 0.06f), Color.Hex("#35506E"), t);
+        World.Prop("RearWindow", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 5.96f), new Vector3(2.1f, 0.9f, 0.06f), Color.Hex("#2A3F5A"), t);
+        World.Prop("Stripe", Primitive.Box, new Vector3(0, bodyCentre - 0.55f, 0), new Vector3(2.58f, 0.16f, 11.97f), Color.Hex("#1B4F8A"), t);
+        World.Prop("Bumper", Primitive.Box, new Vector3(0, bodyCentre - 1.3f, -6.0f), new Vector3(2.5f, 0.3f, 0.12f), Color.Hex("#2B2E36"), t);
+        World.Prop("Door", Primitive.Box, new Vector3(1.285f, bodyCentre - 0.1f, -4.6f), new Vector3(0.04f, 2.4f, 1.2f), Color.Hex("#3A5675"), t);
+        World.Prop("Sign", Primitive.Box, new Vector3(0, bodyCentre + 1.25f, -5.99f), new Vector3(1.6f, 0.3f, 0.04f), Color.Hex("#FFB347"), t)
+            .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
+
+        // A dark patch on the road under the body grounds the bus where there are no shadows.
+        World.Prop("Shade", Primitive.Box, new Vector3(0, 0.02f - model.CentreHeight, 0), new Vector3(model.BodySize.X + 0.3f, 0.01f, model.BodySize.Z + 0.2f), Color.Hex("#1E2024"), t);
+
+        return body;
     }
 }

@@ -48,19 +48,31 @@ public static class GameHud
             Ui.Button(p, "Levels", "ROUTES", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
         });
 
-        var cover = Ui.Group(canvas, "LoadingAdsPanel", active: false);
+        controller.loadingAdsPanel = Cover(canvas, "LoadingAdsPanel");
+        controller.loadingPanel = Loading(canvas);
+    }
+
+    /// <summary>The cover an interstitial is prepared under.</summary>
+    public static GameObject Cover(Transform canvas, string name)
+    {
+        var cover = Ui.Group(canvas, name, active: false);
         Ui.Fill(cover.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.7f));
         Ui.Label(cover.Transform, "Text", "Just a moment…", 34, Ui.Center, Vector2.Zero, new Vector2(600, 50), Ui.TextLight, bold: true);
-        controller.loadingAdsPanel = cover;
+        return cover;
+    }
 
+    /// <summary>The screen shown while the next scene loads.</summary>
+    public static GameObject Loading(Transform canvas)
+    {
         var loading = Ui.Fill(canvas, "LoadingPanel", Ui.Night);
         loading.GradientBottom = Color.Hex("#1C3354");
         Ui.Label(loading.Transform, "Text", "Loading…", 40, Ui.Center, Vector2.Zero, new Vector2(600, 60), Ui.Accent, bold: true);
         loading.GameObject.SetActive(false);
-        controller.loadingPanel = loading.GameObject;
+        return loading.GameObject;
     }
 
-    private static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons)
+    /// <summary>A result or pause panel: a shaded screen with a card, its title, one line and its buttons.</summary>
+    public static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons)
     {
         var panel = Ui.Group(canvas, name, active: false);
         Ui.Fill(panel.Transform, "Shade", Ui.Shade);

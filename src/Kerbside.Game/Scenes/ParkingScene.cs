@@ -1,34 +1,133 @@
 using System.Numerics;
 using Kerbside.Engine;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.Courses;
 using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>Scene 2 "parking": the parking yard. Its courses are still being laid out; the way back is open.</summary>
+/// <summary>
+/// Scene 2 "parking": a walled yard with every course laid out in it (all switched off), the
+/// player's bus with the course rules, the chase, top and finish cameras, the HUD and the panels.
+/// </summary>
 public static class ParkingScene
 {
+    /// <summary>The yard's walls, as (west, east, north, south) on the ground.</summary>
+    public static readonly (float West, float East, float North, float South) Yard = (-95, 95, -140, 60);
+
+    private static readonly Color Asphalt = Color.Hex("#4A4D55");
+
     public static void Build()
     {
-        World.Sun(new Vector3(0.3f, -1f, -0.5f));
-        World.Prop("Yard", Primitive.Plane, Vector3.Zero, new Vector3(200, 1, 200), Color.Hex("#4A4D55"));
-        for (int i = 0; i < 6; i++)
+        var sun = World.Sun(new Vector3(0.3f, -1f, -0.5f));
+        sun.FogDensity = 0.0025f;
+        YardGround();
+
+        var course = Courses.Courses.For(MainMenu.levelNo);
+        var start = course?.Start ?? new CoursePose(0, 0, 0);
+        var bus = BusFactory.Build("ParkingBus", new Vector3(start.X, 0, start.Z), start.Yaw);
+        bus.Vehicle.SetPlayerControl(true);
+        var rules = bus.Root.AddComponent<playerbus>();
+        rules.collisonsound = bus.Root.AddComponent<AudioSource>();
+        rules.collisonsound.Clip = Sounds.Hit;
+
+        var layouts = new GameObject("Courses").Transform;
+        for (int n = 1; n <= Courses.Courses.Count; n++)
         {
-            World.Prop("BayLine", Primitive.Box, new Vector3(-10 + (i * 4), 0.02f, -12), new Vector3(0.2f, 0.01f, 14), Color.Hex("#F4F7FB"));
-            World.Prop("Cone", Primitive.Cone, new Vector3(-12 + (i * 5), 0.4f, 4), new Vector3(0.5f, 0.8f, 0.5f), Color.Hex("#FF7A1A"));
+            var definition = Courses.Courses.For(n);
+            rules.levelNo.Add(definition == null ? null : CourseBuilder.Build(definition, layouts));
         }
 
-        var ground = new GameObject("YardFloor");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(200, 1, 200);
-        BusFactory.Build("ParkingBus", new Vector3(0, 0, 8), 0);
-        World.Camera("ParkingCamera", new Vector3(16, 14, 22), new Vector3(0, 0, -2));
-
+        var cameras = Cameras(bus, start, course?.Bay, rules);
         var canvas = Ui.Canvas("ParkingCanvas").Transform;
-        var card = Ui.Card(canvas, "Notice", Ui.TopCenter, new Vector2(0, 40), new Vector2(620, 150));
-        Ui.Label(card.Transform, "Title", "PARKING YARD", 36, Ui.TopCenter, new Vector2(0, 20), new Vector2(560, 46), Ui.Teal, bold: true);
-        Ui.Label(card.Transform, "Line", "The cones are still going out. Courses open soon!", 22, Ui.TopCenter, new Vector2(0, 74), new Vector2(560, 30), Ui.TextMuted);
-        Ui.Button(canvas, "Home", "MENU", Ui.BottomCenter, new Vector2(0, -40), new Vector2(260, 64), ButtonStyle.Primary, () => SceneManager.Load(KerbsideGame.MenuIndex), 28);
+        var manager = Ui.Group(canvas, "Gamemanger").AddComponent<Gamemanger>();
+        manager.Bus = bus.Root;
+        ParkingHud.Build(canvas, manager, rules, cameras, bus.Vehicle, course);
+    }
+
+    /// <summary>The chase camera, high enough to see the bus's corners; the top view; and the finish camera over the course's bay.</summary>
+    private static CameraChange Cameras(BusParts bus, CoursePose start, FinishBay? bay, playerbus rules)
+    {
+        var facing = Vector3.Transform(-Vector3.UnitZ, MathUtil.Yaw(start.Yaw));
+        var at = new Vector3(start.X, 0, start.Z);
+        var main = World.Camera("ChaseCam", at - (facing * 16) + new Vector3(0, 8.5f, 0), at, depth: 1);
+        main.FarClip = 500;
+        main.FieldOfView = 62;
+        var chase = main.GameObject.AddComponent<VehicleCamera>();
+        chase.Target = bus.Root.Transform;
+        chase.Distance = 16;
+        chase.Height = 8.5f;
+        chase.LookHeight = 1.2f;
+
+        var top = World.Camera("TopCam", at + new Vector3(0, 34, 0), at, depth: 1);
+        top.FarClip = 200;
+        var view = top.GameObject.AddComponent<TopViewCamera>();
+        view.Target = bus.Root.Transform;
+        view.ScreenUp = facing;
+        top.GameObject.SetActive(false);
+
+        var pair = main.GameObject.AddComponent<CameraChange>();
+        pair.mainCam = main.GameObject;
+        pair.cam1 = top.GameObject;
+
+        if (bay is { } b)
+        {
+            var along = Vector3.Transform(-Vector3.UnitZ, MathUtil.Yaw(b.Yaw));
+            var side = Vector3.Transform(Vector3.UnitX, MathUtil.Yaw(b.Yaw));
+            var centre = new Vector3(b.X, 0, b.Z);
+            var finish = World.Camera("FinishCam", centre + (along * 15) + (side * 9) + new Vector3(0, 7, 0), centre + new Vector3(0, 1, 0), depth: 3);
+            finish.FarClip = 300;
+            finish.GameObject.SetActive(false);
+            rules.FinishCam = finish.GameObject;
+        }
+
+        return pair;
+    }
+
+    /// <summary>The yard: asphalt inside a wall the bus cannot leave, with grass and a few sheds beyond.</summary>
+    private static void YardGround()
+    {
+        var (west, east, north, south) = Yard;
+        float width = east - west;
+        float depth = south - north;
+        var middle = new Vector3((west + east) / 2, 0, (north + south) / 2);
+        World.Prop("Grass", Primitive.Plane, middle - new Vector3(0, 0.02f, 0), new Vector3(width + 400, 1, depth + 400), Color.Hex("#5E8C4A"));
+        World.Prop("Yard", Primitive.Plane, middle, new Vector3(width, 1, depth), Asphalt);
+        var ground = new GameObject("YardFloor");
+        ground.Transform.Position = middle - new Vector3(0, 0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(width + 40, 1, depth + 40);
+
+        var walls = new GameObject("YardWall").Transform;
+        Courses.Obstacle[] sides =
+        {
+            Lay.Wall(new(west, north), new(east, north)),
+            Lay.Wall(new(east, north), new(east, south)),
+            Lay.Wall(new(east, south), new(west, south)),
+            Lay.Wall(new(west, south), new(west, north)),
+        };
+        foreach (var wall in sides)
+        {
+            var o = new GameObject("Wall") { Tag = CourseBuilder.ObstacleTag };
+            o.Transform.SetParent(walls, false);
+            o.Transform.Position = new Vector3(wall.X, 0, wall.Z);
+            o.Transform.Rotation = MathUtil.Yaw(wall.Yaw);
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.8f, 3f, wall.Length);
+            box.Center = new Vector3(0, 1.5f, 0);
+            World.Prop("Brick", Primitive.Box, new Vector3(0, 1.5f, 0), new Vector3(0.8f, 3f, wall.Length), Color.Hex("#9A6B52"), o.Transform);
+            World.Prop("Coping", Primitive.Box, new Vector3(0, 3.05f, 0), new Vector3(0.95f, 0.12f, wall.Length), Color.Hex("#C9C2B8"), o.Transform);
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            World.Prop("Shed", Primitive.Box, new Vector3(-70 + (i * 30), 4, south + 18), new Vector3(22, 8, 12), Color.Hex(i % 2 == 0 ? "#5F7C99" : "#7C8C9F"));
+            World.Prop("ShedRoof", Primitive.Box, new Vector3(-70 + (i * 30), 8.2f, south + 18), new Vector3(23, 0.5f, 13), Color.Hex("#39424F"));
+        }
     }
 }

@@ -79,6 +79,25 @@ public static class CarFactory
         return follower;
     }
 
+    /// <summary>
+    /// A parked car standing at <paramref name="position"/> (road level) facing <paramref name="yaw"/>
+    /// degrees: the same bodywork on still wheels, with a solid box the caller tags.
+    /// </summary>
+    public static GameObject Parked(string name, Transform parent, CarBody body, Color paint, Vector3 position, float yaw)
+    {
+        var shape = ShapeOf(body);
+        var root = new GameObject(name);
+        root.Transform.SetParent(parent, keepWorldPose: false);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = MathUtil.Yaw(yaw);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = SizeOf(body);
+        box.Center = new Vector3(0, (shape.Clearance + shape.Roof) / 2, 0);
+        Bodywork(root.Transform, body, shape, paint);
+        Wheels(root.Transform, shape, 0);
+        return root;
+    }
+
     private static Shape ShapeOf(CarBody body) => body switch
     {
         CarBody.Hatchback => new Shape(Length: 4.0f, Width: 1.75f, Clearance: 0.28f, Belt: 0.95f, Roof: 1.48f, CabinLength: 2.2f, CabinShift: 0.55f, WheelRadius: 0.31f, Wheelbase: 2.5f),

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Actors;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// The controller of the parking scene: the course caption, the pause with its ad cover, and the
+/// scene's buttons (resume, home, replay, next course, control switch). Whether a course is
+/// finished or failed is the parking bus's business; this only leaves the course.
+/// </summary>
+public sealed class Gamemanger : Behaviour
+{
+    /// <summary>The two waits of the pause sequence, in game time.</summary>
+    public const float PauseWait = 1.5f;
+
+    /// <summary>While the pause panel is up the yard runs on at this share of its speed.</summary>
+    public const float PausedTimeScale = 0.01f;
+
+#pragma warning disable IDE1006 // names as the game's design gives them
+    public GameObject? pausepnl;
+    public Text? Leveltext;
+    public GameObject? Addpanel;
+    public GameObject? Bus;
+#pragma warning restore IDE1006
+
+    /// <summary>Panels under which Esc does not pause: the result panels and the notice of a missing course.</summary>
+    public List<GameObject> Covers { get; } = new();
+
+    /// <summary>Shown while the next scene loads.</summary>
+    public GameObject? LoadingPanel { get; set; }
+
+    private bool _pausing;
+
+    public static Gamemanger? Instance { get; private set; }
+
+    internal static void Reset() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1;
+        if (Leveltext != null)
+        {
+            Leveltext.Value = "Level No:  " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && CanPause)
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>Nothing is over the yard: no pause on its way or up, no result, no notice.</summary>
+    private bool CanPause =>
+        !_pausing && pausepnl is not { ActiveSelf: true } && Addpanel is not { ActiveSelf: true } && !Covers.Exists(c => c.ActiveSelf);
+
+    public void Pause()
+    {
+        _pausing = true;
+        StartSequence(PauseSequence());
+        if (Bus != null)
+        {
+            BusHold.Of(Bus).Hold(HoldReason.Pause);
+        }
+    }
+
+    public void Resume()
+    {
+        if (Bus != null)
+        {
+            // A bus paused on the move drives on at the speed it had.
+            BusHold.Of(Bus).Release(HoldReason.Pause);
+        }
+
+        var ads = AdService.Instance;
+        ads.HideBanner(BannerCorner.BottomLeft);
+        ads.HideBanner(BannerCorner.TopLeft);
+        ads.HideBanner(BannerCorner.TopRight);
+        Time.TimeScale = 1;
+        pausepnl?.SetActive(false);
+        _pausing = false;
+    }
+
+    public void Home()
+    {
+        AdService.Instance.HideBanner(BannerCorner.BottomLeft);
+        Leave(KerbsideGame.MenuIndex);
+    }
+
+    public void Replay()
+    {
+        var ads = AdService.Instance;
+        ads.HideBanner(BannerCorner.BottomLeft);
+        ads.HideBanner(BannerCorner.TopLeft);
+        Leave(KerbsideGame.ParkingIndex);
+    }
+
+    public void Next()
+    {
+        var ads = AdService.Instance;
+        ads.HideBanner(BannerCorner.BottomLeft);
+        ads.HideBanner(BannerCorner.TopLeft);
+        MainMenu.levelNo++;
+        Leave(MainMenu.levelNo <= MainMenu.LevelCount ? KerbsideGame.ParkingIndex : KerbsideGame.MenuIndex);
+    }
+
+    public void ChangeControl() => ControlSwitch.Toggle();
+
+    private void Leave(int scene)
+    {
+        LoadingPanel?.SetActive(true);
+        SceneManager.Load(scene);
+    }
+
+    private IEnumerator<Wait> PauseSequence()
+    {
+        Addpanel?.SetActive(true);
+        yield return Wait.Seconds(PauseWait);
+        AdService.Instance.ShowInterstitial();
+        yield return Wait.Seconds(PauseWait);
+        Addpanel?.SetActive(false);
+        pausepnl?.SetActive(true);
+        Time.TimeScale = PausedTimeScale;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.Courses;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// The rules of one parking attempt, on the player's bus: it switches on the course being played,
+/// puts the bus on its start mark, counts the hits on obstacles and fails the attempt on the third,
+/// and completes the course when the bus reaches the finish bay. Either outcome comes up through a
+/// short ad cover; the first one stands.
+/// </summary>
+#pragma warning disable CS8981, IDE1006, CA1707 // names as the game's design gives them
+public sealed class playerbus : Behaviour
+{
+    public const int HitLimit = 3;
+    public const float ArrivalDrag = 2.5f;
+    public const float PlacementDelay = 0.001f;
+
+    /// <summary>Waits of the complete sequence: the bus settles in the bay, then the finish camera has the view.</summary>
+    public const float SettleSeconds = 1.5f;
+    public const float CoverSeconds = 0.1f;
+    public const float InterstitialSeconds = 0.4f;
+
+    /// <summary>The warning logged when a level has no course, or its course no start mark.</summary>
+    public const string NoCourseWarning = "No parking course to play: ";
+
+    public GameObject? completepnl;
+    public GameObject? failpanel;
+    public GameObject? FinishCam;
+
+    /// <summary>One course layout per parking level: entry i is level i + 1.</summary>
+    public List<GameObject?> levelNo = new();
+    public int failCount;
+    public Text? failtext;
+    public AudioSource? collisonsound;
+    public GameObject? Addpanel;
+    public bool justfail;
+    public bool justcomplt;
+
+    /// <summary>The notice, with the way back to the menu, for a level that has no course to play.</summary>
+    public GameObject? noCourse;
+
+    /// <summary>Makes the hit counter flash on each hit.</summary>
+    public HitFlash? hitFlash;
+
+    private bool _noticeShown;
+
+    /// <summary>The course being played, or -1 when the level has none.</summary>
+    private int Index => MainMenu.levelNo - 1;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1;
+        failCount = 0;
+        justfail = false;
+        justcomplt = false;
+        if (failtext != null)
+        {
+            failtext.Value = "0/" + HitLimit.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Log.Info(MainMenu.levelNo.ToString(CultureInfo.InvariantCulture));
+        var layout = Index >= 0 && Index < levelNo.Count ? levelNo[Index] : null;
+        if (layout == null)
+        {
+            NoCourse("there is no course " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            layout.SetActive(true);
+            Invoke(positionCall, PlacementDelay);
+        }
+
+        var ads = AdService.Instance;
+        ads.HideBanner(BannerCorner.TopRight);
+        ads.HideBanner(BannerCorner.TopLeft);
+        ads.HideBanner(BannerCorner.BottomLeft);
+    }
+
+    /// <summary>Puts the bus on the start mark of the course that is switched on.</summary>
+    public void positionCall()
+    {
+        var mark = GameObject.Find(CourseBuilder.StartMark);
+        if (mark == null)
+        {
+            NoCourse("course " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture) + " has no start mark");
+            return;
+        }
+
+        Transform.Position = mark.Transform.Position;
+        Transform.Rotation = mark.Transform.Rotation;
+        var body = GetComponent<Rigidbody>();
+        if (body is { IsKinematic: false })
+        {
+            body.Velocity = System.Numerics.Vector3.Zero;
+            body.AngularVelocity = System.Numerics.Vector3.Zero;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.GameObject.CompareTag(CourseBuilder.ObstacleTag))
+        {
+            return;
+        }
+
+        collisonsound?.Play();
+        failCount++;
+        if (failtext != null)
+        {
+            failtext.Value = failCount.ToString(CultureInfo.InvariantCulture) + "/" + HitLimit.ToString(CultureInfo.InvariantCulture);
+        }
+
+        hitFlash?.Flash();
+
+        // The first outcome stands: a bus already finishing in the bay is not failed after it.
+        if (failCount > HitLimit - 1 && !justfail && !justcomplt)
+        {
+            justfail = true;
+            StartSequence(Addloadingfail());
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // A failed attempt is over: rolling into the bay afterwards is no finish.
+        if (!other.GameObject.CompareTag(CourseBuilder.BayTag) || justfail)
+        {
+            return;
+        }
+
+        SetDrag(ArrivalDrag);
+        FinishCam?.SetActive(true);
+        if (!justcomplt)
+        {
+            justcomplt = true;
+            StartSequence(Addloading());
+        }
+    }
+
+    private IEnumerator<Wait> Addloading()
+    {
+        SetDrag(ArrivalDrag);
+        yield return Wait.Seconds(SettleSeconds);
+        FinishCam?.SetActive(true);
+        yield return Wait.Seconds(SettleSeconds);
+        Addpanel?.SetActive(true);
+        yield return Wait.Seconds(CoverSeconds);
+        AdService.Instance.ShowInterstitial();
+        yield return Wait.Seconds(InterstitialSeconds);
+        Addpanel?.SetActive(false);
+
+        // The reward, the progress and the course's own mark are one save.
+        using var save = Prefs.Batch();
+        completepnl?.SetActive(true);
+        Prefs.SetInt(StoreKeys.ParkingCourseDone(MainMenu.levelNo), 1);
+    }
+
+    private IEnumerator<Wait> Addloadingfail()
+    {
+        Addpanel?.SetActive(true);
+        yield return Wait.Seconds(CoverSeconds);
+        AdService.Instance.ShowInterstitial();
+        yield return Wait.Seconds(InterstitialSeconds);
+        Addpanel?.SetActive(false);
+        failpanel?.SetActive(true);
+    }
+
+    private void SetDrag(float drag)
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.Drag = drag;
+        }
+    }
+
+    /// <summary>A level with nothing to play: say so once, with the way back, and keep the bus still.</summary>
+    private void NoCourse(string why)
+    {
+        if (_noticeShown)
+        {
+            return;
+        }
+
+        _noticeShown = true;
+        Log.Warning(NoCourseWarning + why);
+        GetComponent<VehicleController>()?.SetPlayerControl(false);
+        noCourse?.SetActive(true);
+    }
+}
+#pragma warning restore CS8981, IDE1006, CA1707

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Scenes.Courses;
+
+/// <summary>Where the bus starts on a course: its middle on the ground (x, z) and the way it faces, in degrees (0 is north, -Z).</summary>
+public readonly record struct CoursePose(float X, float Z, float Yaw)
+{
+    public Vector2 Position => new(X, Z);
+}
+
+/// <summary>
+/// The finish bay: painted lines round a box on the ground, <see cref="Width"/> across and
+/// <see cref="Length"/> along its yaw. The bus has parked once its body covers the bay's middle.
+/// </summary>
+public readonly record struct FinishBay(float X, float Z, float Yaw, float Width = 4.4f, float Length = 15f)
+{
+    public Vector2 Position => new(X, Z);
+}
+
+/// <summary>
+/// One parking course, whole and in one place: its number and name, the skill it teaches, where
+/// the bus starts, the obstacles, the finish bay, and the line a careful driver takes through it
+/// (which the autopilot follows). The course's layout is built from it by <see cref="CourseBuilder"/>.
+/// </summary>
+public sealed record CourseDefinition
+{
+    public required int Number { get; init; }
+
+    /// <summary>The course's name on the menu's tile and its caption.</summary>
+    public required string Name { get; init; }
+
+    /// <summary>One line on what to do, shown as the course starts.</summary>
+    public required string Hint { get; init; }
+
+    public required CoursePose Start { get; init; }
+
+    public required FinishBay Bay { get; init; }
+
+    public required IReadOnlyList<Obstacle> Obstacles { get; init; }
+
+    /// <summary>A clean line from the start into the bay, forward and reversing legs in order.</summary>
+    public required IReadOnlyList<Waypoint> Drive { get; init; }
+}

@@ -1,0 +1,21 @@
+namespace Kerbside.Game.Scenes.Courses;
+
+/// <summary>
+/// The parking courses by number, each defined in its own file (<c>Course01.cs</c> ...). The scene
+/// builder, the menu, the tour and the tests all read them here.
+/// </summary>
+public static class Courses
+{
+    /// <summary>How many courses the parking mode has.</summary>
+    public const int Count = FrontEnd.MainMenu.LevelCount;
+
+    private static readonly CourseDefinition[] ByNumber =
+    {
+        Course01.Definition,
+    };
+
+    public static IReadOnlyList<CourseDefinition> All => ByNumber;
+
+    /// <summary>The course of that number; null when there is none.</summary>
+    public static CourseDefinition? For(int number) => number >= 1 && number <= ByNumber.Length ? ByNumber[number - 1] : null;
+}

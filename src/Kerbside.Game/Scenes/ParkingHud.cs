@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.Courses;
+using Kerbside.Game.Widgets;
+
+namespace Kerbside.Game.Scenes;
+
+/// <summary>
+/// The parking HUD and panels: pause, hit counter, caption and the course's hint along the top, the
+/// camera and control buttons, the driving controls and dashboard, and the pause, fail and
+/// complete panels, the ad cover and the notice for a level with no course.
+/// </summary>
+public static class ParkingHud
+{
+    public const string HitCounter = "HitCounter";
+    public const string NoCourseNotice = "NoCourse";
+
+    public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, VehicleController vehicle, CourseDefinition? course)
+    {
+        var hud = Ui.Group(canvas, "ParkingHud").Transform;
+        Ui.Button(hud, "Pause", "II", Ui.TopLeft, new Vector2(20, 20), new Vector2(64, 64), ButtonStyle.Secondary, manager.Pause, 28);
+
+        var calm = Color.Hex("#0E1A2B", 0.8f);
+        var hits = Ui.Box(hud, HitCounter, Ui.TopLeft, new Vector2(100, 20), new Vector2(180, 52), calm, 26);
+        hits.BorderColor = Ui.Danger;
+        hits.BorderWidth = 2;
+        hits.RaycastTarget = false;
+        Ui.Label(hits.Transform, "Label", "HITS", 18, Ui.MiddleLeft, new Vector2(18, 0), new Vector2(60, 30), Ui.TextMuted, bold: true, align: TextAlign.Left);
+        rules.failtext = Ui.Label(hits.Transform, "HitCount", "0/3", 28, Ui.MiddleRight, new Vector2(-18, 0), new Vector2(90, 44), Ui.TextLight, bold: true, align: TextAlign.Right);
+        var flash = hits.GameObject.AddComponent<HitFlash>();
+        flash.Face = hits;
+        flash.Calm = calm;
+        flash.Alarm = Ui.Danger.WithAlpha(0.95f);
+        rules.hitFlash = flash;
+
+        var caption = Ui.Box(hud, "Caption", Ui.TopCenter, new Vector2(0, 20), new Vector2(260, 52), calm, 26);
+        caption.BorderColor = Ui.Teal;
+        caption.BorderWidth = 2;
+        caption.RaycastTarget = false;
+        manager.Leveltext = Ui.Label(caption.Transform, "Leveltext", string.Empty, 26, Ui.Center, Vector2.Zero, new Vector2(240, 44), Ui.TextLight, bold: true);
+        if (course != null)
+        {
+            var hint = Ui.Box(hud, "CourseHint", Ui.TopCenter, new Vector2(0, 80), new Vector2(660, 40), Color.Hex("#0E1A2B", 0.7f), 20);
+            hint.RaycastTarget = false;
+            Ui.Label(hint.Transform, "Text", course.Name.ToUpperInvariant() + "  ·  " + course.Hint, 18, Ui.Center, Vector2.Zero, new Vector2(640, 32), Ui.TextLight, bold: true);
+        }
+
+        Ui.Button(hud, "ChangeControl", "CONTROLS", Ui.TopRight, new Vector2(-20, 20), new Vector2(170, 52), ButtonStyle.Ghost, manager.ChangeControl, 20);
+        Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, cameras.selectCam, 20);
+        hud.GameObject.AddComponent<CameraKey>().Cameras = cameras;
+
+        DrivingHud.Controls(hud);
+        DrivingHud.Dashboard(hud, vehicle);
+        var reverse = Ui.Box(hud, "ReverseHint", Ui.BottomRight, new Vector2(-28, -218), new Vector2(288, 34), Color.Hex("#0E1A2B", 0.7f), 17);
+        reverse.RaycastTarget = false;
+        Ui.Label(reverse.Transform, "Text", "Stopped? Hold BRAKE (S) to reverse", 15, Ui.Center, Vector2.Zero, new Vector2(280, 26), Ui.TextMuted, bold: true);
+
+        manager.pausepnl = GameHud.Panel(canvas, "PausePanel", "PAUSED", "The yard waits for you.", Ui.Accent, p =>
+        {
+            Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, manager.Resume, 28);
+            Ui.Button(p, "PauseReplay", "RESTART", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 58), ButtonStyle.Secondary, manager.Replay);
+            Ui.Button(p, "PauseControls", "SWITCH CONTROLS", Ui.TopCenter, new Vector2(0, 302), new Vector2(320, 58), ButtonStyle.Ghost, manager.ChangeControl, 22);
+            Ui.Button(p, "Home", "MENU", Ui.TopCenter, new Vector2(0, 374), new Vector2(320, 58), ButtonStyle.Ghost, manager.Home);
+        });
+
+        rules.failpanel = GameHud.Panel(canvas, HudNames.LevelFailPanel, "COURSE FAILED", "Three hits and the course is over. Go gently!", Ui.Danger, p =>
+        {
+            Ui.Button(p, "FailReplay", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, manager.Replay, 28);
+            Ui.Button(p, "FailHome", "MENU", Ui.TopCenter, new Vector2(0, 276), new Vector2(320, 58), ButtonStyle.Ghost, manager.Home);
+        });
+
+        bool last = MainMenu.levelNo >= Courses.Courses.Count;
+        rules.completepnl = GameHud.Panel(canvas, HudNames.LevelCompletePanel, "PARKED!", "Neatly in the bay. The depot is proud of you.", Ui.Teal, p =>
+        {
+            var reward = Ui.Box(p, "Reward", Ui.TopCenter, new Vector2(0, 142), new Vector2(260, 64), Color.Hex("#0B1524", 0.8f), 32);
+            Ui.Box(reward.Transform, "Coin", Ui.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Ui.Accent, 20);
+            var coins = Ui.Label(reward.Transform, "RewardCoins", "500", 34, Ui.MiddleRight, new Vector2(-24, 0), new Vector2(170, 50), Ui.Accent, bold: true, align: TextAlign.Right);
+            Ui.Button(p, "Next", last ? "BACK TO MENU" : "NEXT COURSE", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 68), ButtonStyle.Primary, manager.Next, 28);
+            Ui.Button(p, "CompleteReplay", "REPLAY", Ui.TopCenter, new Vector2(-84, 314), new Vector2(152, 56), ButtonStyle.Secondary, manager.Replay, 22);
+            Ui.Button(p, "CompleteHome", "MENU", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, manager.Home, 22);
+            var payer = new GameObject("RewardPayer");
+            payer.Transform.SetParent(p, false);
+            payer.AddComponent<LevelLock1>().coins = coins;
+        });
+
+        rules.noCourse = NoCourse(canvas, manager);
+        var cover = GameHud.Cover(canvas, "Addpanel");
+        manager.Addpanel = cover;
+        rules.Addpanel = cover;
+        manager.LoadingPanel = GameHud.Loading(canvas);
+        manager.Covers.Add(rules.failpanel);
+        manager.Covers.Add(rules.completepnl);
+        manager.Covers.Add(rules.noCourse);
+    }
+
+    /// <summary>For a level number no course has, or a course without its start mark: say so, with the way back.</summary>
+    private static GameObject NoCourse(Transform canvas, Gamemanger manager)
+    {
+        var panel = Ui.Group(canvas, NoCourseNotice, active: false);
+        Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.75f));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(620, 300));
+        Ui.Label(card.Transform, "Title", "COURSE " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
+        var line = Ui.Label(card.Transform, "Line", "This course can't be laid out. Pick another one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
+        line.Wrap = true;
+        Ui.Button(card.Transform, "NoCourseMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, manager.Home, 28);
+        return panel;
+    }
+}
