@@ -130,6 +130,12 @@ public sealed class Autopilot : IDriverInput
 
         // In reverse the brake pedal drives backwards and the throttle brakes.
         float go = Math.Clamp((wanted - kmh) * 0.12f, 0f, 1f);
+        if ((reverse || IsCusp(_leg)) && kmh < wanted - 0.5f)
+        {
+            // Crawling needs a firm foot: at walking pace the tyres' scrub holds a bus back.
+            go = Math.Max(go, 0.45f);
+        }
+
         float slow = kmh > wanted + 3f ? Math.Clamp((kmh - wanted) * 0.08f, 0f, 1f) : 0f;
         if (reverse)
         {
@@ -141,15 +147,15 @@ public sealed class Autopilot : IDriverInput
 
     /// <summary>
     /// The leg's speed, eased into the next leg's when that is slower, and down to a crawl towards
-    /// a point where the bus must stop: the end, or a change of direction.
+    /// a point where the direction changes.
     /// </summary>
     private float WantedSpeed(Vector2 position)
     {
         float wanted = _route[_leg].Kmh;
         float toGoal = Vector2.Distance(position, _route[_leg].Position);
-        if (StopsAt(_leg))
+        if (IsCusp(_leg))
         {
-            return Math.Min(wanted, 1.5f + (toGoal * 1.1f));
+            return Math.Min(wanted, 2f + (toGoal * 1.1f));
         }
 
         if (_leg + 1 < _route.Length && toGoal < 15f)
@@ -160,8 +166,8 @@ public sealed class Autopilot : IDriverInput
         return wanted;
     }
 
-    /// <summary>Whether the bus stops on this point: the last one, or one after which it drives the other way.</summary>
-    private bool StopsAt(int index) => index == _route.Length - 1 || _route[index + 1].Reverse != _route[index].Reverse;
+    /// <summary>Whether the bus drives the other way after this point, and so must stop on it.</summary>
+    private bool IsCusp(int index) => index < _route.Length - 1 && _route[index + 1].Reverse != _route[index].Reverse;
 
     /// <summary>The point of the bus that follows the line: its middle going forward, its rear axle backing up.</summary>
     private Vector2 Reference(Transform t, bool reverse)
@@ -203,7 +209,7 @@ public sealed class Autopilot : IDriverInput
         {
             var goal = _route[_leg].Position;
             bool last = _leg == _route.Length - 1;
-            bool cusp = !last && StopsAt(_leg);
+            bool cusp = IsCusp(_leg);
             bool passed = false;
             if (_leg > 0)
             {
@@ -243,7 +249,11 @@ public sealed class Autopilot : IDriverInput
         }
     }
 
-    /// <summary>The point <paramref name="distance"/> metres further along the route from the nearest point of the current leg.</summary>
+    /// <summary>
+    /// The point <paramref name="distance"/> metres further along the route from the nearest point
+    /// of the current leg. It never looks past a change of direction: short of one, the line runs
+    /// on straight beyond the point, so the bus comes onto it square.
+    /// </summary>
     private Vector2 PointAhead(Vector2 position, float distance)
     {
         var from = _leg > 0 ? _route[_leg - 1].Position : position;
@@ -254,17 +264,28 @@ public sealed class Autopilot : IDriverInput
         float left = distance;
         int index = _leg;
         var cursor = length > 1e-3f ? from + (seg / length * along) : from;
+        var direction = length > 1e-3f ? seg / length : Vector2.Zero;
         while (true)
         {
             var next = _route[index].Position;
             float step = Vector2.Distance(cursor, next);
-            if (step >= left || index == _route.Length - 1)
+            if (step >= left)
             {
-                return step > 1e-4f ? cursor + ((next - cursor) / step * Math.Min(left, step)) : next;
+                return cursor + ((next - cursor) / step * left);
+            }
+
+            if (step > 1e-4f)
+            {
+                direction = (next - cursor) / step;
             }
 
             left -= step;
             cursor = next;
+            if (index == _route.Length - 1 || IsCusp(index))
+            {
+                return cursor + (direction * left);
+            }
+
             index++;
         }
     }

@@ -12,6 +12,11 @@ public static class Courses
     private static readonly CourseDefinition[] ByNumber =
     {
         Course01.Definition,
+        null!,
+        null!,
+        null!,
+        null!,
+        Course06.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
