@@ -22,6 +22,7 @@ public sealed class DesktopOptions
                            of them into DIR and exit (0 when every scene built and drew)
           --tour DIR       let the autopilot play a route and save a screenshot of each stop into DIR
           --route N        the route the tour plays (a laid-out route; default 1)
+          --course N       let the tour park parking course N (1 to 10) instead of a route
           --help           show this text
         """;
 
@@ -36,6 +37,9 @@ public sealed class DesktopOptions
     public string? TourDirectory { get; private set; }
 
     public int TourRoute { get; private set; } = 1;
+
+    /// <summary>The parking course the tour plays instead of a route; 0 for none.</summary>
+    public int TourCourse { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -82,6 +86,11 @@ public sealed class DesktopOptions
                 case "--route":
                     problem = Route(value, out int route);
                     options.TourRoute = route;
+                    i++;
+                    break;
+                case "--course":
+                    problem = Course(value, out int course);
+                    options.TourCourse = course;
                     i++;
                     break;
                 case "--fullscreen":
@@ -161,6 +170,23 @@ public sealed class DesktopOptions
         }
 
         route = n;
+        return null;
+    }
+
+    private static string? Course(string? value, out int course)
+    {
+        course = 0;
+        if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            return "--course needs a course number after it";
+        }
+
+        if (Kerbside.Game.Scenes.Courses.Courses.For(n) == null)
+        {
+            return $"--course {n}: there is no such course (1 to {Kerbside.Game.Scenes.Courses.Courses.All.Count})";
+        }
+
+        course = n;
         return null;
     }
 

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Game.Autoplay;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
@@ -68,5 +69,49 @@ public sealed class ParkingJourneyTests : GameTest
             Host.Click("Parking");
             Assert.True(Host.FindButton("ParkingLevel" + (course + 1)).Interactable);
         }
+    }
+
+    [Fact]
+    public void Driving_through_the_cones_fails_on_the_third_hit_with_the_fail_panel_half_a_second_later()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        var runner = OpenFromMenu(1);
+        var bus = runner.Bus!;
+        var rules = bus.GetComponent<playerbus>()!;
+
+        // A careless driver: full throttle with the wheel hard over into the cones, back off, and again.
+        bus.Input = null;
+        while (true)
+        {
+            int before = rules.failCount;
+            Host.HoldKey(Key.W, true);
+            Host.Seconds(1.5);
+            Host.HoldKey(Key.A, true);
+            Host.Until(() => rules.failCount > before, 10, "the bus to hit a cone");
+            Host.HoldKey(Key.W, false);
+            Host.HoldKey(Key.A, false);
+            if (rules.failCount >= playerbus.HitLimit)
+            {
+                break;
+            }
+
+            Host.HoldKey(Key.S, true);
+            Host.Seconds(3);
+            Host.HoldKey(Key.S, false);
+        }
+
+        double third = Time.GameTime;
+        Assert.True(rules.Addpanel!.ActiveSelf);
+        Host.Until(() => runner.Step() == RouteEvent.Failed, 2, "the fail panel");
+        Assert.InRange(Time.GameTime - third, 0.45, 0.55);
+        Assert.False(rules.completepnl!.ActiveSelf);
+        Assert.Equal(0, Store(StoreKeys.ParkingProgress));
+        Assert.Equal(0, Store(StoreKeys.ParkingCourseDone(1)));
+
+        CloseAdIfShown();
+        Host.Click("FailReplay");
+        Host.Until(() => Gamemanger.Instance != null && GameObject.Find("ParkingBus")?.GetComponent<playerbus>() is { failCount: 0 }, 2, "the course again");
+        Assert.Equal("0/3", GameObject.Find("HitCount")!.GetComponent<Engine.UI.Text>()!.Value);
     }
 }
