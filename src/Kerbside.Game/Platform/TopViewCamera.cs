@@ -16,8 +16,10 @@ public sealed class TopViewCamera : Behaviour
     /// <summary>The ground direction that points up on screen.</summary>
     public Vector3 ScreenUp { get; set; } = -Vector3.UnitZ;
 
-    /// <summary>How far ahead of the bus the view is centred, so more of the way on is in sight.</summary>
-    public float Lead { get; set; } = 4f;
+    /// <summary>Seconds of the bus's travel the view is centred ahead of it (up to <see cref="MaxLead"/> metres), so more of the way it goes is in sight, backing up too.</summary>
+    public float Lead { get; set; } = 1.2f;
+
+    public float MaxLead { get; set; } = 6f;
 
     public float Follow { get; set; } = 5f;
 
@@ -32,9 +34,15 @@ public sealed class TopViewCamera : Behaviour
             return;
         }
 
-        var flat = Target.Forward;
-        flat.Y = 0;
-        var centre = Target.Position + (flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) * Lead : Vector3.Zero);
+        var travel = Target.GameObject.GetComponent<Kerbside.Engine.Physics.Rigidbody>()?.Velocity ?? Vector3.Zero;
+        travel.Y = 0;
+        var lead = travel * Lead;
+        if (lead.Length() > MaxLead)
+        {
+            lead = Vector3.Normalize(lead) * MaxLead;
+        }
+
+        var centre = Target.Position + lead;
         centre.Y = 0;
         var wanted = centre + new Vector3(0, Height, 0);
         var t = Transform;

@@ -81,7 +81,8 @@ public static class ParkingScene
             var along = Vector3.Transform(-Vector3.UnitZ, MathUtil.Yaw(b.Yaw));
             var side = Vector3.Transform(Vector3.UnitX, MathUtil.Yaw(b.Yaw));
             var centre = new Vector3(b.X, 0, b.Z);
-            var finish = World.Camera("FinishCam", centre + (along * 15) + (side * 9) + new Vector3(0, 7, 0), centre + new Vector3(0, 1, 0), depth: 3);
+            // Beyond the far end and to one side: the bus comes in towards it and stops.
+            var finish = World.Camera("FinishCam", centre + (along * ((b.Length / 2) + 10)) + (side * 9) + new Vector3(0, 8, 0), centre + new Vector3(0, 1.2f, 0), depth: 3);
             finish.FarClip = 300;
             finish.GameObject.SetActive(false);
             rules.FinishCam = finish.GameObject;

@@ -46,7 +46,7 @@ public sealed class CourseDefinitionTests : GameTest
         var problems = CourseConsistency.Problems(broken);
         Assert.Contains(problems, p => p.Contains("start", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("stands in the finish bay", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.Contains("does not end in the finish bay", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("does not bring the bus onto the bay's mark", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,6 +20,6 @@ internal static class Course01
             Kerb(new(-3.6f, -76), new(-3.6f, -92)),
             Kerb(new(3.6f, -76), new(3.6f, -92)),
         ],
-        Drive = [Ahead(0, -30, 14), Ahead(0, -70, 12), Ahead(0, -86, 6)],
+        Drive = [Ahead(0, -30, 14), Ahead(0, -70, 12), Ahead(0, -89, 6)],
     };
 }

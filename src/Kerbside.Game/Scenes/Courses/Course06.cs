@@ -11,7 +11,7 @@ internal static class Course06
         Name = "Back It In",
         Hint = "Drive past the bay, stop, then hold BRAKE to reverse into it.",
         Start = new CoursePose(0, 20, 0),
-        Bay = new FinishBay(-17, 1.65f, -90),
+        Bay = new FinishBay(-17, 1.65f, 90),
         Obstacles =
         [
             .. Cones(new(-4.5f, -14), new(-4.5f, -32)),
@@ -19,12 +19,12 @@ internal static class Course06
             Barrier(new(-4, -36), new(6, -36)),
             .. Cones(new(-24, -1.8f), new(-10, -1.8f), 3.5f),
             .. Cones(new(-24, 5.1f), new(-10, 5.1f), 3.5f),
-            Wall(new(-26.5f, -4), new(-26.5f, 8)),
+            Wall(new(-27.5f, -4), new(-27.5f, 8)),
         ],
         Drive =
         [
             Ahead(0, 0, 12), Ahead(0, -12, 6),
-            Back(-1.47f, -3.85f, 5), Back(-5.5f, 0.18f, 5), Back(-11, 1.65f, 5), Back(-16, 1.65f, 4), Back(-20, 1.65f, 3),
+            Back(-1.47f, -3.85f, 5), Back(-5.5f, 0.18f, 5), Back(-11, 1.65f, 5), Back(-16, 1.65f, 4), Back(-22.5f, 1.65f, 3),
         ],
     };
 }

@@ -25,7 +25,7 @@ public static class CourseBuilder
     /// <summary>The tag of the finish bay's volume.</summary>
     public const string BayTag = "completepnl";
 
-    /// <summary>The bay's volume: a post in its middle, which the bus's body covers once it is well into the bay.</summary>
+    /// <summary>The bay's volume: a post on the mark near its far end, which the bus's body covers once it is all but wholly in.</summary>
     public static readonly Vector3 BayVolume = new(1.2f, 2.4f, 1.2f);
 
     private static readonly Color ConeOrange = Color.Hex("#FF7A1A");
@@ -141,7 +141,7 @@ public static class CourseBuilder
 
     private static readonly Color ParkedBusPaint = Color.Hex("#6E7F96");
 
-    /// <summary>The bay: a glowing floor inside painted lines, a marker over it, and the volume in its middle.</summary>
+    /// <summary>The bay: a glowing floor inside painted lines, the mark near its far end with a marker over it, and the volume on the mark.</summary>
     private static void Bay(Transform parent, FinishBay bay)
     {
         var root = new GameObject("FinishBay");
@@ -162,9 +162,10 @@ public static class CourseBuilder
         World.Prop("EndLine", Primitive.Box, new Vector3(0, 0.02f, (-bay.Length / 2) - (LineWidth / 2)), new Vector3(bay.Width + (LineWidth * 2), 0.012f, LineWidth), White, t);
         World.Prop("MouthLine", Primitive.Box, new Vector3(0, 0.02f, (bay.Length / 2) + (LineWidth / 2)), new Vector3(bay.Width + (LineWidth * 2), 0.012f, LineWidth * 0.6f), Hazard, t);
 
-        // The mark to cover, and a marker floating over it that can be seen across the yard.
-        World.Prop("Target", Primitive.Box, new Vector3(0, 0.025f, 0), new Vector3(1.6f, 0.012f, 1.6f), White, t, yaw: 45);
-        var marker = World.Prop("BayMarker", Primitive.Cone, new Vector3(0, 5.2f, 0), new Vector3(1.1f, 1.4f, 1.1f), BayGreen, t);
+        // The mark to reach, and a marker floating over it that can be seen across the yard.
+        float mark = -(bay.Length / 2) + FinishBay.MarkFromEnd;
+        World.Prop("Target", Primitive.Box, new Vector3(0, 0.025f, mark), new Vector3(1.6f, 0.012f, 1.6f), White, t, yaw: 45);
+        var marker = World.Prop("BayMarker", Primitive.Cone, new Vector3(0, 5.2f, mark), new Vector3(1.1f, 1.4f, 1.1f), BayGreen, t);
         marker.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         marker.GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
         var pulse = root.AddComponent<BayGlow>();
@@ -173,7 +174,7 @@ public static class CourseBuilder
 
         var volume = new GameObject("BayVolume") { Tag = BayTag };
         volume.Transform.SetParent(t, keepWorldPose: false);
-        volume.Transform.LocalPosition = new Vector3(0, 0.2f + (BayVolume.Y / 2), 0);
+        volume.Transform.LocalPosition = new Vector3(0, 0.2f + (BayVolume.Y / 2), mark);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = BayVolume;
         box.IsTrigger = true;

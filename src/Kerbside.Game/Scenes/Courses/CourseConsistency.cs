@@ -4,7 +4,7 @@ using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Scenes.Courses;
 
-/// <summary>What a course's definition must agree with: a clear start and bay, everything inside the yard, a line that ends in the bay.</summary>
+/// <summary>What a course's definition must agree with: a clear start and bay, everything inside the yard, a line that ends on the bay's mark.</summary>
 public static class CourseConsistency
 {
     /// <summary>Room kept round the bus at its start mark.</summary>
@@ -56,28 +56,37 @@ public static class CourseConsistency
                 problems.Add(name + ": the line starts by reversing; the bus starts facing its way");
             }
 
-            var end = course.Drive[^1];
-            if (!bay.Contains(EndOfBus(end, course.Drive)))
+            if (!ReachesMark(course))
             {
-                problems.Add(name + ": the line does not end in the finish bay");
+                problems.Add(name + ": the line does not bring the bus onto the bay's mark");
             }
         }
 
         return problems;
     }
 
-    /// <summary>The bus's middle at the line's last point (a reversing point marks the rear axle, which is behind the middle).</summary>
-    private static Vector2 EndOfBus(Waypoint end, IReadOnlyList<Waypoint> drive)
+    /// <summary>
+    /// Whether the bus, where the autopilot stops on the line's last point (up to 3 m short of
+    /// it), covers the bay's mark. A reversing point marks the rear axle; the bus then faces away
+    /// from the way it moves.
+    /// </summary>
+    private static bool ReachesMark(CourseDefinition course)
     {
-        if (!end.Reverse || drive.Count < 2)
+        var drive = course.Drive;
+        var end = drive[^1];
+        var moving = drive.Count > 1 ? end.Position - drive[^2].Position : course.Bay.Inward;
+        if (moving.LengthSquared() < 1e-4f)
         {
-            return end.Position;
+            return false;
         }
 
-        // Backing up, the bus faces away from the way it moves.
-        var moving = end.Position - drive[^2].Position;
-        var facing = moving.LengthSquared() > 1e-4f ? -Vector2.Normalize(moving) : Vector2.Zero;
-        return end.Position + (facing * VehicleModel.CityBus.WheelMounts[^1].Z);
+        moving = Vector2.Normalize(moving);
+        var facing = end.Reverse ? -moving : moving;
+        var middle = end.Position - (moving * 3f) + (end.Reverse ? facing * VehicleModel.CityBus.WheelMounts[^1].Z : Vector2.Zero);
+        float yaw = MathF.Atan2(-facing.X, -facing.Y) * 180f / MathF.PI;
+        var bus = VehicleModel.CityBus.BodySize;
+        var volume = CourseBuilder.BayVolume;
+        return new Box(middle, yaw, new Vector2(bus.X, bus.Z)).Overlaps(new Box(course.Bay.Mark, course.Bay.Yaw, new Vector2(volume.X, volume.Z)));
     }
 
     private static bool Inside(Vector2 p, float west, float east, float north, float south, float margin) =>

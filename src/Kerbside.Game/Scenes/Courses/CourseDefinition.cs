@@ -11,11 +11,22 @@ public readonly record struct CoursePose(float X, float Z, float Yaw)
 
 /// <summary>
 /// The finish bay: painted lines round a box on the ground, <see cref="Width"/> across and
-/// <see cref="Length"/> along its yaw. The bus has parked once its body covers the bay's middle.
+/// <see cref="Length"/> along its yaw, which is the way into it, from its open mouth to its far end
+/// (the way a bus driven in forward faces; a bus backed in faces the other way). The bus has
+/// parked once its body reaches the mark near the far end, when it is all but wholly in the bay.
 /// </summary>
 public readonly record struct FinishBay(float X, float Z, float Yaw, float Width = 4.4f, float Length = 15f)
 {
+    /// <summary>How far in from the far end the mark the bus must reach stands.</summary>
+    public const float MarkFromEnd = 2.6f;
+
     public Vector2 Position => new(X, Z);
+
+    /// <summary>The way into the bay on the ground.</summary>
+    public Vector2 Inward => new(-MathF.Sin(Yaw * MathF.PI / 180f), -MathF.Cos(Yaw * MathF.PI / 180f));
+
+    /// <summary>The mark near the far end that the bus's body must cover.</summary>
+    public Vector2 Mark => Position + (Inward * ((Length / 2) - MarkFromEnd));
 }
 
 /// <summary>
