@@ -44,7 +44,7 @@ public static partial class MainMenuScene
             tile.Command = levelWord + " " + loadWord;
             var tt = tile.Transform;
             Ui.Label(tt, "Number", level.ToString(CultureInfo.InvariantCulture), 54, Ui.TopCenter, new Vector2(0, 14), new Vector2(160, 64), Ui.TextLight, bold: true);
-            Ui.Label(tt, "Name", parking ? "Course " + level.ToString(CultureInfo.InvariantCulture) : Levels.Routes.For(level)!.Name, 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
+            Ui.Label(tt, "Name", parking ? Courses.Courses.For(level)?.Name ?? "Course " + level.ToString(CultureInfo.InvariantCulture) : Levels.Routes.For(level)!.Name, 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
             Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
 
             // Level 1 always plays; the others start locked and the stored progress unlocks them.
