@@ -16,12 +16,13 @@ public sealed class CommandLineTests : IDisposable
     public void Good_options_are_read()
     {
         var errors = new StringWriter();
-        var options = DesktopOptions.Parse(new[] { "--data-dir", _dir, "--mute", "--fullscreen", "--tour", Path.Combine(_dir, "new"), "--route", "2" }, errors);
+        var options = DesktopOptions.Parse(new[] { "--data-dir", _dir, "--mute", "--fullscreen", "--tour", Path.Combine(_dir, "new"), "--route", "2", "--course", "1" }, errors);
 
         Assert.NotNull(options);
         Assert.Equal(_dir, options.DataDirectory);
         Assert.True(options.Mute && options.Fullscreen);
         Assert.Equal(2, options.TourRoute);
+        Assert.Equal(1, options.TourCourse);
         Assert.Equal(string.Empty, errors.ToString());
     }
 
@@ -37,6 +38,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--route", "-1", "needs a route number")]
     [InlineData("--route", "2x", "needs a route number")]
     [InlineData("--route", "99999999999", "needs a route number")]
+    [InlineData("--course", "11", "no such course")]
+    [InlineData("--course", "0", "no such course")]
+    [InlineData("--course", "two", "needs a course number")]
     [InlineData("--volume", "3", "unknown option")]
     public void A_bad_value_is_one_line_and_no_options(string option, string value, string says)
     {
@@ -55,6 +59,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--route")]
+    [InlineData("--course")]
     public void An_option_missing_its_value_is_one_line(string option)
     {
         var errors = new StringWriter();
@@ -65,7 +70,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Ten_thousand_random_command_lines_never_throw_and_each_refusal_is_one_line()
     {
-        var words = Gen.OneOf("--data-dir", "--smoke", "--tour", "--route", "--mute", "--fullscreen", "--help", "-h", "", " ", "1", "3", "99", "/", "..", "\0", _dir);
+        var words = Gen.OneOf("--data-dir", "--smoke", "--tour", "--route", "--course", "--mute", "--fullscreen", "--help", "-h", "", " ", "1", "3", "99", "/", "..", "\0", _dir);
         var arg = Gen.Frequency((3, (IGen<string>)words), (1, Gen.String), (1, Gen.Char.Array[0, 8].Select(c => new string(c))));
         arg.Array[0, 6].Sample(
             args =>

@@ -278,6 +278,7 @@ public sealed class ParkingRuleTests : GameTest
         Assert.True(Rules.levelNo[5]!.ActiveSelf);
         Assert.Equal(["HideBanner BottomLeft", "HideBanner TopLeft"], Ads.Calls.SkipLast(3).TakeLast(2));
         Gamemanger.Instance!.Home();
+        Assert.Equal("HideBanner BottomLeft", Ads.Calls.Last());
         Host.Until(() => MainMenu.Instance != null, 2, "the menu");
     }
 }
