@@ -19,6 +19,9 @@ internal static class FrameBench
         // The busiest route: all its traffic, its signals and two robbers on patrol.
         Measure(output, "pickdrop.route10", KerbsideGame.PickDropIndex, level: 10);
         Measure(output, "parking", KerbsideGame.ParkingIndex, level: 1);
+
+        // The course with the most in it: the final.
+        Measure(output, "parking.course10", KerbsideGame.ParkingIndex, level: 10);
     }
 
     private static void Measure(TextWriter output, string name, int scene, int level)
