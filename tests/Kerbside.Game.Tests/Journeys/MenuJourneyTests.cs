@@ -35,7 +35,7 @@ public sealed class MenuJourneyTests : GameTest
     }
 
     [Fact]
-    public void The_parking_list_leads_to_the_yard_and_its_menu_button_back()
+    public void The_parking_list_leads_to_the_yard_and_its_pause_menu_back()
     {
         Stored(StoreKeys.WelcomeTaken, 1);
         Stored(StoreKeys.ParkingProgress, 4);
@@ -47,6 +47,9 @@ public sealed class MenuJourneyTests : GameTest
         Host.Until(() => SceneManager.ActiveName == "parking", 3.5, "the parking scene");
         Assert.Equal(4, MainMenu.levelNo);
         Host.Frame();
+        Host.Click("Pause");
+        Host.Seconds(3.1);
+        CloseAdIfShown();
         Host.Click("Home");
         Host.Frame();
         Assert.Equal(0, SceneManager.ActiveIndex);
