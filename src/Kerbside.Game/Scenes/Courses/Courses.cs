@@ -12,7 +12,7 @@ public static class Courses
     private static readonly CourseDefinition[] ByNumber =
     {
         Course01.Definition,
-        null!,
+        Course02.Definition,
         null!,
         null!,
         null!,
