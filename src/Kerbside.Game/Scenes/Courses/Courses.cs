@@ -13,7 +13,7 @@ public static class Courses
     {
         Course01.Definition,
         Course02.Definition,
-        null!,
+        Course03.Definition,
         null!,
         null!,
         Course06.Definition,
