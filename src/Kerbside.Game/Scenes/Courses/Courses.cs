@@ -14,7 +14,7 @@ public static class Courses
         Course01.Definition,
         Course02.Definition,
         Course03.Definition,
-        null!,
+        Course04.Definition,
         null!,
         Course06.Definition,
     };
