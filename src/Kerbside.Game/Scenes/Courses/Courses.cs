@@ -15,7 +15,7 @@ public static class Courses
         Course02.Definition,
         Course03.Definition,
         Course04.Definition,
-        null!,
+        Course05.Definition,
         Course06.Definition,
     };
 
