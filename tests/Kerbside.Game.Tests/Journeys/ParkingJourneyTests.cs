@@ -33,6 +33,10 @@ public sealed class ParkingJourneyTests : GameTest
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     public void A_course_is_parked_from_the_menu_to_the_reward(int course)
     {

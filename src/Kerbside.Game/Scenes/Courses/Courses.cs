@@ -12,10 +12,10 @@ public static class Courses
     private static readonly CourseDefinition[] ByNumber =
     {
         Course01.Definition,
-        null!,
-        null!,
-        null!,
-        null!,
+        Course02.Definition,
+        Course03.Definition,
+        Course04.Definition,
+        Course05.Definition,
         Course06.Definition,
     };
 

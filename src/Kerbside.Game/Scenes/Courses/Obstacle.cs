@@ -83,6 +83,19 @@ public static class Lay
     /// <summary>A point of the clean line, reversed to; it marks where the rear axle goes.</summary>
     public static Waypoint Back(float x, float z, float kmh) => new(new Vector2(x, z), kmh, Reverse: true);
 
+    /// <summary>
+    /// Points of the clean line round an arc about <paramref name="centre"/>, driven forward, from
+    /// <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (0 is +X, 90 is +Z), both ends
+    /// included, about <paramref name="spacing"/> metres apart.
+    /// </summary>
+    public static IEnumerable<Waypoint> AheadArc(Vector2 centre, float radius, float fromDegrees, float toDegrees, float kmh, float spacing = 4f)
+    {
+        foreach (var point in ConeArc(centre, radius, fromDegrees, toDegrees, spacing))
+        {
+            yield return Ahead(point.X, point.Z, kmh);
+        }
+    }
+
     public static Obstacle Barrier(Vector2 from, Vector2 to) => Line(ObstacleKind.Barrier, from, to);
 
     public static Obstacle Kerb(Vector2 from, Vector2 to) => Line(ObstacleKind.Kerb, from, to);
