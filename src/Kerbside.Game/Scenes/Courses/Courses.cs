@@ -17,6 +17,7 @@ public static class Courses
         null!,
         null!,
         Course06.Definition,
+        Course07.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
