@@ -18,6 +18,7 @@ public static class Courses
         null!,
         Course06.Definition,
         Course07.Definition,
+        Course08.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
