@@ -17,6 +17,8 @@ public static class Courses
         Course04.Definition,
         Course05.Definition,
         Course06.Definition,
+        Course07.Definition,
+        Course08.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
