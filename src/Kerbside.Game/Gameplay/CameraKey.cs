@@ -6,13 +6,14 @@ namespace Kerbside.Game.Gameplay;
 /// <summary>C flips the camera, as the camera button does, while the HUD is up.</summary>
 public sealed class CameraKey : Behaviour
 {
-    public CameraChange? Cameras;
+    /// <summary>What the camera button does.</summary>
+    public Action? Flip;
 
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.C))
         {
-            Cameras?.selectCam();
+            Flip?.Invoke();
         }
     }
 }

@@ -46,14 +46,26 @@ public static class ParkingHud
         manager.Leveltext = Ui.Label(caption.Transform, "Leveltext", string.Empty, 26, Ui.Center, Vector2.Zero, new Vector2(240, 44), Ui.TextLight, bold: true);
         if (course != null)
         {
-            var hint = Ui.Box(hud, "CourseHint", Ui.TopCenter, new Vector2(0, 80), new Vector2(660, 40), Color.Hex("#0E1A2B", 0.7f), 20);
+            var hint = Ui.Box(hud, "CourseHint", Ui.TopCenter, new Vector2(0, 80), new Vector2(980, 40), Color.Hex("#0E1A2B", 0.7f), 20);
             hint.RaycastTarget = false;
-            Ui.Label(hint.Transform, "Text", course.Name.ToUpperInvariant() + "  ·  " + course.Hint, 18, Ui.Center, Vector2.Zero, new Vector2(640, 32), Ui.TextLight, bold: true);
+            Ui.Label(hint.Transform, "Text", course.Name.ToUpperInvariant() + "  ·  " + course.Hint, 17, Ui.Center, Vector2.Zero, new Vector2(960, 32), Ui.TextLight, bold: true);
         }
 
         Ui.Button(hud, "ChangeControl", "CONTROLS", Ui.TopRight, new Vector2(-20, 20), new Vector2(170, 52), ButtonStyle.Ghost, manager.ChangeControl, 20);
-        Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, cameras.selectCam, 20);
-        hud.GameObject.AddComponent<CameraKey>().Cameras = cameras;
+        // The camera button says where it leads: to the top view, or back to the chase camera.
+        Text? view = null;
+        void FlipView()
+        {
+            cameras.selectCam();
+            if (view != null)
+            {
+                view.Value = cameras.mainCam is { ActiveSelf: true } ? "TOP VIEW" : "CHASE VIEW";
+            }
+        }
+
+        var camera = Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, FlipView, 20);
+        view = camera.GameObject.GetComponentInChildren<Text>();
+        hud.GameObject.AddComponent<CameraKey>().Flip = FlipView;
 
         DrivingHud.Controls(hud);
         DrivingHud.Dashboard(hud, vehicle);

@@ -18,7 +18,7 @@ internal static class Course02
     {
         Number = 2,
         Name = "Slalom",
-        Hint = "Weave past the cone posts, left of the first, right of the next, then park in the bay.",
+        Hint = "Weave left of the first cone post, right of the next, and so on into the bay.",
         Start = new CoursePose(0, 20, 0),
         Bay = new FinishBay(0, -116, 0),
         Obstacles =

@@ -9,7 +9,7 @@ internal static class Course05
     {
         Number = 5,
         Name = "Tight U-Turn",
-        Hint = "Drive past the end of the island, turn left round it and park in the bay coming back.",
+        Hint = "Pass the end of the island, turn left round it and park in the bay coming back.",
         Start = new CoursePose(0, 20, 0),
         Bay = new FinishBay(-20, 8, 180),
         Obstacles =
