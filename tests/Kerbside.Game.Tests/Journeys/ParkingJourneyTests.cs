@@ -44,6 +44,7 @@ public sealed class ParkingJourneyTests : GameTest
     {
         Stored(StoreKeys.WelcomeTaken, 1);
         Stored(StoreKeys.ParkingProgress, course);
+        Stored(StoreKeys.PickDropProgress, 3);
         Stored(StoreKeys.Coins, 500);
         LaunchMenu();
         var runner = OpenFromMenu(course);
@@ -65,6 +66,17 @@ public sealed class ParkingJourneyTests : GameTest
         Assert.Equal(1, Store(StoreKeys.ParkingCourseDone(course)));
 
         CloseAdIfShown();
+        if (course == Courses.Count)
+        {
+            // After the last course NEXT leads home, and the menu puts the level back from the routes' progress.
+            Host.Click("Next");
+            Assert.Equal(Courses.Count + 1, MainMenu.levelNo);
+            Host.Until(() => MainMenu.Instance != null, 2, "the menu");
+            Host.Frame();
+            Assert.Equal(3, MainMenu.levelNo);
+            return;
+        }
+
         Host.Click("CompleteHome");
         Host.Until(() => MainMenu.Instance != null, 2, "the menu");
         Host.Frame();
