@@ -64,6 +64,7 @@ public static class ParkingScene
         chase.Distance = 16;
         chase.Height = 8.5f;
         chase.LookHeight = 1.2f;
+        chase.LooksWhereReversing = true;
 
         var top = World.Camera("TopCam", at + new Vector3(0, 34, 0), at, depth: 1);
         top.FarClip = 200;
