@@ -16,8 +16,9 @@ namespace Kerbside.Game.Gameplay;
 /// and completes the course when the bus reaches the finish bay. Either outcome comes up through a
 /// short ad cover; the first one stands.
 /// </summary>
-#pragma warning disable CS8981, IDE1006, CA1707 // names as the game's design gives them
+#pragma warning disable CS8981, IDE1006 // the name the game's design gives it
 public sealed class playerbus : Behaviour
+#pragma warning restore CS8981, IDE1006
 {
     public const int HitLimit = 3;
     public const float ArrivalDrag = 2.5f;
@@ -31,6 +32,7 @@ public sealed class playerbus : Behaviour
     /// <summary>The warning logged when a level has no course, or its course no start mark.</summary>
     public const string NoCourseWarning = "No parking course to play: ";
 
+#pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? completepnl;
     public GameObject? failpanel;
     public GameObject? FinishCam;
@@ -49,6 +51,7 @@ public sealed class playerbus : Behaviour
 
     /// <summary>Makes the hit counter flash on each hit.</summary>
     public HitFlash? hitFlash;
+#pragma warning restore IDE1006
 
     private bool _noticeShown;
 
@@ -85,6 +88,7 @@ public sealed class playerbus : Behaviour
     }
 
     /// <summary>Puts the bus on the start mark of the course that is switched on.</summary>
+#pragma warning disable IDE1006 // the name the game's design gives it
     public void positionCall()
     {
         var mark = GameObject.Find(CourseBuilder.StartMark);
@@ -103,6 +107,8 @@ public sealed class playerbus : Behaviour
             body.AngularVelocity = System.Numerics.Vector3.Zero;
         }
     }
+
+#pragma warning restore IDE1006
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -196,4 +202,3 @@ public sealed class playerbus : Behaviour
         noCourse?.SetActive(true);
     }
 }
-#pragma warning restore CS8981, IDE1006, CA1707
