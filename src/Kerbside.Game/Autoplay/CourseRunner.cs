@@ -1,7 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.Courses;
 
 namespace Kerbside.Game.Autoplay;
@@ -67,21 +66,12 @@ public sealed class CourseRunner
     /// <summary>One frame: closes an ad that is up, and says whether the course has ended.</summary>
     public RouteEvent Step()
     {
-        if (PlayerHands.IsShown(HudNames.LevelCompletePanel))
+        var outcome = PlayerHands.Outcome();
+        if (outcome == RouteEvent.None)
         {
-            return RouteEvent.Complete;
+            _hands.CloseInterstitial();
         }
 
-        if (PlayerHands.IsShown(HudNames.LevelFailPanel))
-        {
-            return RouteEvent.Failed;
-        }
-
-        if (!_hands.Busy && AdService.Instance.InterstitialShowing)
-        {
-            _hands.Press(AdLayer.InterstitialName);
-        }
-
-        return RouteEvent.None;
+        return outcome;
     }
 }

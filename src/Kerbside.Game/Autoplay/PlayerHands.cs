@@ -32,6 +32,24 @@ public sealed class PlayerHands(Runtime runtime)
         return true;
     }
 
+    /// <summary>The result panel on screen, complete or failed; none while the run goes on.</summary>
+    public static RouteEvent Outcome() =>
+        IsShown(Scenes.HudNames.LevelCompletePanel) ? RouteEvent.Complete
+        : IsShown(Scenes.HudNames.LevelFailPanel) ? RouteEvent.Failed
+        : RouteEvent.None;
+
+    /// <summary>Clicks an interstitial away when one is up and nothing else is on its way in; true when it did.</summary>
+    public bool CloseInterstitial()
+    {
+        if (Busy || !Platform.AdService.Instance.InterstitialShowing)
+        {
+            return false;
+        }
+
+        Press(Platform.AdLayer.InterstitialName);
+        return true;
+    }
+
     public void Tap(Key key)
     {
         runtime.Input.QueueKey(key, true);

@@ -109,25 +109,10 @@ public sealed class RouteRunner
     /// <summary>One frame of the drive: closes an ad, serves a station whose button is up, and says what happened.</summary>
     public RouteEvent Step()
     {
-        if (PlayerHands.IsShown(HudNames.LevelCompletePanel))
+        var outcome = PlayerHands.Outcome();
+        if (outcome != RouteEvent.None || _hands.Busy || _hands.CloseInterstitial())
         {
-            return RouteEvent.Complete;
-        }
-
-        if (PlayerHands.IsShown(HudNames.LevelFailPanel))
-        {
-            return RouteEvent.Failed;
-        }
-
-        if (_hands.Busy)
-        {
-            return RouteEvent.None;
-        }
-
-        if (AdService.Instance.InterstitialShowing)
-        {
-            _hands.Press(AdLayer.InterstitialName);
-            return RouteEvent.None;
+            return outcome;
         }
 
         foreach (var (button, atStation) in Stations)

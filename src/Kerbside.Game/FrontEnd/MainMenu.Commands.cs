@@ -114,8 +114,7 @@ public sealed partial class MainMenu
 
                 break;
             case "no":
-                ads.HideBanner(BannerCorner.BottomLeft);
-                ads.HideBanner(BannerCorner.TopLeft);
+                ads.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
                 Hide(ExitPanel);
                 Show(HomePanel);
                 break;

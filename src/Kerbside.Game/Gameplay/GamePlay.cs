@@ -68,10 +68,7 @@ public sealed class GamePlay : Behaviour
             s.Volume = MainMenu.s_Volume;
         }
 
-        var ads = AdService.Instance;
-        ads.HideBanner(BannerCorner.TopRight);
-        ads.HideBanner(BannerCorner.TopLeft);
-        ads.HideBanner(BannerCorner.BottomLeft);
+        AdService.Instance.HideBanners(BannerCorner.TopRight, BannerCorner.TopLeft, BannerCorner.BottomLeft);
     }
 
     protected override void Update()
@@ -97,10 +94,7 @@ public sealed class GamePlay : Behaviour
     {
         HoldBus(false);
         Click();
-        var ads = AdService.Instance;
-        ads.HideBanner(BannerCorner.BottomLeft);
-        ads.HideBanner(BannerCorner.TopLeft);
-        ads.HideBanner(BannerCorner.TopRight);
+        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
         Time.TimeScale = 1;
         pausePanel?.SetActive(false);
         mapCanvas?.SetActive(true);

@@ -89,10 +89,7 @@ public sealed class Gamemanger : Behaviour
             BusHold.Of(Bus).Release(HoldReason.Pause);
         }
 
-        var ads = AdService.Instance;
-        ads.HideBanner(BannerCorner.BottomLeft);
-        ads.HideBanner(BannerCorner.TopLeft);
-        ads.HideBanner(BannerCorner.TopRight);
+        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
         Time.TimeScale = 1;
         pausepnl?.SetActive(false);
         _pausing = false;
@@ -106,17 +103,13 @@ public sealed class Gamemanger : Behaviour
 
     public void Replay()
     {
-        var ads = AdService.Instance;
-        ads.HideBanner(BannerCorner.BottomLeft);
-        ads.HideBanner(BannerCorner.TopLeft);
+        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
         Leave(KerbsideGame.ParkingIndex);
     }
 
     public void Next()
     {
-        var ads = AdService.Instance;
-        ads.HideBanner(BannerCorner.BottomLeft);
-        ads.HideBanner(BannerCorner.TopLeft);
+        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
         MainMenu.levelNo++;
         Leave(MainMenu.levelNo <= MainMenu.LevelCount ? KerbsideGame.ParkingIndex : KerbsideGame.MenuIndex);
     }

@@ -81,10 +81,7 @@ public sealed class playerbus : Behaviour
             Invoke(positionCall, PlacementDelay);
         }
 
-        var ads = AdService.Instance;
-        ads.HideBanner(BannerCorner.TopRight);
-        ads.HideBanner(BannerCorner.TopLeft);
-        ads.HideBanner(BannerCorner.BottomLeft);
+        AdService.Instance.HideBanners(BannerCorner.TopRight, BannerCorner.TopLeft, BannerCorner.BottomLeft);
     }
 
     /// <summary>Puts the bus on the start mark of the course that is switched on.</summary>

@@ -76,6 +76,16 @@ public sealed class AdService
         Layer()?.Refresh();
     }
 
+    /// <summary>Hides these banners, in the order given.</summary>
+    public void HideBanners(params BannerCorner[] corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        foreach (var corner in corners)
+        {
+            HideBanner(corner);
+        }
+    }
+
     /// <summary>Shows the loaded interstitial if there is one and asks for the next; returns at once.</summary>
     public void ShowInterstitial()
     {

@@ -19,10 +19,7 @@ public sealed class InitializeAdService : Behaviour
         var ads = AdService.Instance;
         ads.Configure(AppID, TopBannerLeftID, TopBannerRightID, BottomBannerLeftID, BottomBannerRightID, IntersID, RewardedID, SecondNetworkID);
         ads.Initialize();
-        ads.HideBanner(BannerCorner.TopLeft);
-        ads.HideBanner(BannerCorner.TopRight);
-        ads.HideBanner(BannerCorner.BottomLeft);
-        ads.HideBanner(BannerCorner.BottomRight);
+        ads.HideBanners(BannerCorner.TopLeft, BannerCorner.TopRight, BannerCorner.BottomLeft, BannerCorner.BottomRight);
         ads.ShowBanner(BannerCorner.TopRight);
     }
 }
