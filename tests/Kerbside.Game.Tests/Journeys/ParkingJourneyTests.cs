@@ -33,6 +33,7 @@ public sealed class ParkingJourneyTests : GameTest
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
+    [InlineData(9)]
     public void A_course_is_parked_from_the_menu_to_the_reward(int course)
     {
         Stored(StoreKeys.WelcomeTaken, 1);

@@ -17,6 +17,9 @@ public static class Courses
         null!,
         null!,
         Course06.Definition,
+        null!,
+        null!,
+        Course09.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
