@@ -20,6 +20,7 @@ public static class Courses
         null!,
         null!,
         Course09.Definition,
+        Course10.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
