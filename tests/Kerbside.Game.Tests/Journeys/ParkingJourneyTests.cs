@@ -40,6 +40,8 @@ public sealed class ParkingJourneyTests : GameTest
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void A_course_is_parked_from_the_menu_to_the_reward(int course)
     {
         Stored(StoreKeys.WelcomeTaken, 1);

@@ -13,7 +13,7 @@ public sealed class CourseDefinitionTests : GameTest
     public static TheoryData<int> Numbers()
     {
         var data = new TheoryData<int>();
-        foreach (var course in Courses.All.Where(c => c is not null))
+        foreach (var course in Courses.All)
         {
             data.Add(course.Number);
         }
@@ -58,11 +58,7 @@ public sealed class CourseDefinitionTests : GameTest
         Assert.Equal(Courses.Count, rules.levelNo.Count);
         for (int i = 0; i < rules.levelNo.Count; i++)
         {
-            if (rules.levelNo[i] is not { } layout)
-            {
-                continue;
-            }
-
+            var layout = rules.levelNo[i]!;
             Assert.False(layout.ActiveSelf, $"course {i + 1} is on at load");
             var colliders = new List<Collider>();
             layout.GetComponentsInChildren(colliders, includeInactive: true);

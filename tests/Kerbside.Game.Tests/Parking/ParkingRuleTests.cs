@@ -110,8 +110,8 @@ public sealed class ParkingRuleTests : GameTest
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
+    [InlineData(3)]
+    [InlineData(10)]
     public void Arriving_slows_the_bus_shows_the_finish_camera_and_pays_once_however_often_the_bay_is_entered(int level)
     {
         Stored(StoreKeys.ParkingProgress, level);

@@ -19,6 +19,8 @@ public static class Courses
         Course06.Definition,
         Course07.Definition,
         Course08.Definition,
+        Course09.Definition,
+        Course10.Definition,
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
