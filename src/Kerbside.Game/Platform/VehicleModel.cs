@@ -70,7 +70,8 @@ public sealed record VehicleModel
 
     public float ReverseForce { get; init; } = 14000f;
 
-    public float ReverseTopKmh { get; init; } = 15f;
+    /// <summary>A bus backs up at walking pace or a little more: slow enough to place it by the mirrors.</summary>
+    public float ReverseTopKmh { get; init; } = 10f;
 
     public float BrakeForce { get; init; } = 44000f;
 
