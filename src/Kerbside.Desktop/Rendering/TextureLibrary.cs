@@ -25,9 +25,9 @@ internal sealed unsafe class TextureLibrary : IDisposable
 
         Image? image = name switch
         {
-            "bus_livery_1" => Livery(stripes: 1, dots: false),
-            "bus_livery_2" => Livery(stripes: 3, dots: false),
-            "bus_livery_3" => Livery(stripes: 1, dots: true),
+            "bus_livery_1" => Livery(0, stripes: 1, dots: false),
+            "bus_livery_2" => Livery(1, stripes: 3, dots: false),
+            "bus_livery_3" => Livery(2, stripes: 1, dots: true),
             "asphalt" => Speckle(new Color(205, 205, 210, 255), new Color(245, 245, 250, 255), 7),
             "paving" => Tiles(64, new Color(235, 232, 225, 255), new Color(200, 196, 188, 255)),
             "brick" => Tiles(32, new Color(240, 225, 215, 255), new Color(180, 160, 150, 255)),
@@ -59,11 +59,13 @@ internal sealed unsafe class TextureLibrary : IDisposable
         _textures.Clear();
     }
 
-    /// <summary>A bus side: pale roof line, the colour band, a darker skirt, and the livery's own marks.</summary>
-    private static Image Livery(int stripes, bool dots)
+    /// <summary>A bus side in the livery's own paint: pale roof line, the colour band, a darker skirt, and the livery's own marks.</summary>
+    private static Image Livery(int livery, int stripes, bool dots)
     {
-        var image = Raylib.GenImageColor(256, 256, new Color(255, 255, 255, 255));
-        Raylib.ImageDrawRectangle(&image, 0, 200, 256, 56, new Color(150, 150, 150, 255));
+        var paint = Kerbside.Game.Scenes.BusArt.Liveries[livery].Body;
+        static Color Shade(Kerbside.Engine.Color c, float k) => new((byte)(c.R * k * 255), (byte)(c.G * k * 255), (byte)(c.B * k * 255), (byte)255);
+        var image = Raylib.GenImageColor(256, 256, Shade(paint, 1f));
+        Raylib.ImageDrawRectangle(&image, 0, 200, 256, 56, Shade(paint, 0.7f));
         for (int i = 0; i < stripes; i++)
         {
             Raylib.ImageDrawRectangle(&image, 0, 168 - (i * 14), 256, 8, new Color(70, 70, 80, 255));

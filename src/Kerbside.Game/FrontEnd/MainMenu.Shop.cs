@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -31,6 +32,7 @@ public sealed partial class MainMenu
             _ => true,
         };
 
+        OfferDrive(owned);
         if (owned)
         {
             SetPrice(string.Empty);
@@ -42,6 +44,22 @@ public sealed partial class MainMenu
             SetPrice(carNumber == 2 ? "2000$" : "5000$");
             purchase1?.SetActive(carNumber == 2);
             purchase2?.SetActive(carNumber == 3);
+        }
+    }
+
+    /// <summary>DRIVE only for a bus the player owns; an unowned one shows, greyed, what it costs.</summary>
+    private void OfferDrive(bool owned)
+    {
+        if (DriveButton == null)
+        {
+            return;
+        }
+
+        DriveButton.Interactable = owned;
+        var label = DriveButton.GameObject.GetComponentInChildren<Text>();
+        if (label != null)
+        {
+            label.Value = owned ? "DRIVE" : (carNumber == 2 ? Bus2Price : Bus3Price).ToString(System.Globalization.CultureInfo.InvariantCulture) + "$ TO DRIVE";
         }
     }
 

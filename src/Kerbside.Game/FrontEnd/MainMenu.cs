@@ -63,6 +63,9 @@ public sealed partial class MainMenu : Behaviour
     public AudioSource? s;
 #pragma warning restore IDE1006
 
+    /// <summary>The shop's way on to the game types; offered only while the shown bus is the player's.</summary>
+    public Button? DriveButton { get; set; }
+
     private AudioSource? _click;
 
     public static MainMenu? Instance { get; private set; }

@@ -11,6 +11,20 @@ public sealed record VehicleModel
     /// <summary>A 12 m city bus, about 12 t, automatic five-speed, governed at 85 km/h.</summary>
     public static readonly VehicleModel CityBus = new();
 
+    /// <summary>The shop's second bus: the same body with a stronger engine, governed higher.</summary>
+    public static readonly VehicleModel MetroExpress = CityBus with { PeakTorque = 1350f, TopSpeedKmh = 89f };
+
+    /// <summary>The shop's third bus: a hybrid with firm low-down pull, sharper brakes and a tighter lock.</summary>
+    public static readonly VehicleModel EcoHybrid = CityBus with { PeakTorque = 1230f, TopSpeedKmh = 86f, BrakeForce = 52000f, MaxSteerDegrees = 41f };
+
+    /// <summary>The model of the shop's bus <paramref name="number"/> (1 to 3); the first bus for any other number.</summary>
+    public static VehicleModel ForBus(int number) => number switch
+    {
+        2 => MetroExpress,
+        3 => EcoHybrid,
+        _ => CityBus,
+    };
+
     public float Mass { get; init; } = 12000f;
 
     /// <summary>Height of the centre of mass above the road at rest.</summary>

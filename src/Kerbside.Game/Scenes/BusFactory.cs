@@ -16,12 +16,17 @@ public static class BusFactory
     /// <summary>The tag of the player's bus, on the object that carries its body and its box.</summary>
     public const string PlayerTag = "Player";
 
-    public static readonly Color[] BodyColours = { Color.Hex("#F6B619"), Color.Hex("#D8343B"), Color.Hex("#1FA36B") };
+    /// <summary>The texture of bus 1, 2 and 3's livery; the body's colour comes from it.</summary>
+    public static readonly string[] LiveryTextures = { "bus_livery_1", "bus_livery_2", "bus_livery_3" };
 
-    /// <summary>A bus standing on the road at <paramref name="position"/> (road level), facing <paramref name="yaw"/> degrees.</summary>
-    public static BusParts Build(string name, Vector3 position, float yaw, Transform? parent = null, int livery = 0)
+    /// <summary>
+    /// Bus <paramref name="bus"/> of the shop (its engine and brakes; any other number is bus 1)
+    /// standing on the road at <paramref name="position"/> (road level), facing <paramref name="yaw"/>
+    /// degrees, in the first livery until something paints it.
+    /// </summary>
+    public static BusParts Build(string name, Vector3 position, float yaw, Transform? parent = null, int bus = 1)
     {
-        var model = VehicleModel.CityBus;
+        var model = VehicleModel.ForBus(bus);
         var root = new GameObject(name) { Tag = PlayerTag };
         if (parent != null)
         {
@@ -41,7 +46,7 @@ public static class BusFactory
         box.Center = new Vector3(0, bodyCentre, 0);
 
         var t = root.Transform;
-        var body = Bodywork(t, BodyColours[Math.Clamp(livery, 0, BodyColours.Length - 1)], livery);
+        var body = Bodywork(t, Color.White, LiveryTextures[0]);
 
         var lights = new GameObject("Lights");
         lights.Transform.SetParent(t, false);
@@ -80,20 +85,21 @@ public static class BusFactory
     }
     /// <summary>
     /// The bus's bodywork under <paramref name="t"/> (whose origin is the bus's middle, the centre
-    /// height above the road) in <paramref name="paint"/>: body, glass, stripe, door, sign and the
-    /// shade under it. Also the parked buses of the yard wear it.
+    /// height above the road): the body in <paramref name="paint"/> tinting its livery
+    /// <paramref name="texture"/>, a white roof, glass, skirt stripe, door, sign and the shade under
+    /// it. Also the parked buses of the yard wear it.
     /// </summary>
-    public static MeshRenderer Bodywork(Transform t, Color paint, int livery)
+    public static MeshRenderer Bodywork(Transform t, Color paint, string? texture)
     {
         var model = VehicleModel.CityBus;
         float bodyCentre = model.GroundClearance + (model.BodySize.Y / 2f) - model.CentreHeight;
         var body = World.Prop("Body", Primitive.Box, new Vector3(0, bodyCentre, 0), model.BodySize, paint, t).GetComponent<MeshRenderer>()!;
-        body.Material = new Material(paint, "bus_livery_" + (livery + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), paint.Scale(0.85f), t);
+        body.Material = new Material(paint, texture);
+        World.Prop("Roof", Primitive.Box, new Vector3(0, bodyCentre + 1.5f, 0.4f), new Vector3(2.2f, 0.18f, 8f), Color.Hex("#DDE2E8"), t);
         World.Prop("Windows", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 0.3f), new Vector3(2.57f, 0.95f, 10.6f), Color.Hex("#2A3F5A"), t);
         World.Prop("Windscreen", Primitive.Box, new Vector3(0, bodyCentre + 0.2f, -5.96f), new Vector3(2.3f, 1.7f, 0.06f), Color.Hex("#35506E"), t);
         World.Prop("RearWindow", Primitive.Box, new Vector3(0, bodyCentre + 0.45f, 5.96f), new Vector3(2.1f, 0.9f, 0.06f), Color.Hex("#2A3F5A"), t);
-        World.Prop("Stripe", Primitive.Box, new Vector3(0, bodyCentre - 0.55f, 0), new Vector3(2.58f, 0.16f, 11.97f), Color.Hex("#1B4F8A"), t);
+        World.Prop("Stripe", Primitive.Box, new Vector3(0, bodyCentre - 0.55f, 0), new Vector3(2.58f, 0.16f, 11.97f), Color.Hex("#2B2E36"), t);
         World.Prop("Bumper", Primitive.Box, new Vector3(0, bodyCentre - 1.3f, -6.0f), new Vector3(2.5f, 0.3f, 0.12f), Color.Hex("#2B2E36"), t);
         World.Prop("Door", Primitive.Box, new Vector3(1.285f, bodyCentre - 0.1f, -4.6f), new Vector3(0.04f, 2.4f, 1.2f), Color.Hex("#3A5675"), t);
         World.Prop("Sign", Primitive.Box, new Vector3(0, bodyCentre + 1.25f, -5.99f), new Vector3(1.6f, 0.3f, 0.04f), Color.Hex("#FFB347"), t)

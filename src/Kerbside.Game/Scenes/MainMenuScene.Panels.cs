@@ -130,7 +130,6 @@ public static partial class MainMenuScene
         var stage = Ui.Box(t, "Stage", Ui.TopCenter, new Vector2(-150, 92), new Vector2(600, 274), Color.Hex("#0B1524", 0.7f), 18);
         var cars = new GameObject[3];
         var stats = new GameObject[3];
-        int[][] ratings = { new[] { 6, 6, 7 }, new[] { 9, 7, 6 }, new[] { 7, 9, 9 } };
         for (int i = 0; i < 3; i++)
         {
             var display = Ui.Group(stage.Transform, "Bus" + (i + 1).ToString(CultureInfo.InvariantCulture));
@@ -138,7 +137,7 @@ public static partial class MainMenuScene
             Ui.Label(display.Transform, "Name", BusArt.Liveries[i].Name, 28, Ui.TopCenter, new Vector2(0, 16), new Vector2(560, 36), Ui.TextLight, bold: true);
             display.SetActive(i == 0);
             cars[i] = display;
-            stats[i] = StatsBlock(t, "Stats" + (i + 1).ToString(CultureInfo.InvariantCulture), ratings[i]);
+            stats[i] = StatsBlock(t, "Stats" + (i + 1).ToString(CultureInfo.InvariantCulture), Ratings(Platform.VehicleModel.ForBus(i + 1)));
             stats[i].SetActive(i == 0);
         }
 
@@ -166,17 +165,24 @@ public static partial class MainMenuScene
 
         BackButton(t, menu, "backfromcar");
         Ui.CommandButton(t, "Modes", "MODES", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
-        Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
+        menu.DriveButton = Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
         return panel;
+    }
+
+    /// <summary>A bus's bars, 1 to 10, from its own numbers: pull, top speed, brakes and steering lock.</summary>
+    private static int[] Ratings(Platform.VehicleModel m)
+    {
+        static int Rate(float value, float low, float high) => Math.Clamp((int)MathF.Round(1 + (9 * (value - low) / (high - low))), 1, 10);
+        return new[] { Rate(m.PeakTorque, 900, 1450), Rate(m.TopSpeedKmh, 78, 92), Rate(m.BrakeForce, 36000, 56000), Rate(m.MaxSteerDegrees, 35, 43) };
     }
 
     private static GameObject StatsBlock(Transform parent, string name, int[] ratings)
     {
-        var block = Ui.Group(parent, name, Ui.TopCenter, new Vector2(370, 100), new Vector2(240, 180));
-        string[] labels = { "Top speed", "Brakes", "Handling" };
-        for (int i = 0; i < 3; i++)
+        var block = Ui.Group(parent, name, Ui.TopCenter, new Vector2(370, 92), new Vector2(240, 190));
+        string[] labels = { "Power", "Top speed", "Brakes", "Handling" };
+        for (int i = 0; i < labels.Length; i++)
         {
-            float y = i * 60;
+            float y = i * 48;
             Ui.Label(block.Transform, labels[i], labels[i], 20, Ui.TopLeft, new Vector2(0, y), new Vector2(240, 26), Ui.TextMuted, bold: true, align: TextAlign.Left);
             Ui.Box(block.Transform, "Track", Ui.TopLeft, new Vector2(0, y + 30), new Vector2(240, 14), Color.Hex("#24324A"), 7);
             var bar = Ui.Box(block.Transform, "Bar", Ui.TopLeft, new Vector2(0, y + 30), new Vector2(240, 14), Ui.Accent, 7);

@@ -31,7 +31,8 @@ public static class ParkingScene
 
         var course = Courses.Courses.For(MainMenu.levelNo);
         var start = course?.Start ?? new CoursePose(0, 0, 0);
-        var bus = BusFactory.Build("ParkingBus", new Vector3(start.X, 0, start.Z), start.Yaw);
+        var bus = BusFactory.Build("ParkingBus", new Vector3(start.X, 0, start.Z), start.Yaw, bus: MainMenu.carNumber);
+        BusSelection.On(bus);
         bus.Vehicle.SetPlayerControl(true);
         var rules = bus.Root.AddComponent<playerbus>();
         rules.collisonsound = bus.Root.AddComponent<AudioSource>();

@@ -70,4 +70,51 @@ public sealed class BusShopTests : GameTest
         Host.Frame();
         Assert.Equal(1, MainMenu.carNumber);
     }
+
+    [Fact]
+    public void Drive_is_offered_only_for_a_bus_the_player_owns()
+    {
+        OpenShop(2500);
+        var drive = Host.FindButton("SelectBus");
+        Assert.True(drive.Interactable);
+        Host.Click("BusNext");
+        Assert.False(drive.Interactable);
+        Assert.Equal("2000$ TO DRIVE", drive.GameObject.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Host.Click("BusNext");
+        Assert.Equal("5000$ TO DRIVE", drive.GameObject.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Host.Click("BusPrevious");
+        Host.Click("BuyBus2");
+        Assert.True(drive.Interactable);
+        Assert.Equal("DRIVE", drive.GameObject.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Host.Click("SelectBus");
+        Assert.Equal(2, MainMenu.carNumber);
+        Assert.Equal(500, Store(StoreKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(1, "bus_livery_1")]
+    [InlineData(2, "bus_livery_2")]
+    [InlineData(3, "bus_livery_3")]
+    [InlineData(0, "bus_livery_1")]
+    [InlineData(4, "bus_livery_1")]
+    public void The_chosen_bus_is_painted_and_driven_in_both_gameplay_scenes(int bus, string livery)
+    {
+        foreach (int scene in new[] { KerbsideGame.PickDropIndex, KerbsideGame.ParkingIndex })
+        {
+            MainMenu.carNumber = bus;
+            MainMenu.levelNo = 1;
+            Runtime.LoadImmediately(scene);
+            Host.Frame();
+            if (IsShown("CloseBriefing"))
+            {
+                Host.Click("CloseBriefing");
+            }
+
+            Host.Frames(2);
+            var player = scene == KerbsideGame.ParkingIndex ? GameObject.Find("ParkingBus")! : GameObject.Find("Bus1")!;
+            var selection = player.GetComponent<Kerbside.Game.Gameplay.BusSelection>()!;
+            Assert.Equal(livery, selection.myBus!.Texture);
+            Assert.Equal(Kerbside.Game.Platform.VehicleModel.ForBus(bus), player.GetComponent<Kerbside.Game.Platform.VehicleController>()!.Model);
+        }
+    }
 }

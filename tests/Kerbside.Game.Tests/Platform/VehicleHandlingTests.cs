@@ -14,39 +14,51 @@ public sealed class VehicleHandlingTests : GameTest
 
     public VehicleHandlingTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
-    public void From_rest_to_50_kmh_in_8_to_12_seconds()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void From_rest_to_50_kmh_in_8_to_12_seconds(int bus)
     {
-        var lab = new VehicleLab(Host);
+        var lab = new VehicleLab(Host, bus: bus);
         double seconds = lab.AccelerateTo(50, 30);
-        _output.WriteLine($"0-50 km/h: {seconds:0.00} s");
+        _output.WriteLine($"bus {bus} 0-50 km/h: {seconds:0.00} s");
         Assert.InRange(seconds, 8, 12);
     }
 
-    [Fact]
-    public void Top_speed_is_80_to_90_kmh()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Top_speed_is_80_to_90_kmh(int bus)
     {
-        var lab = new VehicleLab(Host);
+        var lab = new VehicleLab(Host, bus: bus);
         lab.Hold(Key.W);
         Host.Seconds(70);
-        _output.WriteLine($"top speed: {lab.Speed:0.0} km/h, gear {lab.Vehicle.Gear}");
+        _output.WriteLine($"bus {bus} top speed: {lab.Speed:0.0} km/h, gear {lab.Vehicle.Gear}");
         Assert.InRange(lab.Speed, 80, 90);
     }
 
-    [Fact]
-    public void Stops_from_50_kmh_in_20_to_35_metres()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Stops_from_50_kmh_in_20_to_35_metres(int bus)
     {
-        var lab = new VehicleLab(Host);
+        var lab = new VehicleLab(Host, bus: bus);
         lab.AccelerateTo(50, 30);
         float metres = lab.BrakeToStop();
-        _output.WriteLine($"50-0 km/h: {metres:0.0} m");
+        _output.WriteLine($"bus {bus} 50-0 km/h: {metres:0.0} m");
         Assert.InRange(metres, 20, 35);
     }
 
-    [Fact]
-    public void Turning_circle_is_20_to_24_metres()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Turning_circle_is_20_to_24_metres(int bus)
     {
-        var lab = new VehicleLab(Host);
+        var lab = new VehicleLab(Host, bus: bus);
         lab.AccelerateTo(8, 10);
         lab.Hold(Key.D);
         Host.Seconds(1.5);
@@ -65,7 +77,7 @@ public sealed class VehicleHandlingTests : GameTest
         }
 
         float diameter = ((maxX - minX) + (maxZ - minZ)) / 2f;
-        _output.WriteLine($"turning circle (outer front wheel): {diameter:0.0} m");
+        _output.WriteLine($"bus {bus} turning circle (outer front wheel): {diameter:0.0} m");
         Assert.InRange(diameter, 20, 24);
     }
 
@@ -85,6 +97,29 @@ public sealed class VehicleHandlingTests : GameTest
         _output.WriteLine($"sharp turn at 50 km/h: worst lean {worst:0.0} degrees, grounded wheels {lab.Vehicle.GroundedWheels}");
         Assert.InRange(worst, 0.5f, 12f);
         Assert.Equal(4, lab.Vehicle.GroundedWheels);
+    }
+
+    [Fact]
+    public void The_dearer_buses_are_better_where_the_shop_says()
+    {
+        (double ToFifty, float Stop, float Top) Drive(int bus)
+        {
+            var lab = new VehicleLab(Host, yaw: bus * 120, bus: bus);
+            double seconds = lab.AccelerateTo(50, 30);
+            float metres = lab.BrakeToStop();
+            var vehicle = lab.Vehicle;
+            Component.Destroy(lab.Parts.Root);
+            return (seconds, metres, vehicle.Model.TopSpeedKmh);
+        }
+
+        var city = Drive(1);
+        var express = Drive(2);
+        var hybrid = Drive(3);
+        _output.WriteLine($"0-50: {city.ToFifty:0.0} / {express.ToFifty:0.0} / {hybrid.ToFifty:0.0} s; 50-0: {city.Stop:0.0} / {express.Stop:0.0} / {hybrid.Stop:0.0} m");
+        Assert.True(express.ToFifty < city.ToFifty - 1.5, "bus 2 pulls harder");
+        Assert.True(express.Top > city.Top, "bus 2 runs faster");
+        Assert.True(hybrid.Stop < city.Stop - 2.5f, "bus 3 brakes sharper");
+        Assert.True(hybrid.ToFifty < city.ToFifty, "bus 3 pulls harder than bus 1");
     }
 
     [Fact]

@@ -11,13 +11,13 @@ namespace Kerbside.Game.Tests.Platform;
 /// <summary>A flat proving ground with one bus on it, driven from the keyboard in simulated time.</summary>
 internal sealed class VehicleLab
 {
-    public VehicleLab(HeadlessHost host, float yaw = 0)
+    public VehicleLab(HeadlessHost host, float yaw = 0, int bus = 1)
     {
         Host = host;
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(3000, 1, 3000);
-        Parts = BusFactory.Build("Bus", Vector3.Zero, yaw);
+        Parts = BusFactory.Build("Bus", Vector3.Zero, yaw, bus: bus);
         Vehicle.SetPlayerControl(true);
         host.Seconds(1.5);
     }

@@ -128,7 +128,7 @@ public static class CourseBuilder
                 var bus = new GameObject("Bodywork");
                 bus.Transform.SetParent(t, keepWorldPose: false);
                 bus.Transform.LocalPosition = new Vector3(0, VehicleModel.CityBus.CentreHeight, 0);
-                BusFactory.Bodywork(bus.Transform, ParkedBusPaint, 0);
+                BusFactory.Bodywork(bus.Transform, ParkedBusPaint, texture: null);
                 foreach (var mount in VehicleModel.CityBus.WheelMounts)
                 {
                     var wheel = World.Prop("Wheel", Primitive.Cylinder, mount + new Vector3(0, 0.7f, 0), new Vector3(1f, 0.32f, 1f), Dark, bus.Transform);

@@ -54,7 +54,8 @@ public static class LevelBuilder
         root.Transform.SetParent(parent, false);
         var t = root.Transform;
 
-        var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t);
+        var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t, FrontEnd.MainMenu.carNumber);
+        Gameplay.BusSelection.On(bus);
         var script = AddScript(route, bus.Root, hud);
         route.Rules?.Invoke(script, hud);
 
