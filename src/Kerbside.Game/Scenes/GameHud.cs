@@ -67,6 +67,7 @@ public static class GameHud
         var loading = Ui.Fill(canvas, "LoadingPanel", Ui.Night);
         loading.GradientBottom = Color.Hex("#1C3354");
         Ui.Label(loading.Transform, "Text", "Loading…", 40, Ui.Center, Vector2.Zero, new Vector2(600, 60), Ui.Accent, bold: true);
+        loading.GameObject.AddComponent<FrontEnd.SoundController>();
         loading.GameObject.SetActive(false);
         return loading.GameObject;
     }

@@ -89,23 +89,57 @@ public static partial class MainMenuScene
 
     private static GameObject SettingsPanel(Transform root, MainMenu menu)
     {
-        var (panel, t) = TitledCard(root, "SettingsPanel", "SETTINGS", new Vector2(760, 520));
+        var (panel, t) = TitledCard(root, "SettingsPanel", "SETTINGS", new Vector2(760, 620));
 
         Ui.Label(t, "MusicLabel", "Music", 24, Ui.TopLeft, new Vector2(60, 120), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(260, 128), new Vector2(420, 22), 0, 1, MusicVolume);
+        menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(220, 128), new Vector2(380, 22), 0, 1, MusicVolume);
+        Readout(t, "MusicValue", menu.mSlider, 120);
         Ui.Label(t, "EffectsLabel", "Effects", 24, Ui.TopLeft, new Vector2(60, 180), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        menu.s_slider = Ui.Slider(t, "EffectsSlider", Ui.TopLeft, new Vector2(260, 188), new Vector2(420, 22), 0, 1, EffectsVolume);
+        menu.s_slider = Ui.Slider(t, "EffectsSlider", Ui.TopLeft, new Vector2(220, 188), new Vector2(380, 22), 0, 1, EffectsVolume);
+        Readout(t, "EffectsValue", menu.s_slider, 180);
 
-        var sound = Ui.Button(t, "SettingsSound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(260, 236), new Vector2(240, 52), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 20);
+        var sound = Ui.Button(t, "SettingsSound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(220, 236), new Vector2(240, 52), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 20);
         sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
         Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 300), new Vector2(640, 2), Ui.PanelEdge, 0);
-        Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 312), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 356), new Vector2(300, 60), ButtonStyle.Primary, 24);
-        Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 356), new Vector2(300, 60), ButtonStyle.Secondary, 24);
+        Ui.Label(t, "SteeringLabel", "Steering", 24, Ui.TopLeft, new Vector2(60, 312), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var controls = panel.AddComponent<ControlSetting>();
+        (controls.touch_bg, controls.touch_fg) = SteeringChoice(t, controls, "SettingsButtons", "BUTTONS", "touch", 60);
+        (controls.steer_bg, controls.steer_fg) = SteeringChoice(t, controls, "SettingsWheel", "WHEEL", "steer", 275);
+        (controls.tilt_bg, controls.tilt_fg) = SteeringChoice(t, controls, "SettingsTilt", "TILT", "tilt", 490);
+
+        Ui.Box(t, "Rule2", Ui.TopCenter, new Vector2(0, 424), new Vector2(640, 2), Ui.PanelEdge, 0);
+        Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 436), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 476), new Vector2(300, 56), ButtonStyle.Primary, 24);
+        Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
 
         BackButton(t, menu, "backfromsetting");
         return panel;
+    }
+
+    private static void Readout(Transform card, string name, Slider slider, float y)
+    {
+        var label = Ui.Label(card, name, "0%", 22, Ui.TopLeft, new Vector2(616, y), new Vector2(90, 36), Ui.Accent, bold: true, align: TextAlign.Right);
+        var readout = label.GameObject.AddComponent<SliderReadout>();
+        readout.Slider = slider;
+        readout.Label = label;
+    }
+
+    /// <summary>A steering choice: its word goes to the settings, and it wears a plain look or, when chosen, a lit one.</summary>
+    private static (GameObject Plain, GameObject Chosen) SteeringChoice(Transform card, ControlSetting controls, string name, string label, string word, float x)
+    {
+        var button = Ui.Button(card, name, string.Empty, Ui.TopLeft, new Vector2(x, 352), new Vector2(200, 58), ButtonStyle.Ghost, () => controls.SettingMethod(word), 22);
+        var t = button.Transform;
+        var plain = Ui.Box(t, "Plain", Ui.Center, Vector2.Zero, new Vector2(200, 58), Color.Hex("#1B2B3F"), 14);
+        plain.RaycastTarget = false;
+        var chosen = Ui.Box(t, "Chosen", Ui.Center, Vector2.Zero, new Vector2(200, 58), Ui.Teal, 14);
+        chosen.BorderColor = Ui.TextLight;
+        chosen.BorderWidth = 3;
+        chosen.RaycastTarget = false;
+        plain.GameObject.SetActive(false);
+        chosen.GameObject.SetActive(false);
+        Ui.Label(t, "Word", label, 22, Ui.Center, Vector2.Zero, new Vector2(190, 50), Ui.TextLight, bold: true).RaycastTarget = false;
+        return (plain.GameObject, chosen.GameObject);
     }
 
     private static GameObject ExitPanel(Transform root, MainMenu menu)

@@ -141,6 +141,7 @@ public static partial class MainMenuScene
         bar.Fill = FillDirection.Horizontal;
         bar.FillAmount = 0;
         panel.GameObject.AddComponent<LoadingBar>().Bar = bar;
+        panel.GameObject.AddComponent<SoundController>();
         var tip = Ui.Label(t, "Tip", "Tip: line the bus up with the kerb before you pull into a stop — it only docks when it faces the way the bay does.", 20, Ui.Center, new Vector2(0, 140), new Vector2(820, 60), Ui.TextMuted);
         tip.Wrap = true;
         BusArt.Build(t, "LoadingBus", Ui.BottomCenter, new Vector2(0, -60), 260, 0);
