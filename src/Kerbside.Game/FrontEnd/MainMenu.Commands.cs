@@ -12,6 +12,14 @@ public sealed partial class MainMenu
     public const int StarterCoins = 500;
 
     /// <summary>Every menu button sends its word here.</summary>
+    /// <summary>The home screen's STEERING: the quick choice between the wheel and the buttons.</summary>
+    public void ShowControlChoice()
+    {
+        Click();
+        Hide(HomePanel);
+        Show(ControlPanel);
+    }
+
     public void MenuSelection(string word)
     {
         string command = (word ?? string.Empty).Trim().ToLowerInvariant();

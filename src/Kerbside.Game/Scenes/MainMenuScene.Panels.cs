@@ -22,8 +22,8 @@ public static partial class MainMenuScene
         return (panel, card.Transform);
     }
 
-    private static Button BackButton(Transform card, MainMenu menu, string word) =>
-        Ui.CommandButton(card, "Back", "BACK", word, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(180, 56), ButtonStyle.Ghost, 22);
+    private static Button BackButton(Transform card, MainMenu menu, string word, string label = "BACK", float width = 180) =>
+        Ui.CommandButton(card, "Back", label, word, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(width, 56), ButtonStyle.Ghost, 22);
 
     private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord, List<GameObject> lockable)
     {
@@ -241,7 +241,8 @@ public static partial class MainMenuScene
         Ui.Label(t, "Note", "The keyboard always drives: W/S or the arrows, A/D to steer, Space for the hand brake.", 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted).Wrap = true;
         Ui.CommandButton(t, "Wheel", "STEERING WHEEL", "steer", menu.MenuSelection, Ui.TopCenter, new Vector2(-170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
         Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.MenuSelection, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
-        BackButton(t, menu, "backfrommode");
+        // Its word leads to the parking courses, and the button says so.
+        BackButton(t, menu, "backfrommode", "PARKING COURSES", 280);
         return panel;
     }
 

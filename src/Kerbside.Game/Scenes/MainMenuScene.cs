@@ -160,6 +160,7 @@ public static partial class MainMenuScene
         Ui.CommandButton(t, "Play", "PLAY", "play", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 250), new Vector2(360, 84), ButtonStyle.Primary, 38);
         Ui.CommandButton(t, "Settings", "SETTINGS", "setting", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 350), new Vector2(360, 64));
         Ui.CommandButton(t, "Exit", "EXIT", "exit", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 430), new Vector2(360, 64), ButtonStyle.Danger);
+        Ui.Button(t, "Steering", "STEERING", Ui.TopLeft, new Vector2(460, 430), new Vector2(210, 64), ButtonStyle.Ghost, menu.ShowControlChoice, 22);
 
         var sound = Ui.Button(t, "Sound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(460, 350), new Vector2(210, 64), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 22);
         sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);

@@ -73,6 +73,20 @@ public sealed class ControlSettingTests : GameTest
     }
 
     [Fact]
+    public void The_home_screen_reaches_the_quick_steering_choice()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        Host.Click("Steering");
+        Assert.True(MenuPanel(MainMenu.ControlPanel).ActiveSelf);
+        Assert.False(MenuPanel(MainMenu.HomePanel).ActiveSelf);
+        Host.Click("Wheel");
+        Assert.Equal(ControlScheme.SteeringWheel, VehicleSettings.Instance.ControlScheme);
+        Assert.True(MenuPanel(MainMenu.HomePanel).ActiveSelf);
+        Assert.False(MenuPanel(MainMenu.ControlPanel).ActiveSelf);
+    }
+
+    [Fact]
     public void The_loading_screen_is_silent_and_the_next_scene_is_heard_at_the_volume_last_set()
     {
         Stored(StoreKeys.WelcomeTaken, 1);
