@@ -47,15 +47,17 @@ internal sealed class DesktopDevice : IDeviceBackend
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenBrowser(Uri link)
+    public bool OpenBrowser(Uri link)
     {
         try
         {
             using var process = Process.Start(DeviceServices.BrowserStartInfo(link));
+            return process != null;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Could not open {link}: {ex.Message}");
+            return false;
         }
     }
 }

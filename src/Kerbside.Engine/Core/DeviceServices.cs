@@ -52,7 +52,7 @@ public sealed class DeviceServices
         _backend.Quit();
     }
 
-    /// <summary>Opens an http or https link in the browser; anything else is refused and logged.</summary>
+    /// <summary>Opens an http or https link in the browser; anything else is refused and logged. False when nothing was opened.</summary>
     public bool OpenUrl(string? link)
     {
         if (!TryParseWebLink(link, out var uri))
@@ -61,8 +61,7 @@ public sealed class DeviceServices
             return false;
         }
 
-        _backend.OpenBrowser(uri);
-        return true;
+        return _backend.OpenBrowser(uri);
     }
 
     public static bool TryParseWebLink(string? link, out Uri uri)

@@ -10,5 +10,6 @@ public interface IDeviceBackend
     void Quit();
 
     /// <summary>Opens an already checked http or https link in the system browser.</summary>
-    void OpenBrowser(Uri link);
+    /// <summary>Hands the link to the desktop\'s browser; false when no browser could be started.</summary>
+    bool OpenBrowser(Uri link);
 }

@@ -23,5 +23,17 @@ public sealed class RecordingDevice : IDeviceBackend
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenBrowser(Uri link) => OpenedLinks.Add(link);
+    /// <summary>When set, the desktop has no browser to hand links to.</summary>
+    public bool NoBrowser { get; set; }
+
+    public bool OpenBrowser(Uri link)
+    {
+        if (NoBrowser)
+        {
+            return false;
+        }
+
+        OpenedLinks.Add(link);
+        return true;
+    }
 }

@@ -149,13 +149,13 @@ public sealed partial class MainMenu
                 soundNo = 1;
                 break;
             case "rateus":
-                Device.OpenUrl(GameLinks.RateUs);
+                OpenLink(GameLinks.RateUs);
                 break;
             case "more":
-                Device.OpenUrl(GameLinks.MoreGames);
+                OpenLink(GameLinks.MoreGames);
                 break;
             case "policy":
-                Device.OpenUrl(GameLinks.Policy);
+                OpenLink(GameLinks.Policy);
                 break;
         }
     }
@@ -180,12 +180,29 @@ public sealed partial class MainMenu
     }
 
 #pragma warning disable CA1707 // names as the game's design gives them
-    public void Open_URL(string link) => Device.OpenUrl(link);
+    public void Open_URL(string? link) => OpenLink(link);
 #pragma warning restore CA1707
 
-    public void Ad() => Device.OpenUrl(GameLinks.WithReferrer(GameLinks.PromoGameA));
+    public void Ad() => OpenLink(GameLinks.WithReferrer(GameLinks.PromoGameA));
 
-    public void AD1() => Device.OpenUrl(GameLinks.WithReferrer(GameLinks.PromoGameB));
+    public void AD1() => OpenLink(GameLinks.WithReferrer(GameLinks.PromoGameB));
+
+    /// <summary>Opens a web page; when the desktop has no browser to open it, says so with the address.</summary>
+    private void OpenLink(string? link)
+    {
+        // A link that is not a web page is refused and logged, and there is nothing to tell the player.
+        if (Device.OpenUrl(link) || LinkNotice == null || !DeviceServices.TryParseWebLink(link, out var page))
+        {
+            return;
+        }
+
+        if (LinkNoticeText != null)
+        {
+            LinkNoticeText.Value = "No web browser could be opened here. The page is at " + page.GetLeftPart(UriPartial.Path);
+        }
+
+        LinkNotice.SetActive(true);
+    }
 
     /// <summary>"level1" to "level20"; nothing else (no zero padding, no signs).</summary>
     private static bool TryLevelWord(string command, out int level)

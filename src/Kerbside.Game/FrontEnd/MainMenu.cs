@@ -66,6 +66,11 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>The shop's way on to the game types; offered only while the shown bus is the player's.</summary>
     public Button? DriveButton { get; set; }
 
+    /// <summary>The card that says a link could not be opened, and its line.</summary>
+    public GameObject? LinkNotice { get; set; }
+
+    public Text? LinkNoticeText { get; set; }
+
     private AudioSource? _click;
 
     public static MainMenu? Instance { get; private set; }

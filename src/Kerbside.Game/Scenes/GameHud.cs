@@ -45,7 +45,7 @@ public static class GameHud
             Ui.Label(reward.Transform, "RewardCoins", "500", 34, Ui.MiddleRight, new Vector2(-24, 0), new Vector2(170, 50), Ui.Accent, bold: true, align: TextAlign.Right);
             Ui.Button(p, "Next", "NEXT ROUTE", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 68), ButtonStyle.Primary, controller.Next, 28);
             Ui.Button(p, "CompleteRestart", "REPLAY", Ui.TopCenter, new Vector2(-84, 314), new Vector2(152, 56), ButtonStyle.Secondary, controller.Restart, 22);
-            Ui.Button(p, "Levels", "ROUTES", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
+            Ui.Button(p, "Levels", "HOME", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
         });
 
         controller.loadingAdsPanel = Cover(canvas, "LoadingAdsPanel");

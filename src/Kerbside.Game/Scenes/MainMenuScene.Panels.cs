@@ -66,7 +66,8 @@ public static partial class MainMenuScene
             }
         }
 
-        BackButton(t, menu, backWord);
+        // The level lists go back to the bus shop, and their button says so.
+        BackButton(t, menu, backWord, "BUSES");
         return panel;
     }
 
@@ -111,7 +112,7 @@ public static partial class MainMenuScene
         Ui.Box(t, "Rule2", Ui.TopCenter, new Vector2(0, 424), new Vector2(640, 2), Ui.PanelEdge, 0);
         Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 436), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
         Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 476), new Vector2(300, 56), ButtonStyle.Primary, 24);
-        Ui.CommandButton(t, "FreeRide", "FREE RIDE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "FreeRide", "QUICK ROUTE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
 
         BackButton(t, menu, "backfromsetting");
         return panel;
@@ -198,7 +199,7 @@ public static partial class MainMenuScene
         menu.successMsg = Message(t, "BusBought", "It's yours! Enjoy the new bus.", Ui.Teal);
 
         BackButton(t, menu, "backfromcar");
-        Ui.CommandButton(t, "Modes", "MODES", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "Modes", "SETTINGS", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
         menu.DriveButton = Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
         return panel;
     }

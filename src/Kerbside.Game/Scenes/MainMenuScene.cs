@@ -160,6 +160,12 @@ public static partial class MainMenuScene
         Ui.CommandButton(t, "Play", "PLAY", "play", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 250), new Vector2(360, 84), ButtonStyle.Primary, 38);
         Ui.CommandButton(t, "Settings", "SETTINGS", "setting", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 350), new Vector2(360, 64));
         Ui.CommandButton(t, "Exit", "EXIT", "exit", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 430), new Vector2(360, 64), ButtonStyle.Danger);
+        var notice = Ui.Card(t, "LinkNotice", Ui.BottomCenter, new Vector2(0, -190), new Vector2(760, 96));
+        menu.LinkNoticeText = Ui.Label(notice.Transform, "Text", string.Empty, 19, Ui.MiddleLeft, new Vector2(24, 0), new Vector2(580, 70), Ui.TextLight, align: TextAlign.Left);
+        menu.LinkNoticeText.Wrap = true;
+        Ui.Button(notice.Transform, "LinkNoticeOk", "OK", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(110, 52), ButtonStyle.Primary, () => menu.LinkNotice!.SetActive(false), 22);
+        notice.GameObject.SetActive(false);
+        menu.LinkNotice = notice.GameObject;
         Ui.Button(t, "Steering", "STEERING", Ui.TopLeft, new Vector2(460, 430), new Vector2(210, 64), ButtonStyle.Ghost, menu.ShowControlChoice, 22);
 
         var sound = Ui.Button(t, "Sound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(460, 350), new Vector2(210, 64), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 22);

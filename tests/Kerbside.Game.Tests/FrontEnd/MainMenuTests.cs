@@ -281,4 +281,19 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(new[] { MainMenu.HomePanel }, ShownPanels());
         Assert.Equal(1, Clicks);
     }
+
+    [Fact]
+    public void A_link_with_no_browser_to_open_it_says_so_with_the_address()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        Host.Device.NoBrowser = true;
+        LaunchMenu();
+        Assert.False(IsShown("LinkNotice"));
+        Host.Click("Privacy");
+        Assert.True(IsShown("LinkNotice"));
+        Assert.Contains(GameLinks.Policy, Menu.LinkNoticeText!.Value, StringComparison.Ordinal);
+        Host.Click("LinkNoticeOk");
+        Assert.False(IsShown("LinkNotice"));
+        Assert.Empty(Host.Device.OpenedLinks);
+    }
 }
