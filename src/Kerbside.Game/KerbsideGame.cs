@@ -42,6 +42,7 @@ public static class KerbsideGame
         Gamemanger.Reset();
         AdService.Reset();
         VehicleSettings.Reset();
+        DesktopSettings.Reset();
         DrivingControls.Reset();
         Actors.BusPower.Reset();
         LevelSeletion.Reset();

@@ -22,15 +22,20 @@ public sealed partial class PrefsStore
     private bool _writeBlocked;
     private bool _failing;
 
-    public PrefsStore(string directory, Logger log, PrefsSchema? schema = null)
+    /// <summary>
+    /// The store kept in <paramref name="fileName"/> in <paramref name="directory"/> (the save by
+    /// default), with its last good copy beside it as "name.last-good.json".
+    /// </summary>
+    public PrefsStore(string directory, Logger log, PrefsSchema? schema = null, string fileName = FileName)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         _log = log;
         _schema = schema;
         Directory = directory;
-        FilePath = Path.Combine(directory, FileName);
-        BackupPath = Path.Combine(directory, BackupName);
+        FilePath = Path.Combine(directory, fileName);
+        BackupPath = Path.Combine(directory, Path.GetFileNameWithoutExtension(fileName) + ".last-good.json");
         Load();
     }
 

@@ -93,10 +93,15 @@ public static partial class MainMenuScene
         var (panel, t) = TitledCard(root, "SettingsPanel", "SETTINGS", new Vector2(760, 620));
 
         Ui.Label(t, "MusicLabel", "Music", 24, Ui.TopLeft, new Vector2(60, 120), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(220, 128), new Vector2(380, 22), 0, 1, MusicVolume);
+        // The sliders start from the volumes last set, kept in the desktop settings.
+        var settings = Platform.DesktopSettings.Current;
+        menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(220, 128), new Vector2(380, 22), 0, 1, settings.Volume(Platform.DesktopSettings.MusicKey, MusicVolume));
         Readout(t, "MusicValue", menu.mSlider, 120);
         Ui.Label(t, "EffectsLabel", "Effects", 24, Ui.TopLeft, new Vector2(60, 180), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        menu.s_slider = Ui.Slider(t, "EffectsSlider", Ui.TopLeft, new Vector2(220, 188), new Vector2(380, 22), 0, 1, EffectsVolume);
+        menu.s_slider = Ui.Slider(t, "EffectsSlider", Ui.TopLeft, new Vector2(220, 188), new Vector2(380, 22), 0, 1, settings.Volume(Platform.DesktopSettings.EffectsKey, EffectsVolume));
+        var memory = menu.GameObject.AddComponent<VolumeMemory>();
+        memory.Music = menu.mSlider;
+        memory.Effects = menu.s_slider;
         Readout(t, "EffectsValue", menu.s_slider, 180);
 
         var sound = Ui.Button(t, "SettingsSound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(220, 236), new Vector2(240, 52), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 20);

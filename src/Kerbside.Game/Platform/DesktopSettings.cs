@@ -1,0 +1,59 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+
+namespace Kerbside.Game.Platform;
+
+/// <summary>
+/// The desktop's own settings, kept in their own file beside the save and never among the progress
+/// keys: for now the last volumes the player set on the menu, which its sliders start from. The
+/// file is written the way the save is (atomically, with a last good copy); a damaged one is set
+/// aside and the defaults come back.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+    public const string MusicKey = "musicPercent";
+    public const string EffectsKey = "effectsPercent";
+
+    private static DesktopSettings? _current;
+
+    private DesktopSettings(Runtime runtime)
+    {
+        Owner = runtime;
+        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100);
+        Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
+    }
+
+    /// <summary>The settings of the running game, opened on first use.</summary>
+    public static DesktopSettings Current
+    {
+        get
+        {
+            if (_current == null || _current.Owner != Runtime.Current)
+            {
+                _current = new DesktopSettings(Runtime.Current);
+            }
+
+            return _current;
+        }
+    }
+
+    public PrefsStore Store { get; }
+
+    private Runtime Owner { get; }
+
+    internal static void Reset() => _current = null;
+
+    /// <summary>A volume from 0 to 1: the one last set, or <paramref name="fallback"/> before any was.</summary>
+    public float Volume(string key, float fallback) => Store.HasKey(key) ? Store.GetInt(key) / 100f : fallback;
+
+    /// <summary>Remembers a volume from 0 to 1, in whole percent; writes only when it changed.</summary>
+    public void SetVolume(string key, float volume)
+    {
+        int percent = (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100f);
+        if (!Store.HasKey(key) || Store.GetInt(key) != percent)
+        {
+            Store.SetInt(key, percent);
+        }
+    }
+}
