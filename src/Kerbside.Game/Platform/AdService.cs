@@ -36,6 +36,9 @@ public sealed class AdService
     /// <summary>The latest calls in order, oldest first, as "ShowBanner TopRight", "ShowInterstitial" ...</summary>
     public IReadOnlyCollection<string> Calls => _calls;
 
+    /// <summary>Every call made since the app started, however many <see cref="Calls"/> still keeps.</summary>
+    public int CallCount { get; private set; }
+
     public IReadOnlyList<string> Identifiers => _ids;
 
     public bool IsBannerShown(BannerCorner corner) => _banners[(int)corner];
@@ -134,6 +137,7 @@ public sealed class AdService
         }
 
         _calls.Enqueue(call);
+        CallCount++;
         if (Runtime.HasCurrent)
         {
             Log.Info("Ads: " + call);

@@ -48,6 +48,11 @@ public static class GameHud
             Ui.Button(p, "Levels", "HOME", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
         });
 
+        foreach (var panel in new[] { controller.pausePanel, controller.levelFailPanel, controller.levelCompletePanel })
+        {
+            panel.AddComponent<Platform.gameplayads>();
+        }
+
         controller.loadingAdsPanel = Cover(canvas, "LoadingAdsPanel");
         controller.loadingPanel = Loading(canvas);
     }
@@ -68,6 +73,7 @@ public static class GameHud
         loading.GradientBottom = Color.Hex("#1C3354");
         Ui.Label(loading.Transform, "Text", "Loading…", 40, Ui.Center, Vector2.Zero, new Vector2(600, 60), Ui.Accent, bold: true);
         loading.GameObject.AddComponent<FrontEnd.SoundController>();
+        loading.GameObject.AddComponent<FrontEnd.Loading2>();
         loading.GameObject.SetActive(false);
         return loading.GameObject;
     }

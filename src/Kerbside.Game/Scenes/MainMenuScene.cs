@@ -152,6 +152,7 @@ public static partial class MainMenuScene
     private static GameObject HomePanel(Transform root, MainMenu menu)
     {
         var panel = Ui.Group(root, "HomePanel");
+        panel.AddComponent<BannerAds>();
         var t = panel.Transform;
         var title = Ui.Label(t, "Title", "KERBSIDE", 104, Ui.TopLeft, new Vector2(80, 70), new Vector2(700, 120), Ui.Accent, bold: true, align: TextAlign.Left);
         title.ShadowColor = new Color(0, 0, 0, 0.45f);

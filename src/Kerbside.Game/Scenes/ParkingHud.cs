@@ -101,6 +101,11 @@ public static class ParkingHud
             payer.AddComponent<LevelLock1>().coins = coins;
         });
 
+        foreach (var panel in new[] { manager.pausepnl, rules.failpanel, rules.completepnl })
+        {
+            panel.AddComponent<gameplayads>();
+        }
+
         rules.noCourse = NoCourse(canvas, manager);
         var cover = GameHud.Cover(canvas, "Addpanel");
         manager.Addpanel = cover;
