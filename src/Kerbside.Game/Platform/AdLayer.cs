@@ -62,7 +62,7 @@ public sealed class AdLayer : Behaviour
     {
         for (int i = 0; i < _banners.Length; i++)
         {
-            _banners[i]?.SetActive(_service.IsBannerShown((BannerCorner)i));
+            _banners[i]?.SetActive(_service.IsBannerDrawn((BannerCorner)i));
         }
     }
 

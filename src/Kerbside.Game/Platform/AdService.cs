@@ -16,6 +16,7 @@ public sealed class AdService
     private string[] _ids = Array.Empty<string>();
     private AdLayer? _layer;
     private float _loadCountdown = -1f;
+    private bool _houseAdsOn = true;
 
     public static AdService Instance => _instance ??= new AdService();
 
@@ -42,6 +43,33 @@ public sealed class AdService
     public IReadOnlyList<string> Identifiers => _ids;
 
     public bool IsBannerShown(BannerCorner corner) => _banners[(int)corner];
+
+    /// <summary>
+    /// Whether the game's own adverts are drawn. Switched off, every call still arrives and is
+    /// recorded, but no banner is drawn and no interstitial is ever ready.
+    /// </summary>
+    public bool HouseAdsOn
+    {
+        get => _houseAdsOn;
+        set
+        {
+            _houseAdsOn = value;
+            if (!value)
+            {
+                InterstitialReady = false;
+                _loadCountdown = -1;
+            }
+            else
+            {
+                RequestInterstitial();
+            }
+
+            Layer()?.Refresh();
+        }
+    }
+
+    /// <summary>Whether a banner is on screen: asked for, and adverts on.</summary>
+    public bool IsBannerDrawn(BannerCorner corner) => _houseAdsOn && _banners[(int)corner];
 
     public void Configure(
         string appId,
@@ -123,7 +151,7 @@ public sealed class AdService
 
     private void RequestInterstitial()
     {
-        if (IsInitialized && !InterstitialReady)
+        if (IsInitialized && !InterstitialReady && _houseAdsOn)
         {
             _loadCountdown = InterstitialLoadSeconds;
         }

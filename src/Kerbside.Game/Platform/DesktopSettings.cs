@@ -15,12 +15,15 @@ public sealed class DesktopSettings
     public const string MusicKey = "musicPercent";
     public const string EffectsKey = "effectsPercent";
 
+    /// <summary>1 (also when absent) while the game's own adverts are drawn, 0 when the player turned them off.</summary>
+    public const string HouseAdsKey = "houseAds";
+
     private static DesktopSettings? _current;
 
     private DesktopSettings(Runtime runtime)
     {
         Owner = runtime;
-        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100);
+        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
 
@@ -43,6 +46,12 @@ public sealed class DesktopSettings
     private Runtime Owner { get; }
 
     internal static void Reset() => _current = null;
+
+    public bool HouseAds
+    {
+        get => !Store.HasKey(HouseAdsKey) || Store.GetInt(HouseAdsKey) == 1;
+        set => Store.SetInt(HouseAdsKey, value ? 1 : 0);
+    }
 
     /// <summary>A volume from 0 to 1: the one last set, or <paramref name="fallback"/> before any was.</summary>
     public float Volume(string key, float fallback) => Store.HasKey(key) ? Store.GetInt(key) / 100f : fallback;

@@ -17,6 +17,7 @@ public sealed class InitializeAdService : Behaviour
     protected override void Start()
     {
         var ads = AdService.Instance;
+        ads.HouseAdsOn = DesktopSettings.Current.HouseAds;
         ads.Configure(AppID, TopBannerLeftID, TopBannerRightID, BottomBannerLeftID, BottomBannerRightID, IntersID, RewardedID, SecondNetworkID);
         ads.Initialize();
         ads.HideBanners(BannerCorner.TopLeft, BannerCorner.TopRight, BannerCorner.BottomLeft, BannerCorner.BottomRight);

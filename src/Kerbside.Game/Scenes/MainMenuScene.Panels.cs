@@ -106,6 +106,16 @@ public static partial class MainMenuScene
 
         var sound = Ui.Button(t, "SettingsSound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(220, 236), new Vector2(240, 52), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 20);
         sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        Button? adverts = null;
+        void FlipAdverts()
+        {
+            bool on = !Platform.DesktopSettings.Current.HouseAds;
+            Platform.DesktopSettings.Current.HouseAds = on;
+            Platform.AdService.Instance.HouseAdsOn = on;
+            adverts!.GameObject.GetComponentInChildren<Text>()!.Value = AdvertsLabel(on);
+        }
+
+        adverts = Ui.Button(t, "SettingsAdverts", AdvertsLabel(Platform.DesktopSettings.Current.HouseAds), Ui.TopLeft, new Vector2(480, 236), new Vector2(220, 52), ButtonStyle.Ghost, FlipAdverts, 20);
 
         Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 300), new Vector2(640, 2), Ui.PanelEdge, 0);
         Ui.Label(t, "SteeringLabel", "Steering", 24, Ui.TopLeft, new Vector2(60, 312), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
@@ -122,6 +132,8 @@ public static partial class MainMenuScene
         BackButton(t, menu, "backfromsetting");
         return panel;
     }
+
+    private static string AdvertsLabel(bool on) => on ? "ADS & TIPS: ON" : "ADS & TIPS: OFF";
 
     private static void Readout(Transform card, string name, Slider slider, float y)
     {

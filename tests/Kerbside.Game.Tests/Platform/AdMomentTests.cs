@@ -94,6 +94,33 @@ public sealed class AdMomentTests : GameTest
         Row("the parking home", () => { CloseAdIfShown(); Host.Click("FailHome"); }, Hide(BL));
     }
 
+    [Fact]
+    public void With_the_adverts_switched_off_every_call_still_arrives_and_nothing_is_drawn()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        Host.Click("Settings");
+        Host.Click("SettingsAdverts");
+        Assert.False(DesktopSettings.Current.HouseAds);
+        Host.Click("Back");
+        Assert.True(Ads.IsBannerShown(BannerCorner.TopRight));
+        Assert.False(IsShown("BannerTopRight"));
+
+        LaunchLevel(1);
+        Host.Click("Pause");
+        Host.Seconds(3.2);
+        Assert.Contains("ShowInterstitial", Ads.Calls);
+        Assert.False(Ads.InterstitialShowing);
+        Assert.False(IsShown("BannerBottomLeft"));
+        Assert.True(IsShown("PausePanel"));
+
+        // Back on: the next start of the menu draws them again.
+        DesktopSettings.Current.HouseAds = true;
+        CloseAdIfShown();
+        LaunchMenu();
+        Assert.True(IsShown("BannerTopRight"));
+    }
+
     /// <summary>Crates tagged as obstacles dropped on the parking bus's roof until it has this many hits.</summary>
     private void ParkingHits(int hits)
     {
