@@ -199,6 +199,7 @@ public sealed partial class DesktopHost : IDisposable
         if (readDevices)
         {
             RaylibInput.Poll(_runtime.Input, scale);
+            _runtime.Device.WindowFocused = Raylib.IsWindowFocused();
         }
 
         _runtime.Tick(dt);

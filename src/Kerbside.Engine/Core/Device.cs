@@ -3,6 +3,9 @@ namespace Kerbside.Engine.Core;
 /// <summary>The device the game runs on: cursor, screen sleep, quitting and links.</summary>
 public static class Device
 {
+    /// <summary>Whether the game's window has the keyboard.</summary>
+    public static bool WindowFocused => Runtime.Current.Device.WindowFocused;
+
     public static bool CursorVisible
     {
         get => Runtime.Current.Device.CursorVisible;

@@ -18,6 +18,9 @@ public sealed class DeviceServices
 
     public IDeviceBackend Backend => _backend;
 
+    /// <summary>Whether the game's window has the keyboard; the host keeps it up to date. Always true without a window.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public bool CursorVisible
     {
         get => _cursorVisible;

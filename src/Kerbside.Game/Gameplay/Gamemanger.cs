@@ -68,7 +68,7 @@ public sealed class Gamemanger : Behaviour
     }
 
     /// <summary>Nothing is over the yard: no pause on its way or up, no result, no notice.</summary>
-    private bool CanPause =>
+    public bool CanPause =>
         !_pausing && pausepnl is not { ActiveSelf: true } && Addpanel is not { ActiveSelf: true } && !Covers.Exists(c => c.ActiveSelf);
 
     public void Pause()

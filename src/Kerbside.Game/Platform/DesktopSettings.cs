@@ -18,12 +18,15 @@ public sealed class DesktopSettings
     /// <summary>1 (also when absent) while the game's own adverts are drawn, 0 when the player turned them off.</summary>
     public const string HouseAdsKey = "houseAds";
 
+    /// <summary>1 (also when absent) while a drive pauses itself when the window loses the keyboard.</summary>
+    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
+
     private static DesktopSettings? _current;
 
     private DesktopSettings(Runtime runtime)
     {
         Owner = runtime;
-        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1);
+        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
 
@@ -51,6 +54,12 @@ public sealed class DesktopSettings
     {
         get => !Store.HasKey(HouseAdsKey) || Store.GetInt(HouseAdsKey) == 1;
         set => Store.SetInt(HouseAdsKey, value ? 1 : 0);
+    }
+
+    public bool PauseOnFocusLoss
+    {
+        get => !Store.HasKey(PauseOnFocusLossKey) || Store.GetInt(PauseOnFocusLossKey) == 1;
+        set => Store.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
     }
 
     /// <summary>A volume from 0 to 1: the one last set, or <paramref name="fallback"/> before any was.</summary>

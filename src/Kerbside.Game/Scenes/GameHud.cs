@@ -23,6 +23,9 @@ public static class GameHud
         Ui.Button(t, "ChangeControl", "CONTROLS", Ui.TopRight, new Vector2(-20, 20), new Vector2(170, 52), ButtonStyle.Ghost, controller.ChangeControl, 20);
         controller.mapCanvas = map;
         map.AddComponent<PauseKey>().Controller = controller;
+        var focus = canvas.GameObject.AddComponent<FocusPause>();
+        focus.Pause = controller.Pause;
+        focus.CanPause = () => controller.mapCanvas is { ActiveSelf: true };
 
         controller.pausePanel = Panel(canvas, "PausePanel", "PAUSED", "The city waits for you.", Ui.Accent, p =>
         {

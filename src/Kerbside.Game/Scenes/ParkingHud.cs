@@ -66,6 +66,9 @@ public static class ParkingHud
         var camera = Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, FlipView, 20);
         view = camera.GameObject.GetComponentInChildren<Text>();
         hud.GameObject.AddComponent<CameraKey>().Flip = FlipView;
+        var focus = hud.GameObject.AddComponent<FocusPause>();
+        focus.Pause = manager.Pause;
+        focus.CanPause = () => manager.CanPause;
 
         DrivingHud.Controls(hud);
         DrivingHud.Dashboard(hud, vehicle);
