@@ -60,6 +60,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
             }
 
             Raylib.SetSoundVolume(voice.Sound, source.Volume * audio.ListenerVolume);
+            Raylib.SetSoundPitch(voice.Sound, source.Pitch);
             if (!source.IsPlaying)
             {
                 if (voice.Started)

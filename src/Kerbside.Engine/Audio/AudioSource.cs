@@ -6,6 +6,7 @@ namespace Kerbside.Engine.Audio;
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
 
@@ -13,6 +14,13 @@ public sealed class AudioSource : Behaviour
     {
         get => _volume;
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Playback speed and so pitch: 1 as recorded, 0.25 to 3.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 3f);
     }
 
     public bool Loop { get; set; }

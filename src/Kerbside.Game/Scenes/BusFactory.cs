@@ -81,6 +81,15 @@ public static class BusFactory
             vehicle.WheelVisuals[i] = wheel.Transform;
         }
 
+        var hum = new GameObject("EngineHum");
+        hum.Transform.SetParent(t, false);
+        var source = hum.AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = Sounds.EngineHum;
+        source.Loop = true;
+        var engine = root.AddComponent<EngineSound>();
+        engine.Vehicle = vehicle;
+        engine.Hum = source;
+
         return new BusParts(root, vehicle, brakeLights, lights, body);
     }
     /// <summary>

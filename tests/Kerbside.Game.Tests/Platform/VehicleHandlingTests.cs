@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Game.Platform;
 using Kerbside.Engine.Physics;
 using Xunit.Abstractions;
 
@@ -120,6 +121,28 @@ public sealed class VehicleHandlingTests : GameTest
         Assert.True(express.Top > city.Top, "bus 2 runs faster");
         Assert.True(hybrid.Stop < city.Stop - 2.5f, "bus 3 brakes sharper");
         Assert.True(hybrid.ToFifty < city.ToFifty, "bus 3 pulls harder than bus 1");
+    }
+
+    [Fact]
+    public void The_engine_hums_only_while_it_runs_and_higher_as_it_revs()
+    {
+        Kerbside.Game.FrontEnd.MainMenu.s_Volume = 0.8f;
+        var lab = new VehicleLab(Host);
+        var hum = lab.Parts.Root.GetComponent<EngineSound>()!.Hum!;
+        lab.Vehicle.SetPlayerControl(false);
+        Host.Frames(3);
+        Assert.False(hum.IsPlaying);
+
+        lab.Vehicle.SetPlayerControl(true);
+        Host.Frames(3);
+        Assert.True(hum.IsPlaying);
+        Assert.True(hum.Loop);
+        float idle = hum.Pitch;
+        float quiet = hum.Volume;
+        lab.AccelerateTo(25, 20);
+        Assert.True(hum.Pitch > idle + 0.2f, $"pitch {idle:0.00} at idle, {hum.Pitch:0.00} pulling");
+        Assert.True(hum.Volume > quiet);
+        Assert.True(hum.Volume <= 0.8f);
     }
 
     [Fact]
