@@ -167,15 +167,15 @@ public static partial class MainMenuScene
         Ui.Button(notice.Transform, "LinkNoticeOk", "OK", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(110, 52), ButtonStyle.Primary, () => menu.LinkNotice!.SetActive(false), 22);
         notice.GameObject.SetActive(false);
         menu.LinkNotice = notice.GameObject;
-        Ui.Button(t, "Steering", "STEERING", Ui.TopLeft, new Vector2(460, 430), new Vector2(210, 64), ButtonStyle.Ghost, menu.ShowControlChoice, 22);
+        Ui.Button(t, "Steering", "STEERING", Ui.TopLeft, new Vector2(460, 430), new Vector2(210, 64), ButtonStyle.Secondary, menu.ShowControlChoice, 22);
 
         var sound = Ui.Button(t, "Sound", SoundToggle.OnLabel, Ui.TopLeft, new Vector2(460, 350), new Vector2(210, 64), ButtonStyle.Ghost, () => menu.MenuSelection(SoundToggle.NextWord), 22);
         sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
         var links = Ui.Group(t, "Links", Ui.BottomLeft, new Vector2(80, -134), new Vector2(640, 44));
-        Ui.CommandButton(links.Transform, "RateUs", "RATE US", "rateus", menu.MenuSelection, Ui.MiddleLeft, Vector2.Zero, new Vector2(150, 44), ButtonStyle.Ghost, 18);
-        Ui.CommandButton(links.Transform, "MoreGames", "MORE GAMES", "more", menu.MenuSelection, Ui.MiddleLeft, new Vector2(165, 0), new Vector2(170, 44), ButtonStyle.Ghost, 18);
-        Ui.CommandButton(links.Transform, "Privacy", "PRIVACY", "policy", menu.MenuSelection, Ui.MiddleLeft, new Vector2(350, 0), new Vector2(150, 44), ButtonStyle.Ghost, 18);
+        Ui.CommandButton(links.Transform, "RateUs", "RATE US", "rateus", menu.MenuSelection, Ui.MiddleLeft, Vector2.Zero, new Vector2(150, 44), ButtonStyle.Secondary, 18);
+        Ui.CommandButton(links.Transform, "MoreGames", "MORE GAMES", "more", menu.MenuSelection, Ui.MiddleLeft, new Vector2(165, 0), new Vector2(170, 44), ButtonStyle.Secondary, 18);
+        Ui.CommandButton(links.Transform, "Privacy", "PRIVACY", "policy", menu.MenuSelection, Ui.MiddleLeft, new Vector2(350, 0), new Vector2(150, 44), ButtonStyle.Secondary, 18);
 
         var promo = Ui.Card(t, "Promo", Ui.MiddleRight, new Vector2(-40, -40), new Vector2(330, 230));
         var pt = promo.Transform;
