@@ -21,12 +21,15 @@ public sealed class DesktopSettings
     /// <summary>1 (also when absent) while a drive pauses itself when the window loses the keyboard.</summary>
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
 
+    /// <summary>1 once the first drive has shown how the controls work.</summary>
+    public const string ControlHelpKey = "controlHelpShown";
+
     private static DesktopSettings? _current;
 
     private DesktopSettings(Runtime runtime)
     {
         Owner = runtime;
-        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1);
+        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
 
@@ -60,6 +63,12 @@ public sealed class DesktopSettings
     {
         get => !Store.HasKey(PauseOnFocusLossKey) || Store.GetInt(PauseOnFocusLossKey) == 1;
         set => Store.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
+    }
+
+    public bool ControlHelpShown
+    {
+        get => Store.GetInt(ControlHelpKey) == 1;
+        set => Store.SetInt(ControlHelpKey, value ? 1 : 0);
     }
 
     /// <summary>A volume from 0 to 1: the one last set, or <paramref name="fallback"/> before any was.</summary>

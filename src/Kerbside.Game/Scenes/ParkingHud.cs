@@ -70,7 +70,8 @@ public static class ParkingHud
         focus.Pause = manager.Pause;
         focus.CanPause = () => manager.CanPause;
 
-        DrivingHud.Controls(hud);
+        var controls = DrivingHud.Controls(hud);
+        ControlHelp.Build(controls.Transform);
         DrivingHud.Dashboard(hud, vehicle);
         var reverse = Ui.Box(hud, "ReverseHint", Ui.BottomRight, new Vector2(-28, -218), new Vector2(288, 34), Color.Hex("#0E1A2B", 0.7f), 17);
         reverse.RaycastTarget = false;

@@ -45,6 +45,7 @@ public static class PickDropScene
 
         var map = controller.mapCanvas!.Transform;
         var controls = DrivingHud.Controls(map);
+        ControlHelp.Build(controls.Transform);
         controls.GameObject.SetActive(false);
         var dashboard = DrivingHud.Dashboard(map, vehicle: null);
         var power = DrivingHud.PowerBar(map, PowerPoints);

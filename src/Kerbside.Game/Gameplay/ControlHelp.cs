@@ -1,0 +1,68 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Platform;
+using Kerbside.Game.Widgets;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// On the first drive only, a line on how the chosen controls steer and drive; it goes on a click
+/// or after a while, and is not shown again (remembered in the desktop settings).
+/// </summary>
+public sealed class ControlHelp : Behaviour
+{
+    public const float ShowSeconds = 12f;
+    public const string CardName = "ControlHelp";
+
+    public Text? Line;
+
+    private float _left;
+
+    /// <summary>A hidden help card under <paramref name="controls"/>, which shows with them on the first drive.</summary>
+    public static ControlHelp Build(Transform controls)
+    {
+        var card = Ui.Card(controls, CardName, Ui.TopCenter, new Vector2(0, 210), new Vector2(760, 72));
+        var help = card.GameObject.AddComponent<ControlHelp>();
+        help.Line = Ui.Label(card.Transform, "Line", string.Empty, 18, Ui.MiddleLeft, new Vector2(22, 0), new Vector2(580, 60), Ui.TextLight, bold: true, align: TextAlign.Left);
+        help.Line.Wrap = true;
+        Ui.Button(card.Transform, "ControlHelpOk", "GOT IT", Ui.MiddleRight, new Vector2(-14, 0), new Vector2(130, 48), ButtonStyle.Primary, () => card.GameObject.SetActive(false), 20);
+        return help;
+    }
+
+    /// <summary>What the chosen controls do, in a line.</summary>
+    public static string For(ControlScheme scheme) => scheme switch
+    {
+        ControlScheme.SteeringWheel => "Drag the wheel round to steer (or A / D). GO and BRAKE drive (or W / S); stopped, hold BRAKE to reverse.",
+        ControlScheme.Tilt => "Move the mouse left or right of the middle to steer (or A / D). GO and BRAKE drive (or W / S); stopped, hold BRAKE to reverse.",
+        ControlScheme.Joystick => "The left stick steers, the right trigger drives, the left trigger brakes; stopped, hold it to reverse.",
+        _ => "Steer with < and > (or A / D). GO and BRAKE drive (or W / S); stopped, hold BRAKE to reverse.",
+    };
+
+    protected override void Start()
+    {
+        var settings = DesktopSettings.Current;
+        if (settings.ControlHelpShown)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+
+        settings.ControlHelpShown = true;
+        if (Line != null)
+        {
+            Line.Value = For(VehicleSettings.Instance.ControlScheme);
+        }
+
+        _left = ShowSeconds;
+    }
+
+    protected override void Update()
+    {
+        _left -= Time.UnscaledDeltaTime;
+        if (_left <= 0)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+}
