@@ -170,14 +170,35 @@ public sealed partial class DesktopHost : IDisposable
     private int RunInteractive()
     {
         bool first = true;
+        int frameCap = 60;
+        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        if (_options.Fullscreen)
+        {
+            settings.Fullscreen = true;
+        }
+
         while (!Raylib.WindowShouldClose() && !_device.QuitRequested)
         {
             double dt = first ? 1.0 / 60.0 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
             first = false;
             Step(dt);
+
+            // F11 and the display page both set the desktop settings; the window follows them.
+            settings = Kerbside.Game.Platform.DesktopSettings.Current;
             if (RaylibInput.WasPressed(KeyboardKey.F11))
             {
+                settings.Fullscreen = !Raylib.IsWindowFullscreen();
+            }
+
+            if (settings.Fullscreen != Raylib.IsWindowFullscreen())
+            {
                 ToggleFullscreen();
+            }
+
+            if (settings.FrameCap != frameCap)
+            {
+                frameCap = settings.FrameCap;
+                Raylib.SetTargetFPS(frameCap);
             }
 
             if (RaylibInput.WasPressed(KeyboardKey.F3))

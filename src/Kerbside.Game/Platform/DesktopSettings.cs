@@ -21,6 +21,12 @@ public sealed class DesktopSettings
     /// <summary>1 (also when absent) while a drive pauses itself when the window loses the keyboard.</summary>
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
 
+    /// <summary>1 while the game runs in full screen; F11 and the display page both set it.</summary>
+    public const string FullscreenKey = "fullscreen";
+
+    /// <summary>The frames a second the window is held to: 60 (also when absent) or 30.</summary>
+    public const string FrameCapKey = "frameCap";
+
     /// <summary>1 once the first drive has shown how the controls work.</summary>
     public const string ControlHelpKey = "controlHelpShown";
 
@@ -29,7 +35,7 @@ public sealed class DesktopSettings
     private DesktopSettings(Runtime runtime)
     {
         Owner = runtime;
-        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1);
+        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
 
@@ -63,6 +69,24 @@ public sealed class DesktopSettings
     {
         get => !Store.HasKey(PauseOnFocusLossKey) || Store.GetInt(PauseOnFocusLossKey) == 1;
         set => Store.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
+    }
+
+    public bool Fullscreen
+    {
+        get => Store.GetInt(FullscreenKey) == 1;
+        set
+        {
+            if (Fullscreen != value)
+            {
+                Store.SetInt(FullscreenKey, value ? 1 : 0);
+            }
+        }
+    }
+
+    public int FrameCap
+    {
+        get => Store.HasKey(FrameCapKey) && Store.GetInt(FrameCapKey) == 30 ? 30 : 60;
+        set => Store.SetInt(FrameCapKey, value <= 30 ? 30 : 60);
     }
 
     public bool ControlHelpShown

@@ -130,7 +130,68 @@ public static partial class MainMenuScene
         Ui.CommandButton(t, "FreeRide", "QUICK ROUTE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
 
         BackButton(t, menu, "backfromsetting");
+        Ui.Button(t, "DisplayAndKeys", "DISPLAY & KEYS", Ui.BottomRight, new Vector2(-28, -24), new Vector2(250, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "DisplayPanel"), 20);
         return panel;
+    }
+
+    /// <summary>Hides <paramref name="from"/> and shows the sibling panel named <paramref name="to"/>.</summary>
+    private static void SwapPanels(GameObject from, string to)
+    {
+        var parent = from.Transform.Parent!;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).GameObject;
+            if (child.Name == to)
+            {
+                from.SetActive(false);
+                child.SetActive(true);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The desktop's settings the game's panels leave open: full screen, the frame cap, pausing when
+    /// the window loses the keyboard, and the keys, all kept in the desktop settings file.
+    /// </summary>
+    private static GameObject DisplayPanel(Transform root, MainMenu menu)
+    {
+        var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(780, 600));
+        var settings = Platform.DesktopSettings.Current;
+        Toggle(t, "FullscreenToggle", 110, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
+        Toggle(t, "FrameCapToggle", 170, "Frame rate", () => settings.FrameCap == 60, on => settings.FrameCap = on ? 60 : 30, on => on ? "60 A SECOND" : "30 A SECOND");
+        Toggle(t, "FocusPauseToggle", 230, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
+
+        Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 296), new Vector2(680, 2), Ui.PanelEdge, 0);
+        Ui.Label(t, "KeysTitle", "Keys", 24, Ui.TopLeft, new Vector2(50, 308), new Vector2(300, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        (string Keys, string Does)[] keys =
+        {
+            ("W  /  Up", "accelerate"), ("S  /  Down", "brake; stopped, reverse"), ("A D  /  Left Right", "steer"),
+            ("Space", "hand brake"), ("Esc", "pause, back"), ("C", "camera (parking yard)"), ("F11", "full screen"),
+            ("Gamepad", "left stick steers, triggers drive and brake, Start pauses"),
+        };
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float x = i < 4 ? 50 : 400;
+            float y = 350 + ((i % 4) * 40);
+            Ui.Label(t, "Key" + i.ToString(CultureInfo.InvariantCulture), keys[i].Keys, 18, Ui.TopLeft, new Vector2(x, y), new Vector2(165, 30), Ui.Accent, bold: true, align: TextAlign.Left);
+            Ui.Label(t, "Does" + i.ToString(CultureInfo.InvariantCulture), keys[i].Does, 16, Ui.TopLeft, new Vector2(x + 170, y + 2), new Vector2(190, 30), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        }
+
+        Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
+        return panel;
+    }
+
+    /// <summary>A row with a label and a button that flips a setting and says its state.</summary>
+    private static void Toggle(Transform card, string name, float y, string label, Func<bool> get, Action<bool> set, Func<bool, string> says)
+    {
+        Ui.Label(card, name + "Label", label, 22, Ui.TopLeft, new Vector2(50, y + 8), new Vector2(420, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Button? button = null;
+        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(480, y), new Vector2(250, 50), ButtonStyle.Secondary, () =>
+        {
+            set(!get());
+            button!.GameObject.GetComponentInChildren<Text>()!.Value = says(get());
+        }, 20);
     }
 
     private static string AdvertsLabel(bool on) => on ? "ADS & TIPS: ON" : "ADS & TIPS: OFF";

@@ -55,6 +55,9 @@ public static partial class MainMenuScene
         ControlPanel(root.Transform, menu);
         LevelList(root.Transform, menu, "ParkingLevels", "PARKING", "Choose a course", "ParkingLevel", "selectlevel1", "backfromlevel1", locks.levels1);
         GameTypePanel(root.Transform, menu, freshInstall).SetActive(freshInstall);
+
+        // The desktop's own page, after the panels the menu addresses by number.
+        DisplayPanel(root.Transform, menu);
     }
 
     private static AudioSource Audio(string name, AudioClip clip, bool loop)
