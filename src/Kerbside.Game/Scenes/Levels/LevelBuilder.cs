@@ -128,7 +128,9 @@ public static class LevelBuilder
         var script = route.AddScript(bus);
         script.Plan = route.Plan;
         script.centerGate = bus.AddComponent<Animator>();
-        bus.AddComponent<BusDoor>().Door = bus.Transform.Find("Door");
+        var door = bus.AddComponent<BusDoor>();
+        door.Door = bus.Transform.Find("Door");
+        door.Sound = Sound(bus, Sounds.Door);
         script.GateOpenBtn = hud.DoorButton;
         script.oilFillPanel = hud.FuelPanel;
         script.oilFill = hud.Filling;
