@@ -28,6 +28,7 @@ public sealed partial class DesktopHost : IDisposable
     private FontSet? _fonts;
     private UiRenderer? _ui;
     private SceneRenderer? _scene;
+    private readonly ViewTarget _sceneTarget = new();
     private bool _windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -127,6 +128,11 @@ public sealed partial class DesktopHost : IDisposable
         _runtime.Dispose();
         _ui?.Dispose();
         _scene?.Dispose();
+        if (_windowOpen)
+        {
+            _sceneTarget.Dispose();
+        }
+
         _fonts?.Dispose();
         if (_windowOpen)
         {
@@ -138,7 +144,13 @@ public sealed partial class DesktopHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (Kerbside.Game.Platform.DesktopSettings.Current.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, "Kerbside");
         if (!Raylib.IsWindowReady())
         {
@@ -163,8 +175,8 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), _runtime.Log);
-        _ui = new UiRenderer(_fonts);
         _scene = new SceneRenderer();
+        _ui = new UiRenderer(_fonts, camera => _scene.Draw(_runtime, camera));
     }
 
     private int RunInteractive()
@@ -172,6 +184,7 @@ public sealed partial class DesktopHost : IDisposable
         bool first = true;
         int frameCap = 60;
         var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        bool vsync = settings.Vsync;
         if (_options.Fullscreen)
         {
             settings.Fullscreen = true;
@@ -199,6 +212,20 @@ public sealed partial class DesktopHost : IDisposable
             {
                 frameCap = settings.FrameCap;
                 Raylib.SetTargetFPS(frameCap);
+            }
+
+            // With vsync the frame also waits for the display's refresh; the cap stays as a ceiling.
+            if (settings.Vsync != vsync)
+            {
+                vsync = settings.Vsync;
+                if (vsync)
+                {
+                    Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                }
+                else
+                {
+                    Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                }
             }
 
             if (RaylibInput.WasPressed(KeyboardKey.F3))
@@ -230,8 +257,25 @@ public sealed partial class DesktopHost : IDisposable
     {
         Raylib.BeginDrawing();
         var camera = Engine.Rendering.Camera.Main;
-        Raylib.ClearBackground(camera != null ? ColorOf(camera.Background) : new Raylib_cs.Color(14, 26, 43, 255));
-        _scene!.Draw(_runtime);
+        var background = camera != null ? ColorOf(camera.Background) : new Raylib_cs.Color(14, 26, 43, 255);
+        Raylib.ClearBackground(background);
+        int percent = Kerbside.Game.Platform.DesktopSettings.Current.RenderScale;
+        if (camera != null && percent < 100)
+        {
+            // The world at fewer pixels, stretched over the window; the UI stays at full sharpness.
+            int w = Raylib.GetScreenWidth();
+            int h = Raylib.GetScreenHeight();
+            _sceneTarget.Begin(w * percent / 100, h * percent / 100);
+            Raylib.ClearBackground(background);
+            _scene!.Draw(_runtime, camera);
+            _sceneTarget.End();
+            _sceneTarget.DrawTo(new Rectangle(0, 0, w, h), Raylib_cs.Color.White);
+        }
+        else if (camera != null)
+        {
+            _scene!.Draw(_runtime, camera);
+        }
+
         _ui!.Draw(_runtime, UiScale(out _));
         Raylib.EndDrawing();
     }

@@ -14,25 +14,14 @@ internal static class RaylibInput
 {
     private const float StickDeadZone = 0.12f;
 
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-    {
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Enter, KeyboardKey.Enter),
-        (Key.Space, KeyboardKey.Space),
-        (Key.W, KeyboardKey.W),
-        (Key.A, KeyboardKey.A),
-        (Key.S, KeyboardKey.S),
-        (Key.D, KeyboardKey.D),
-        (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-        (Key.C, KeyboardKey.C),
-        (Key.H, KeyboardKey.H),
-        (Key.P, KeyboardKey.P),
-        (Key.F11, KeyboardKey.F11),
-        (Key.Tab, KeyboardKey.Tab),
-    };
+    // Every engine key by the window library's key of the same name; digits by their place.
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .Select(k => (k, k >= Key.Digit0 && k <= Key.Digit9 ? KeyboardKey.Zero + (k - Key.Digit0) : Enum.Parse<KeyboardKey>(k.ToString())))
+        .ToArray();
+
+    /// <summary>The window library's key for each engine key.</summary>
+    internal static IReadOnlyList<(Key Key, KeyboardKey Raylib)> KeyMap => Keys;
 
     private static readonly List<RawInput> Drained = new(64);
     private static readonly InputQueueWriter Writer = new();

@@ -114,14 +114,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls in the last frame, instanced groups counting once.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(Runtime runtime)
+    /// <summary>The scene as <paramref name="camera"/> sees it, into whatever is being drawn to (the screen or a <see cref="ViewTarget"/>).</summary>
+    public void Draw(Runtime runtime, EngineCamera camera)
     {
-        var camera = EngineCamera.Main;
-        if (camera == null)
-        {
-            return;
-        }
-
         var eye = camera.Transform;
         var view = new Camera3D
         {

@@ -17,13 +17,21 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly ShapeShader _shapes = new();
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<Text, WrapCache> _wraps = new();
+    private readonly Dictionary<ModelView, ViewTarget> _views = new();
+    private readonly Action<Kerbside.Engine.Rendering.Camera> _drawScene;
     private float _scale = 1;
 
-    public UiRenderer(FontSet fonts) => _fonts = fonts;
+    /// <param name="drawScene">Draws the scene through a camera into whatever is being drawn to; for the model views.</param>
+    public UiRenderer(FontSet fonts, Action<Kerbside.Engine.Rendering.Camera> drawScene)
+    {
+        _fonts = fonts;
+        _drawScene = drawScene;
+    }
 
     public void Draw(Runtime runtime, float scale)
     {
         _scale = scale;
+        ForgetGoneViews();
         var canvases = runtime.Ui.SortedCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -31,7 +39,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _shapes.Dispose();
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        foreach (var target in _views.Values)
+        {
+            target.Dispose();
+        }
+    }
 
     private static Vector4 V(EngineColor c, float alpha = 1f) => new(c.R, c.G, c.B, c.A * alpha);
 
@@ -70,6 +85,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (image != null)
             {
                 DrawImage(image, px, tint, alpha);
+            }
+
+            var model = go.GetComponent<ModelView>();
+            if (model != null)
+            {
+                DrawModel(model, px, alpha);
             }
 
             var map = go.GetComponent<MapView>();
@@ -128,6 +149,48 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>Frees the pictures of views whose scene has closed.</summary>
+    private void ForgetGoneViews()
+    {
+        List<ModelView>? gone = null;
+        foreach (var view in _views.Keys)
+        {
+            if (view.IsDestroyed)
+            {
+                (gone ??= new()).Add(view);
+            }
+        }
+
+        foreach (var view in gone ?? Enumerable.Empty<ModelView>())
+        {
+            _views[view].Dispose();
+            _views.Remove(view);
+        }
+    }
+
+    /// <summary>The view's camera drawn into a picture the size of the rect, then the picture in the rect.</summary>
+    private void DrawModel(ModelView view, RectF px, float alpha)
+    {
+        var camera = view.Camera;
+        if (camera == null || !camera.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (!_views.TryGetValue(view, out var target))
+        {
+            target = new ViewTarget();
+            _views[view] = target;
+        }
+
+        target.Begin((int)px.Width, (int)px.Height);
+        Raylib.ClearBackground(Hosting.DesktopHost.ColorOf(camera.Background));
+        _drawScene(camera);
+        target.End();
+        var white = Hosting.DesktopHost.ColorOf(new EngineColor(1, 1, 1, alpha));
+        target.DrawTo(new Rectangle(px.X, px.Y, px.Width, px.Height), white);
     }
 
     /// <summary>Roads, markers and the player's arrow, turned so the heading is up, clipped to the rect.</summary>

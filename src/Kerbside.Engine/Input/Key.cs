@@ -1,6 +1,9 @@
 namespace Kerbside.Engine.Input;
 
-/// <summary>The keys the game reads.</summary>
+/// <summary>
+/// The keys the game reads: those it uses and those a player may bind a control to. New keys go at
+/// the end, so a stored key keeps its number.
+/// </summary>
 public enum Key
 {
     None,
@@ -20,4 +23,46 @@ public enum Key
     P,
     F11,
     Tab,
+    B,
+    E,
+    F,
+    G,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    Q,
+    R,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    Backspace,
+    Insert,
+    Delete,
+    Home,
+    End,
+    PageUp,
+    PageDown,
 }

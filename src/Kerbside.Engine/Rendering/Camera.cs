@@ -13,7 +13,13 @@ public sealed class Camera : Core.Behaviour
 
     public Color Background { get; set; } = Color.Hex("#87B5E0");
 
-    /// <summary>The camera that draws now: enabled, active and of the highest depth.</summary>
+    /// <summary>
+    /// A camera that draws only into a <see cref="UI.ModelView"/> (a picture on a panel), never
+    /// the whole screen, and so is never <see cref="Main"/>.
+    /// </summary>
+    public bool DrawsToView { get; set; }
+
+    /// <summary>The camera that draws the screen now: enabled, active, not drawing to a view, and of the highest depth.</summary>
     public static Camera? Main
     {
         get
@@ -21,7 +27,7 @@ public sealed class Camera : Core.Behaviour
             Camera? best = null;
             foreach (var c in Core.Runtime.Current.Cameras)
             {
-                if (c.IsActiveAndEnabled && (best == null || c.Depth > best.Depth))
+                if (c.IsActiveAndEnabled && !c.DrawsToView && (best == null || c.Depth > best.Depth))
                 {
                     best = c;
                 }

@@ -1,9 +1,8 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Input;
 
 namespace Kerbside.Game.Gameplay;
 
-/// <summary>C flips the camera, as the camera button does, while the HUD is up.</summary>
+/// <summary>The camera key (C unless rebound) flips the camera, as the camera button does, while the HUD is up.</summary>
 public sealed class CameraKey : Behaviour
 {
     /// <summary>What the camera button does.</summary>
@@ -11,7 +10,7 @@ public sealed class CameraKey : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.C))
+        if (Platform.DesktopSettings.Current.Keys.Pressed(Platform.DriveAction.Camera))
         {
             Flip?.Invoke();
         }

@@ -30,14 +30,19 @@ public sealed class ControlHelp : Behaviour
         return help;
     }
 
-    /// <summary>What the chosen controls do, in a line.</summary>
-    public static string For(ControlScheme scheme) => scheme switch
+    /// <summary>What the chosen controls do, in a line, with the keys the player drives with.</summary>
+    public static string For(ControlScheme scheme, KeyBindings keys)
     {
-        ControlScheme.SteeringWheel => "Drag the wheel round to steer (or A / D). GO and BRAKE drive (or W / S); stopped, hold BRAKE to reverse.",
-        ControlScheme.Tilt => "Move the mouse left or right of the middle to steer (or A / D). GO and BRAKE drive (or W / S); stopped, hold BRAKE to reverse.",
-        ControlScheme.Joystick => "The left stick steers, the right trigger drives, the left trigger brakes; stopped, hold it to reverse.",
-        _ => "Steer with < and > (or A / D). GO and BRAKE drive (or W / S); stopped, hold BRAKE to reverse.",
-    };
+        string steer = keys.Pair(DriveAction.SteerLeft, DriveAction.SteerRight);
+        string drive = keys.Pair(DriveAction.Accelerate, DriveAction.Brake);
+        return scheme switch
+        {
+            ControlScheme.SteeringWheel => $"Drag the wheel round to steer (or {steer}). GO and BRAKE drive (or {drive}); stopped, hold BRAKE to reverse.",
+            ControlScheme.Tilt => $"Move the mouse left or right of the middle to steer (or {steer}). GO and BRAKE drive (or {drive}); stopped, hold BRAKE to reverse.",
+            ControlScheme.Joystick => "The left stick steers, the right trigger drives, the left trigger brakes; stopped, hold it to reverse.",
+            _ => $"Steer with < and > (or {steer}). GO and BRAKE drive (or {drive}); stopped, hold BRAKE to reverse.",
+        };
+    }
 
     protected override void Start()
     {
@@ -51,7 +56,7 @@ public sealed class ControlHelp : Behaviour
         settings.ControlHelpShown = true;
         if (Line != null)
         {
-            Line.Value = For(VehicleSettings.Instance.ControlScheme);
+            Line.Value = For(VehicleSettings.Instance.ControlScheme, settings.Keys);
         }
 
         _left = ShowSeconds;

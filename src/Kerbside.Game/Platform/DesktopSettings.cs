@@ -5,7 +5,8 @@ namespace Kerbside.Game.Platform;
 
 /// <summary>
 /// The desktop's own settings, kept in their own file beside the save and never among the progress
-/// keys: for now the last volumes the player set on the menu, which its sliders start from. The
+/// keys: the last volumes the player set on the menu (which its sliders start from), the window and
+/// drawing choices, the key bindings, house ads and the first-drive help. The
 /// file is written the way the save is (atomically, with a last good copy); a damaged one is set
 /// aside and the defaults come back.
 /// </summary>
@@ -27,15 +28,24 @@ public sealed class DesktopSettings
     /// <summary>The frames a second the window is held to: 60 (also when absent) or 30.</summary>
     public const string FrameCapKey = "frameCap";
 
+    /// <summary>1 (also when absent) while the window waits for the display's refresh before showing a frame.</summary>
+    public const string VsyncKey = "vsync";
+
+    /// <summary>The percent of the window's pixels the world is drawn at: 100 (also when absent), 75 or 50.</summary>
+    public const string RenderScaleKey = "renderScale";
+
     /// <summary>1 once the first drive has shown how the controls work.</summary>
     public const string ControlHelpKey = "controlHelpShown";
 
     private static DesktopSettings? _current;
+    private KeyBindings? _keys;
 
     private DesktopSettings(Runtime runtime)
     {
         Owner = runtime;
-        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60);
+        var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60)
+            .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100);
+        KeyBindings.AddTo(schema);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
 
@@ -54,6 +64,9 @@ public sealed class DesktopSettings
     }
 
     public PrefsStore Store { get; }
+
+    /// <summary>The keys the player drives with.</summary>
+    public KeyBindings Keys => _keys ??= new KeyBindings(Store);
 
     private Runtime Owner { get; }
 
@@ -87,6 +100,21 @@ public sealed class DesktopSettings
     {
         get => Store.HasKey(FrameCapKey) && Store.GetInt(FrameCapKey) == 30 ? 30 : 60;
         set => Store.SetInt(FrameCapKey, value <= 30 ? 30 : 60);
+    }
+
+    public bool Vsync
+    {
+        get => !Store.HasKey(VsyncKey) || Store.GetInt(VsyncKey) == 1;
+        set => Store.SetInt(VsyncKey, value ? 1 : 0);
+    }
+
+    /// <summary>The render scales a player can choose, in percent.</summary>
+    public static IReadOnlyList<int> RenderScales { get; } = new[] { 100, 75, 50 };
+
+    public int RenderScale
+    {
+        get => Store.HasKey(RenderScaleKey) && RenderScales.Contains(Store.GetInt(RenderScaleKey)) ? Store.GetInt(RenderScaleKey) : 100;
+        set => Store.SetInt(RenderScaleKey, RenderScales.Contains(value) ? value : 100);
     }
 
     public bool ControlHelpShown

@@ -2,7 +2,7 @@ using Kerbside.Engine.Input;
 
 namespace Kerbside.Game.Platform;
 
-/// <summary>The keyboard and a gamepad, which always drive whatever on-screen scheme is chosen.</summary>
+/// <summary>The keyboard (the bound keys and the arrows) and a gamepad, which always drive whatever on-screen scheme is chosen.</summary>
 public sealed class KeyboardDriver : IDriverInput
 {
     public static readonly KeyboardDriver Instance = new();
@@ -10,19 +10,20 @@ public sealed class KeyboardDriver : IDriverInput
     public DriverCommand Read()
     {
         var input = Input.Current;
+        var keys = DesktopSettings.Current.Keys;
         float steer = 0;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left))
+        if (keys.Held(DriveAction.SteerLeft) || input.GetKey(Key.Left))
         {
             steer -= 1;
         }
 
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right))
+        if (keys.Held(DriveAction.SteerRight) || input.GetKey(Key.Right))
         {
             steer += 1;
         }
 
-        float throttle = input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1 : 0;
-        float brake = input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1 : 0;
+        float throttle = keys.Held(DriveAction.Accelerate) || input.GetKey(Key.Up) ? 1 : 0;
+        float brake = keys.Held(DriveAction.Brake) || input.GetKey(Key.Down) ? 1 : 0;
         if (input.GamepadConnected)
         {
             steer += input.GamepadStick.X;
@@ -30,6 +31,6 @@ public sealed class KeyboardDriver : IDriverInput
             brake = Math.Max(brake, input.GamepadBrake);
         }
 
-        return new DriverCommand(Math.Clamp(steer, -1, 1), throttle, brake, input.GetKey(Key.Space));
+        return new DriverCommand(Math.Clamp(steer, -1, 1), throttle, brake, keys.Held(DriveAction.HandBrake));
     }
 }

@@ -119,4 +119,27 @@ public static class BusFactory
 
         return body;
     }
+
+    /// <summary>
+    /// A bus that only stands: bodywork and wheels under <paramref name="parent"/>, its wheels on
+    /// the parent's ground. The parked buses of the yard and the shop's bus on its stand.
+    /// </summary>
+    public static GameObject StandingBus(Transform parent, Color paint, string? texture)
+    {
+        var model = VehicleModel.CityBus;
+        var bus = new GameObject("Bodywork");
+        bus.Transform.SetParent(parent, keepWorldPose: false);
+        bus.Transform.LocalPosition = new Vector3(0, model.CentreHeight, 0);
+        Bodywork(bus.Transform, paint, texture);
+        foreach (var mount in model.WheelMounts)
+        {
+            // Resting on the ground: the wheel's middle one radius up.
+            var at = mount with { Y = model.WheelRadius - model.CentreHeight };
+            var wheel = World.Prop("Wheel", Primitive.Cylinder, at, new Vector3(model.WheelRadius * 2, 0.32f, model.WheelRadius * 2), Color.Hex("#22252B"), bus.Transform);
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            World.Prop("Hub", Primitive.Cylinder, Vector3.Zero, new Vector3(0.55f, 1.05f, 0.55f), Color.Hex("#C9CED6"), wheel.Transform);
+        }
+
+        return bus;
+    }
 }

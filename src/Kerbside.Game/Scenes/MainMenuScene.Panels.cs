@@ -151,45 +151,61 @@ public static partial class MainMenuScene
     }
 
     /// <summary>
-    /// The desktop's settings the game's panels leave open: full screen, the frame cap, pausing when
-    /// the window loses the keyboard, and the keys, all kept in the desktop settings file.
+    /// The desktop's settings the game's panels leave open, all kept in the desktop settings file:
+    /// on the left the window and drawing (full screen, frame cap, vsync, render scale, pausing when
+    /// the window loses the keyboard), on the right the keys, each rebindable, and the gamepad's.
     /// </summary>
     private static GameObject DisplayPanel(Transform root, MainMenu menu)
     {
-        var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(780, 600));
+        var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(1160, 620));
         var settings = Platform.DesktopSettings.Current;
-        Toggle(t, "FullscreenToggle", 110, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
-        Toggle(t, "FrameCapToggle", 170, "Frame rate", () => settings.FrameCap == 60, on => settings.FrameCap = on ? 60 : 30, on => on ? "60 A SECOND" : "30 A SECOND");
-        Toggle(t, "FocusPauseToggle", 230, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "DisplayTitle", "Display", 24, Ui.TopLeft, new Vector2(40, 92), new Vector2(300, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Toggle(t, "FullscreenToggle", 136, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
+        Choice(t, "FrameCapToggle", 196, "Frame rate", FrameCaps, () => settings.FrameCap, v => settings.FrameCap = v, v => v.ToString(CultureInfo.InvariantCulture) + " A SECOND");
+        Toggle(t, "VsyncToggle", 256, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
+        Choice(t, "RenderScaleToggle", 316, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
+        Toggle(t, "FocusPauseToggle", 376, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "ScaleNote", "A lower render scale draws the streets at fewer pixels: smoother on a slow machine, softer to look at. Menus stay sharp.", 16, Ui.TopLeft, new Vector2(40, 440), new Vector2(520, 48), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
-        Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 296), new Vector2(680, 2), Ui.PanelEdge, 0);
-        Ui.Label(t, "KeysTitle", "Keys", 24, Ui.TopLeft, new Vector2(50, 308), new Vector2(300, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
-        (string Keys, string Does)[] keys =
+        Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(580, 96), new Vector2(2, 420), Ui.PanelEdge, 0);
+        Ui.Label(t, "KeysTitle", "Keys", 24, Ui.TopLeft, new Vector2(610, 92), new Vector2(300, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var rebinder = panel.AddComponent<KeyRebinder>();
+        var actions = Platform.KeyBindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
         {
-            ("W  /  Up", "accelerate"), ("S  /  Down", "brake; stopped, reverse"), ("A D  /  Left Right", "steer"),
-            ("Space", "hand brake"), ("Esc", "pause, back"), ("C", "camera (parking yard)"), ("F11", "full screen"),
-            ("Gamepad", "left stick steers, triggers drive and brake, Start pauses"),
-        };
-        for (int i = 0; i < keys.Length; i++)
-        {
-            float x = i < 4 ? 50 : 400;
-            float y = 350 + ((i % 4) * 40);
-            Ui.Label(t, "Key" + i.ToString(CultureInfo.InvariantCulture), keys[i].Keys, 18, Ui.TopLeft, new Vector2(x, y), new Vector2(165, 30), Ui.Accent, bold: true, align: TextAlign.Left);
-            Ui.Label(t, "Does" + i.ToString(CultureInfo.InvariantCulture), keys[i].Does, 16, Ui.TopLeft, new Vector2(x + 170, y + 2), new Vector2(190, 30), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+            var action = actions[i];
+            float y = 136 + (i * 50);
+            string name = action.ToString();
+            Ui.Label(t, "Does" + name, Platform.KeyBindings.Words(action), 20, Ui.TopLeft, new Vector2(610, y + 6), new Vector2(250, 32), Ui.TextLight, align: TextAlign.Left);
+            var button = Ui.Button(t, "Bind" + name, "-", Ui.TopLeft, new Vector2(870, y), new Vector2(250, 44), ButtonStyle.Secondary, () => rebinder.Listen(action), 20);
+            rebinder.Show(action, button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!);
         }
+
+        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(610, 440), new Vector2(300, 44), Ui.Accent, align: TextAlign.Left);
+        rebinder.Hint.Wrap = true;
+        Ui.Button(t, "ResetKeys", "RESET KEYS", Ui.TopLeft, new Vector2(930, 440), new Vector2(190, 44), ButtonStyle.Ghost, rebinder.ResetKeys, 18);
+        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen.", 16, Ui.TopLeft, new Vector2(610, 494), new Vector2(510, 24), Ui.TextMuted, align: TextAlign.Left);
+        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start pauses and goes back.", 16, Ui.TopLeft, new Vector2(610, 520), new Vector2(510, 44), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
         Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
         return panel;
     }
 
-    /// <summary>A row with a label and a button that flips a setting and says its state.</summary>
-    private static void Toggle(Transform card, string name, float y, string label, Func<bool> get, Action<bool> set, Func<bool, string> says)
+    private static readonly int[] FrameCaps = { 60, 30 };
+    private static readonly int[] OnOff = { 1, 0 };
+
+    private static void Toggle(Transform card, string name, float y, string label, Func<bool> get, Action<bool> set, Func<bool, string> says) =>
+        Choice(card, name, y, label, OnOff, () => get() ? 1 : 0, v => set(v == 1), v => says(v == 1));
+
+    /// <summary>A row with a label and a button that steps a setting through its values and says the one it holds.</summary>
+    private static void Choice(Transform card, string name, float y, string label, int[] values, Func<int> get, Action<int> set, Func<int, string> says)
     {
-        Ui.Label(card, name + "Label", label, 22, Ui.TopLeft, new Vector2(50, y + 8), new Vector2(420, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Ui.Label(card, name + "Label", label, 20, Ui.TopLeft, new Vector2(40, y + 8), new Vector2(280, 34), Ui.TextLight, align: TextAlign.Left).Wrap = true;
         Button? button = null;
-        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(480, y), new Vector2(250, 50), ButtonStyle.Secondary, () =>
+        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(330, y), new Vector2(220, 48), ButtonStyle.Secondary, () =>
         {
-            set(!get());
+            int at = Array.IndexOf(values, get());
+            set(values[(at + 1) % values.Length]);
             button!.GameObject.GetComponentInChildren<Text>()!.Value = says(get());
         }, 20);
     }
@@ -236,17 +252,54 @@ public static partial class MainMenuScene
         return panel;
     }
 
+    /// <summary>
+    /// The shop's bus on its stand: the three buses in their liveries on a turntable, seen through a
+    /// camera of their own in a view that fills the stage. The stand stands far below the menu's
+    /// world, where nothing else is.
+    /// </summary>
+    private static BusStand BusStand(Transform stage, Vector2 size)
+    {
+        var place = new Vector3(0, -500, 0);
+        var root = new GameObject("BusStand");
+        root.Transform.Position = place;
+        World.Prop("Plinth", Engine.Rendering.Primitive.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(15, 0.3f, 15), Color.Hex("#2C3E57"), root.Transform);
+        var top = new GameObject("Turntable");
+        top.Transform.SetParent(root.Transform, keepWorldPose: false);
+        top.Transform.LocalPosition = new Vector3(0, 0.42f, 0);
+        World.Prop("Disc", Engine.Rendering.Primitive.Cylinder, new Vector3(0, -0.06f, 0), new Vector3(14, 0.12f, 14), Color.Hex("#5D708A"), top.Transform);
+        World.Prop("Ring", Engine.Rendering.Primitive.Cylinder, new Vector3(0, -0.09f, 0), new Vector3(14.3f, 0.1f, 14.3f), Color.Hex("#C98F12"), top.Transform);
+
+        var stand = root.AddComponent<FrontEnd.BusStand>();
+        stand.Turntable = top.Transform;
+        for (int i = 0; i < 3; i++)
+        {
+            stand.Models[i] = BusFactory.StandingBus(top.Transform, Color.White, BusFactory.LiveryTextures[i]);
+        }
+
+        // Lit from over the viewer's shoulder; the menu has no other light.
+        World.Sun(new Vector3(0.45f, -0.9f, 0.5f)).Transform.SetParent(root.Transform, keepWorldPose: true);
+        var camera = World.Camera("StandCamera", place + new Vector3(0, 4.2f, -12.8f), place + new Vector3(0, 1.5f, 0));
+        camera.FieldOfView = 40;
+        camera.Background = Color.Transparent;
+        var view = Ui.Group(stage, "StandView", Ui.Center, Vector2.Zero, size);
+        var window = view.AddComponent<ModelView>();
+        window.Camera = camera;
+        window.RaycastTarget = false;
+        return stand;
+    }
+
     private static GameObject BusPanel(Transform root, MainMenu menu)
     {
         var (panel, t) = TitledCard(root, "BusPanel", "CHOOSE YOUR BUS", new Vector2(1010, 520));
 
         var stage = Ui.Box(t, "Stage", Ui.TopCenter, new Vector2(-150, 92), new Vector2(600, 274), Color.Hex("#0B1524", 0.7f), 18);
+        var stand = BusStand(stage.Transform, new Vector2(600, 274));
         var cars = new GameObject[3];
         var stats = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             var display = Ui.Group(stage.Transform, "Bus" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            BusArt.Build(display.Transform, "Art", Ui.Center, new Vector2(0, 16), 440, i);
+            stand.Displays[i] = display;
             Ui.Label(display.Transform, "Name", BusArt.Liveries[i].Name, 28, Ui.TopCenter, new Vector2(0, 16), new Vector2(560, 36), Ui.TextLight, bold: true);
             display.SetActive(i == 0);
             cars[i] = display;
@@ -317,7 +370,16 @@ public static partial class MainMenuScene
     private static GameObject ControlPanel(Transform root, MainMenu menu)
     {
         var (panel, t) = TitledCard(root, "ControlPanel", "HOW DO YOU STEER?", new Vector2(760, 400));
-        Ui.Label(t, "Note", "The keyboard always drives: W/S or the arrows, A/D to steer, Space for the hand brake.", 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted).Wrap = true;
+        static string Note()
+        {
+            var keys = Platform.DesktopSettings.Current.Keys;
+            return $"The keyboard always drives: {keys.Pair(Platform.DriveAction.Accelerate, Platform.DriveAction.Brake)} or the arrows, "
+                + $"{keys.Pair(Platform.DriveAction.SteerLeft, Platform.DriveAction.SteerRight)} to steer, {Platform.KeyBindings.Name(keys[Platform.DriveAction.HandBrake])} for the hand brake.";
+        }
+
+        var note = Ui.Label(t, "Note", string.Empty, 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted);
+        note.Wrap = true;
+        WordsOnShow.On(note, Note);
         Ui.CommandButton(t, "Wheel", "STEERING WHEEL", "steer", menu.MenuSelection, Ui.TopCenter, new Vector2(-170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
         Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.MenuSelection, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
         // Its word leads to the parking courses, and the button says so.

@@ -10,6 +10,16 @@ namespace Kerbside.Desktop.Tests.Input;
 public sealed class InputTests
 {
     [Fact]
+    public void Every_key_a_player_can_bind_is_read_from_its_own_key_on_the_keyboard()
+    {
+        var map = RaylibInput.KeyMap;
+        Assert.Equal(Enum.GetValues<Key>().Length - 1, map.Count);
+        Assert.Equal(map.Count, map.Select(m => m.Raylib).Distinct().Count());
+        Assert.Contains((Key.Digit7, KeyboardKey.Seven), map);
+        Assert.Contains((Key.PageDown, KeyboardKey.PageDown), map);
+    }
+
+    [Fact]
     public void A_state_read_twice_is_one_change_and_Esc_is_held_by_the_keyboard_or_the_gamepad()
     {
         var state = new InputState();

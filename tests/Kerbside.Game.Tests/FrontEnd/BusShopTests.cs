@@ -14,18 +14,30 @@ public sealed class BusShopTests : GameTest
         Host.Click("Play");
     }
 
+    /// <summary>The livery of the one bus standing on the shop's turntable.</summary>
+    private static string StandLivery()
+    {
+        var stand = GameObject.Find("BusStand")!.GetComponent<BusStand>()!;
+        var shown = Assert.Single(stand.Models, m => m!.ActiveSelf)!;
+        return shown.Transform.Find("Body")!.GameObject.GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Texture!;
+    }
+
     [Fact]
     public void Paging_shows_each_bus_and_hides_the_arrow_at_either_end()
     {
         OpenShop(0);
         Assert.True(IsShown("Bus1"));
+        Assert.Equal("bus_livery_1", StandLivery());
         Assert.False(IsShown("BusPrevious"));
         Host.Click("BusNext");
         Assert.True(IsShown("Bus2"));
+        Assert.Equal("bus_livery_2", StandLivery());
         Assert.True(IsShown("BusPrevious"));
         Assert.Equal("2000$", Menu.CoinsCars!.Value);
         Host.Click("BusNext");
         Assert.True(IsShown("Bus3"));
+        Host.Frame();
+        Assert.Equal("bus_livery_3", StandLivery());
         Assert.False(IsShown("BusNext"));
         Assert.True(IsShown("BuyBus3"));
         Host.Click("BusPrevious");
@@ -33,6 +45,19 @@ public sealed class BusShopTests : GameTest
         Assert.Equal(1, MainMenu.carNumber);
         Assert.False(IsShown("BusPrevious"));
         Assert.Equal(string.Empty, Menu.CoinsCars.Value);
+    }
+
+    [Fact]
+    public void The_bus_turns_on_its_stand_seen_only_through_the_shops_own_view()
+    {
+        OpenShop(0);
+        var stand = GameObject.Find("BusStand")!.GetComponent<BusStand>()!;
+        float before = stand.Yaw;
+        Host.Seconds(2);
+        Assert.InRange((stand.Yaw - before + 360) % 360, 40, 48);
+        var view = GameObject.Find("StandView")!.GetComponent<Kerbside.Engine.UI.ModelView>()!;
+        Assert.True(view.Camera!.DrawsToView);
+        Assert.Null(Kerbside.Engine.Rendering.Camera.Main);
     }
 
     [Theory]

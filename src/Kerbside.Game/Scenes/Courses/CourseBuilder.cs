@@ -125,16 +125,7 @@ public static class CourseBuilder
                 World.Prop("Hazard", Primitive.Box, new Vector3(0, 0.35f, 0), new Vector3(size.X + 0.02f, 0.3f, size.Z), Hazard, t);
                 break;
             case ObstacleKind.ParkedBus:
-                var bus = new GameObject("Bodywork");
-                bus.Transform.SetParent(t, keepWorldPose: false);
-                bus.Transform.LocalPosition = new Vector3(0, VehicleModel.CityBus.CentreHeight, 0);
-                BusFactory.Bodywork(bus.Transform, ParkedBusPaint, texture: null);
-                foreach (var mount in VehicleModel.CityBus.WheelMounts)
-                {
-                    var wheel = World.Prop("Wheel", Primitive.Cylinder, mount + new Vector3(0, 0.7f, 0), new Vector3(1f, 0.32f, 1f), Dark, bus.Transform);
-                    wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-                }
-
+                BusFactory.StandingBus(t, ParkedBusPaint, texture: null);
                 break;
         }
     }
