@@ -8,7 +8,7 @@ public static class Sounds
     public static readonly AudioClip Click = new("click", 0.09f);
     public static readonly AudioClip Chime = new("chime", 0.6f);
     public static readonly AudioClip MenuMusic = new("music_menu", 16f);
-    public static readonly AudioClip CityMusic = new("music_city", 16f);
+    public static readonly AudioClip CityMusic = new("music_city", 20f);
     public static readonly AudioClip CityAmbience = new("ambience_city", 8f);
     public static readonly AudioClip Typing = new("typing", 0.5f);
     public static readonly AudioClip EngineStart = new("engine_start", 3.6f);
