@@ -119,8 +119,16 @@ public sealed class DrivingControls : Behaviour, IDriverInput
         return _wheelAngle / WheelLockDegrees;
     }
 
+    private float _tiltSteer;
+
     private float TiltSteer()
     {
+        // With one mouse, the hand that holds GO or BRAKE is off the steering: the steer stays where it was.
+        if (Accelerator is { IsPressed: true } || BrakePedal is { IsPressed: true })
+        {
+            return _tiltSteer;
+        }
+
         var input = Engine.Input.Input.Current;
         float half = Math.Max(1f, input.ScreenSize.X * 0.35f);
         float steer = Math.Clamp((input.PointerScreen.X - (input.ScreenSize.X / 2f)) / half, -1f, 1f);
@@ -134,6 +142,7 @@ public sealed class DrivingControls : Behaviour, IDriverInput
             TiltMarker.AnchoredPosition = new Vector2(steer * 140f, 0);
         }
 
+        _tiltSteer = steer;
         return steer;
     }
 

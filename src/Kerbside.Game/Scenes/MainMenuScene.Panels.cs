@@ -157,35 +157,34 @@ public static partial class MainMenuScene
     /// </summary>
     private static GameObject DisplayPanel(Transform root, MainMenu menu)
     {
-        var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(1160, 620));
+        // As wide and as low as the shop's card, so the coin balance stays in sight.
+        var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(1010, 520));
         var settings = Platform.DesktopSettings.Current;
-        Ui.Label(t, "DisplayTitle", "Display", 24, Ui.TopLeft, new Vector2(40, 92), new Vector2(300, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
-        Toggle(t, "FullscreenToggle", 136, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
-        Choice(t, "FrameCapToggle", 196, "Frame rate", FrameCaps, () => settings.FrameCap, v => settings.FrameCap = v, v => v.ToString(CultureInfo.InvariantCulture) + " A SECOND");
-        Toggle(t, "VsyncToggle", 256, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
-        Choice(t, "RenderScaleToggle", 316, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
-        Toggle(t, "FocusPauseToggle", 376, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
-        Ui.Label(t, "ScaleNote", "A lower render scale draws the streets at fewer pixels: smoother on a slow machine, softer to look at. Menus stay sharp.", 16, Ui.TopLeft, new Vector2(40, 440), new Vector2(520, 48), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Toggle(t, "FullscreenToggle", 92, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
+        Choice(t, "FrameCapToggle", 144, "Frame rate", FrameCaps, () => settings.FrameCap, v => settings.FrameCap = v, v => v.ToString(CultureInfo.InvariantCulture) + " A SECOND");
+        Toggle(t, "VsyncToggle", 196, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
+        Choice(t, "RenderScaleToggle", 248, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
+        Toggle(t, "FocusPauseToggle", 300, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "ScaleNote", "A lower render scale draws the streets at fewer pixels: smoother on a slow machine, softer to look at. Menus stay sharp.", 16, Ui.TopLeft, new Vector2(36, 360), new Vector2(444, 48), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
-        Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(580, 96), new Vector2(2, 420), Ui.PanelEdge, 0);
-        Ui.Label(t, "KeysTitle", "Keys", 24, Ui.TopLeft, new Vector2(610, 92), new Vector2(300, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(504, 92), new Vector2(2, 330), Ui.PanelEdge, 0);
         var rebinder = panel.AddComponent<KeyRebinder>();
         var actions = Platform.KeyBindings.Actions;
         for (int i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            float y = 136 + (i * 50);
+            float y = 92 + (i * 46);
             string name = action.ToString();
-            Ui.Label(t, "Does" + name, Platform.KeyBindings.Words(action), 20, Ui.TopLeft, new Vector2(610, y + 6), new Vector2(250, 32), Ui.TextLight, align: TextAlign.Left);
-            var button = Ui.Button(t, "Bind" + name, "-", Ui.TopLeft, new Vector2(870, y), new Vector2(250, 44), ButtonStyle.Secondary, () => rebinder.Listen(action), 20);
+            Ui.Label(t, "Does" + name, Platform.KeyBindings.Words(action), 20, Ui.TopLeft, new Vector2(530, y + 5), new Vector2(230, 30), Ui.TextLight, align: TextAlign.Left);
+            var button = Ui.Button(t, "Bind" + name, "-", Ui.TopLeft, new Vector2(770, y), new Vector2(210, 40), ButtonStyle.Secondary, () => rebinder.Listen(action), 20);
             rebinder.Show(action, button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!);
         }
 
-        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(610, 440), new Vector2(300, 44), Ui.Accent, align: TextAlign.Left);
+        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(530, 372), new Vector2(250, 44), Ui.Accent, align: TextAlign.Left);
         rebinder.Hint.Wrap = true;
-        Ui.Button(t, "ResetKeys", "RESET KEYS", Ui.TopLeft, new Vector2(930, 440), new Vector2(190, 44), ButtonStyle.Ghost, rebinder.ResetKeys, 18);
-        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen.", 16, Ui.TopLeft, new Vector2(610, 494), new Vector2(510, 24), Ui.TextMuted, align: TextAlign.Left);
-        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start pauses and goes back.", 16, Ui.TopLeft, new Vector2(610, 520), new Vector2(510, 44), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Button(t, "ResetKeys", "RESET KEYS", Ui.TopLeft, new Vector2(800, 372), new Vector2(180, 40), ButtonStyle.Ghost, rebinder.ResetKeys, 18);
+        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen.", 15, Ui.TopLeft, new Vector2(530, 424), new Vector2(450, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start pauses and goes back.", 15, Ui.TopLeft, new Vector2(530, 462), new Vector2(450, 44), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
         Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
         return panel;
@@ -200,9 +199,9 @@ public static partial class MainMenuScene
     /// <summary>A row with a label and a button that steps a setting through its values and says the one it holds.</summary>
     private static void Choice(Transform card, string name, float y, string label, int[] values, Func<int> get, Action<int> set, Func<int, string> says)
     {
-        Ui.Label(card, name + "Label", label, 20, Ui.TopLeft, new Vector2(40, y + 8), new Vector2(280, 34), Ui.TextLight, align: TextAlign.Left).Wrap = true;
+        Ui.Label(card, name + "Label", label, 20, Ui.TopLeft, new Vector2(36, y + 6), new Vector2(236, 34), Ui.TextLight, align: TextAlign.Left).Wrap = true;
         Button? button = null;
-        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(330, y), new Vector2(220, 48), ButtonStyle.Secondary, () =>
+        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(280, y), new Vector2(200, 44), ButtonStyle.Secondary, () =>
         {
             int at = Array.IndexOf(values, get());
             set(values[(at + 1) % values.Length]);

@@ -31,6 +31,13 @@ public static class PickDropScene
         music.Clip = Sounds.CityAmbience;
         music.Loop = true;
         music.PlayOnAwake = true;
+
+        // A quiet tune over the street's hum, started and stopped with it.
+        var tune = levelMusic.AddComponent<AudioSource>();
+        tune.Clip = Sounds.CityMusic;
+        tune.Loop = true;
+        tune.PlayOnAwake = true;
+        tune.Volume = 0.5f;
         levelMusic.SetActive(false);
         var effects = new GameObject("CityEffects").AddComponent<AudioSource>();
         effects.Clip = Sounds.Chime;
