@@ -38,7 +38,7 @@ public sealed class ControlHelp : Behaviour
         return scheme switch
         {
             ControlScheme.SteeringWheel => $"Drag the wheel round to steer (or {steer}). GO and BRAKE drive (or {drive}); stopped, hold BRAKE to reverse.",
-            ControlScheme.Tilt => $"Move the mouse left or right of the middle to steer (or {steer}). GO and BRAKE drive (or {drive}); stopped, hold BRAKE to reverse.",
+            ControlScheme.Tilt => $"Move the mouse left or right of the middle to steer (or {steer}); {drive} drive. While the mouse holds GO or BRAKE, the steer stays put.",
             ControlScheme.Joystick => "The left stick steers, the right trigger drives, the left trigger brakes; stopped, hold it to reverse.",
             _ => $"Steer with < and > (or {steer}). GO and BRAKE drive (or {drive}); stopped, hold BRAKE to reverse.",
         };

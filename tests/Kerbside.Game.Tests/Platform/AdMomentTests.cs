@@ -30,6 +30,60 @@ public sealed class AdMomentTests : GameTest
         Since();
         act();
         Assert.True(calls.SequenceEqual(Since()), $"{moment}: expected [{string.Join(", ", calls)}]");
+        BannersClear(moment);
+    }
+
+    /// <summary>
+    /// No banner drawn now lies over the coin balance or over a button the player could press there
+    /// (one the pointer would reach with the banner away, not one under a panel's shade).
+    /// </summary>
+    private void BannersClear(string moment)
+    {
+        var shown = new[] { "BannerTopLeft", "BannerTopRight", "BannerBottomLeft", "BannerBottomRight" }.Select(GameObject.Find).OfType<GameObject>().ToList();
+        var banners = shown.Select(b => (b.Name, Rect: b.GetComponent<Engine.UI.UiRect>()!.CanvasRect)).ToList();
+        shown.ForEach(b => b.SetActive(false));
+        var covered = new List<string>();
+        bool Reachable(Engine.UI.Button button, System.Numerics.Vector2 at)
+        {
+            var hit = Runtime.Ui.HitTest(at).Button;
+            return hit == button;
+        }
+
+        void Walk(GameObject go)
+        {
+            if (!go.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            var button = go.GetComponent<Engine.UI.Button>();
+            bool coins = go.Name is "CoinPill" or "CoinCounter";
+            if ((coins || button is { Interactable: true }) && go.GetComponent<Engine.UI.UiRect>() is { } rect)
+            {
+                var r = rect.CanvasRect;
+                foreach (var b in banners)
+                {
+                    float x0 = Math.Max(b.Rect.X, r.X), x1 = Math.Min(b.Rect.Right, r.Right), y0 = Math.Max(b.Rect.Y, r.Y), y1 = Math.Min(b.Rect.Bottom, r.Bottom);
+                    if (x0 < x1 && y0 < y1 && (coins || Reachable(button!, new System.Numerics.Vector2((x0 + x1) / 2, (y0 + y1) / 2))))
+                    {
+                        covered.Add($"{b.Name} over {go.Name}");
+                    }
+                }
+            }
+
+            for (int i = 0; i < go.Transform.ChildCount; i++)
+            {
+                Walk(go.Transform.GetChild(i).GameObject);
+            }
+        }
+
+        foreach (var canvas in Runtime.Ui.SortedCanvases.Where(c => c.GameObject.Name != "AdLayer").ToList())
+        {
+            Walk(canvas.GameObject);
+        }
+
+        shown.ForEach(b => b.SetActive(true));
+        Assert.True(covered.Count == 0, $"{moment}: {string.Join("; ", covered)}");
     }
 
     /// <summary>A row whose calls end in these, after the scene's own start.</summary>
@@ -39,6 +93,7 @@ public sealed class AdMomentTests : GameTest
         act();
         var made = Since();
         Assert.True(made.TakeLast(calls.Length).SequenceEqual(calls), $"{moment}: expected the calls to end [{string.Join(", ", calls)}], made [{string.Join(", ", made)}]");
+        BannersClear(moment);
     }
 
     private void PauseAndCloseTheAd(string button)
