@@ -277,10 +277,11 @@ public static partial class MainMenuScene
 
         // Lit from over the viewer's shoulder; the menu has no other light.
         World.Sun(new Vector3(0.45f, -0.9f, 0.5f)).Transform.SetParent(root.Transform, keepWorldPose: true);
-        var camera = World.Camera("StandCamera", place + new Vector3(0, 4.2f, -12.8f), place + new Vector3(0, 1.5f, 0));
+        var camera = World.Camera("StandCamera", place + new Vector3(0, 4.4f, -13.6f), place + new Vector3(0, 0.9f, -1.2f));
         camera.FieldOfView = 40;
         camera.Background = Color.Transparent;
-        var view = Ui.Group(stage, "StandView", Ui.Center, Vector2.Zero, size);
+        // Below the name, so the roof never runs into it.
+        var view = Ui.Group(stage, "StandView", Ui.BottomCenter, Vector2.Zero, new Vector2(size.X, size.Y - 40f));
         var window = view.AddComponent<ModelView>();
         window.Camera = camera;
         window.RaycastTarget = false;
