@@ -90,6 +90,8 @@ public static class BusFactory
         engine.Vehicle = vehicle;
         engine.Hum = source;
 
+        // The bodywork and its lamps lean on the springs; the wheels and the engine's sound stay put.
+        BodySway.Attach(root, model.CentreHeight, "Wheel", "EngineHum");
         return new BusParts(root, vehicle, brakeLights, lights, body);
     }
     /// <summary>
