@@ -80,10 +80,27 @@ public static class CityHud
         beep.PlayOnAwake = true;
         alarm.GameObject.SetActive(false);
 
-        var warning = Ui.Box(map, "SpeedWarning", Ui.TopCenter, new Vector2(0, 84), new Vector2(440, 54), Ui.Danger.WithAlpha(0.92f), 18);
+        var warning = Ui.Box(map, "SpeedWarning", Ui.TopCenter, new Vector2(0, 132), new Vector2(440, 54), Ui.Danger.WithAlpha(0.92f), 18);
         Ui.Label(warning.Transform, "Text", "SLOW DOWN — 50 KM/H LIMIT", 24, Ui.Center, Vector2.Zero, new Vector2(420, 40), Ui.TextLight, bold: true);
         warning.GameObject.SetActive(false);
         return (new RouteGauge(frame.GameObject, fill, alarm.GameObject), warning.GameObject);
+    }
+
+    /// <summary>Under the top row: what to do next and how far, and the riders aboard.</summary>
+    public static ObjectiveLine Objective(Transform map, Transform? bus)
+    {
+        var pill = Ui.Box(map, "Objective", Ui.TopCenter, new Vector2(0, 82), new Vector2(640, 42), Color.Hex("#0E1A2B", 0.82f), 21);
+        pill.RaycastTarget = false;
+        Ui.Label(pill.Transform, "Next", "NEXT", 15, Ui.MiddleLeft, new Vector2(16, 0), new Vector2(50, 30), Ui.Accent, bold: true, align: TextAlign.Left).RaycastTarget = false;
+        var line = Ui.Label(pill.Transform, "ObjectiveText", string.Empty, 18, Ui.MiddleLeft, new Vector2(66, 0), new Vector2(460, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        line.RaycastTarget = false;
+        var riders = Ui.Label(pill.Transform, "Riders", string.Empty, 16, Ui.MiddleRight, new Vector2(-16, 0), new Vector2(100, 30), Ui.TextMuted, bold: true, align: TextAlign.Right);
+        riders.RaycastTarget = false;
+        var objective = pill.GameObject.AddComponent<ObjectiveLine>();
+        objective.Line = line;
+        objective.Riders = riders;
+        objective.Bus = bus;
+        return objective;
     }
 
     public static TimerTest Timer(Transform map)

@@ -121,6 +121,7 @@ public static class PickDropScene
         controller.Bus = running?.Bus.Root;
         dashboard.Vehicle = running?.Bus.Vehicle;
         CityHud.Minimap(map, playerIcon);
+        CityHud.Objective(map, running?.Bus.Root.Transform);
 
         if (running == null || played == null)
         {

@@ -129,7 +129,7 @@ public static class LevelBuilder
         script.Plan = route.Plan;
         script.centerGate = bus.AddComponent<Animator>();
         var door = bus.AddComponent<BusDoor>();
-        door.Door = bus.Transform.Find("Door");
+        door.Door = bus.Transform.Find("Sprung")?.Find("Door");
         door.Sound = Sound(bus, Sounds.Door);
         script.GateOpenBtn = hud.DoorButton;
         script.oilFillPanel = hud.FuelPanel;
