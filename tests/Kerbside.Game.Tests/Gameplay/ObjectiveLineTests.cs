@@ -55,6 +55,35 @@ public sealed class ObjectiveLineTests : GameTest
             },
             said);
         Assert.Equal(3, mostRiders);
+
+        // The complete panel says what was done.
+        Host.Until(() => IsShown("LevelCompletePanel"), 5, "the complete panel");
+        string done = GameObject.Find("LevelCompletePanel")!.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Engine.UI.Text>()!.Value;
+        Assert.Matches("^3 passengers carried  ·  \\d+ road coins?  ·  \\d:\\d\\d to spare$", done);
+    }
+
+    [Theory]
+    [InlineData("timer", "Time ran out before the route was done. Keep moving between the stops.")]
+    [InlineData("power", "Too many knocks: the bus has no power left. Give cars and kerbs more room.")]
+    public void The_fail_panel_says_why_and_the_first_reason_stands(string cause, string says)
+    {
+        LaunchLevel(1);
+        Host.Frames(2);
+        if (cause == "timer")
+        {
+            TimerTest.Instance!.isTimer = true;
+            TimerTest.Instance.timer = 0.05f;
+        }
+        else
+        {
+            Kerbside.Game.Actors.BusPower.Instance!.powerSlider!.Value = 0;
+        }
+
+        Host.Frames(10);
+        GamePlay.FailBecause("A second reason that must not show.");
+        Host.Until(() => IsShown("LevelFailPanel"), 5, "the fail panel");
+        var line = GameObject.Find("LevelFailPanel")!.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(says, line.Value);
     }
 
     [Theory]
