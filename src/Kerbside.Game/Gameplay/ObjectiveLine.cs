@@ -59,7 +59,7 @@ public sealed class ObjectiveLine : Behaviour
         Line.Value = Objective(script, Bus?.Position ?? script.Transform.Position);
         if (Riders != null)
         {
-            Riders.Value = script.Aboard == 1 ? "1 rider" : script.Aboard.ToString(CultureInfo.InvariantCulture) + " riders";
+            Riders.Value = script.Aboard.ToString(CultureInfo.InvariantCulture) + " aboard";
         }
     }
 

@@ -89,12 +89,14 @@ public static class CityHud
     /// <summary>Under the top row: what to do next and how far, and the riders aboard.</summary>
     public static ObjectiveLine Objective(Transform map, Transform? bus)
     {
-        var pill = Ui.Box(map, "Objective", Ui.TopCenter, new Vector2(0, 82), new Vector2(576, 42), Color.Hex("#0E1A2B", 0.82f), 21);
+        // Between the power and fuel bars on the left and the map on the right.
+        var pill = Ui.Box(map, "Objective", Ui.TopCenter, new Vector2(40, 82), new Vector2(680, 42), Color.Hex("#0E1A2B", 0.82f), 21);
         pill.RaycastTarget = false;
         Ui.Label(pill.Transform, "Next", "NEXT", 15, Ui.MiddleLeft, new Vector2(16, 0), new Vector2(50, 30), Ui.Accent, bold: true, align: TextAlign.Left).RaycastTarget = false;
-        var line = Ui.Label(pill.Transform, "ObjectiveText", string.Empty, 17, Ui.MiddleLeft, new Vector2(62, 0), new Vector2(420, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var line = Ui.Label(pill.Transform, "ObjectiveText", string.Empty, 16, Ui.MiddleLeft, new Vector2(62, 0), new Vector2(510, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
         line.RaycastTarget = false;
-        var riders = Ui.Label(pill.Transform, "Riders", string.Empty, 15, Ui.MiddleRight, new Vector2(-14, 0), new Vector2(84, 30), Ui.TextMuted, bold: true, align: TextAlign.Right);
+        Ui.Box(pill.Transform, "Divider", Ui.MiddleRight, new Vector2(-100, 0), new Vector2(2, 26), Ui.PanelEdge, 0).RaycastTarget = false;
+        var riders = Ui.Label(pill.Transform, "Riders", string.Empty, 16, Ui.MiddleRight, new Vector2(-12, 0), new Vector2(84, 30), Ui.TextMuted, bold: true, align: TextAlign.Right);
         riders.RaycastTarget = false;
         var objective = pill.GameObject.AddComponent<ObjectiveLine>();
         objective.Line = line;

@@ -22,7 +22,7 @@ public sealed class ObjectiveLineTests : GameTest
         var riders = GameObject.Find("Riders")!.GetComponent<Engine.UI.Text>()!;
         Host.Frames(15);
         Assert.Matches("^Refuel at the fuel station on Third Street — \\d+ m$", line.Says);
-        Assert.Equal("0 riders", riders.Value);
+        Assert.Equal("0 aboard", riders.Value);
 
         // Each new thing the line says, without its distance, in the order it is said.
         var said = new List<string>();
