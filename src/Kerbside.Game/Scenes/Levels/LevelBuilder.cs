@@ -239,9 +239,28 @@ public static class LevelBuilder
         }
     }
 
-    /// <summary>The step off the bus at a stop's kerb and a spot a few paces away along the pavement.</summary>
-    private static (GameObject Step, GameObject Away) WalkOff(Transform parent, StationSpot stop) =>
-        (Props.Point("StepOff", parent, stop.Kerb + (stop.Right * 0.8f) + new Vector3(0, 0.15f, 0)),
+    /// <summary>
+    /// Just outside the bus's door and just inside it, as points that ride with the bus: wherever a
+    /// docking bus comes to rest, riders walk to its real door and never through its side.
+    /// </summary>
+    private static (GameObject Outside, GameObject Inside) DoorPoints(Transform bus)
+    {
+        var model = VehicleModel.CityBus;
+        float ground = 0.15f - model.CentreHeight;
+        float side = (model.BodySize.X / 2f) + 0.7f;
+        var outside = Props.Point("DoorStep", bus, bus.Position);
+        outside.Transform.LocalPosition = new Vector3(side, ground, DoorZ);
+        var inside = Props.Point("Aboard", bus, bus.Position);
+        inside.Transform.LocalPosition = new Vector3(0.3f, ground, DoorZ);
+        return (outside, inside);
+    }
+
+    /// <summary>Where the door is along the bus, in its own frame (forward is -Z).</summary>
+    private const float DoorZ = -4.6f;
+
+    /// <summary>The step off the bus at its door and a spot a few paces away along the stop's pavement.</summary>
+    private static (GameObject Step, GameObject Away) WalkOff(Transform parent, Transform bus, StationSpot stop) =>
+        (DoorPoints(bus).Outside,
          Props.Point("WalkAway", parent, stop.Kerb + (stop.Right * 3.2f) + (stop.Forward * 3f) + new Vector3(0, 0.15f, 0)));
 
     private static GameObject Volume(string name, string tag, Transform? parent, StationSpot spot, bool active)
@@ -270,8 +289,7 @@ public static class LevelBuilder
     /// <summary>Passengers waiting on the pavement by the stop; they walk to the door, then into the bus.</summary>
     private static void Boarding(Transform parent, LevelScript script, StationSpot stop, int[] who, int stopIndex)
     {
-        var outside = Props.Point("DoorStep", parent, stop.Kerb + new Vector3(0, 0.15f, 0));
-        var inside = Props.Point("Aboard", parent, stop.Door - (stop.Right * 1.6f) + new Vector3(0, 0.15f, 0));
+        var (outside, inside) = DoorPoints(script.Transform);
         for (int k = 0; k < who.Length; k++)
         {
             var wait = stop.Kerb + (stop.Right * 1.6f) + (stop.Forward * (1.2f + (k * 1.1f))) + new Vector3(0, 0.15f, 0);
@@ -289,9 +307,9 @@ public static class LevelBuilder
     /// </summary>
     private static void Alighting(Transform parent, LevelScript script, StationSpot drop, StationSpot? transfer)
     {
-        var (step, away) = WalkOff(parent, drop);
-        var (transferStep, transferAway) = transfer is { } t ? WalkOff(parent, t) : (step, away);
         var bus = script.Transform;
+        var (step, away) = WalkOff(parent, bus, drop);
+        var (transferStep, transferAway) = transfer is { } t ? WalkOff(parent, bus, t) : (step, away);
         for (int n = 1; n <= 5; n++)
         {
             var person = Props.Person<passenger_Drop>("Rider" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), bus, Vector3.Zero, n + 2, WalkSpeed, walkerOn: true);
