@@ -18,6 +18,9 @@ public sealed class ObjectiveLine : Behaviour
     public Text? Line;
     public Text? Riders;
 
+    /// <summary>The line's face, hidden while there is nothing to say.</summary>
+    public GameObject? Pill;
+
     /// <summary>The bus, for distances.</summary>
     public Transform? Bus;
 
@@ -57,6 +60,7 @@ public sealed class ObjectiveLine : Behaviour
         _shown = step;
         _nextRefresh = 0.2f;
         Line.Value = Objective(script, Bus?.Position ?? script.Transform.Position);
+        Pill?.SetActive(Line.Value.Length > 0);
         if (Riders != null)
         {
             Riders.Value = script.Aboard.ToString(CultureInfo.InvariantCulture) + " aboard";

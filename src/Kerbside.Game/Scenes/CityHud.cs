@@ -90,7 +90,8 @@ public static class CityHud
     public static ObjectiveLine Objective(Transform map, Transform? bus)
     {
         // Between the power and fuel bars on the left and the map on the right.
-        var pill = Ui.Box(map, "Objective", Ui.TopCenter, new Vector2(40, 82), new Vector2(680, 42), Color.Hex("#0E1A2B", 0.82f), 21);
+        var holder = Ui.Group(map, "Objective");
+        var pill = Ui.Box(holder.Transform, "ObjectivePill", Ui.TopCenter, new Vector2(40, 82), new Vector2(680, 42), Color.Hex("#0E1A2B", 0.82f), 21);
         pill.RaycastTarget = false;
         Ui.Label(pill.Transform, "Next", "NEXT", 15, Ui.MiddleLeft, new Vector2(16, 0), new Vector2(50, 30), Ui.Accent, bold: true, align: TextAlign.Left).RaycastTarget = false;
         var line = Ui.Label(pill.Transform, "ObjectiveText", string.Empty, 16, Ui.MiddleLeft, new Vector2(62, 0), new Vector2(510, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
@@ -108,7 +109,8 @@ public static class CityHud
         hint.Box = hintBox.GameObject;
         hintBox.GameObject.SetActive(false);
 
-        var objective = pill.GameObject.AddComponent<ObjectiveLine>();
+        var objective = holder.AddComponent<ObjectiveLine>();
+        objective.Pill = pill.GameObject;
         objective.Line = line;
         objective.Riders = riders;
         objective.Bus = bus;

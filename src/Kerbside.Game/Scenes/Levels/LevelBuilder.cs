@@ -272,10 +272,35 @@ public static class LevelBuilder
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(StationSpot.Width, 4, StationSpot.Length);
         box.IsTrigger = true;
-        World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, -1.975f, 0), new Vector3(StationSpot.Width - 0.6f, 0.01f, StationSpot.Length), Color.Hex("#F6B619").WithAlpha(1f), go.Transform)
-            .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.35f;
+        Bay(go.Transform);
         go.SetActive(active);
         return go;
+    }
+
+    /// <summary>
+    /// The bay painted where a docked bus stands: its nose crosses the volume's near edge, so the bay
+    /// runs a bus length back from there, with the stop line across its front a little beyond, where
+    /// a bus coming in at a sensible pace comes to rest. Drawn under <paramref name="volume"/>.
+    /// </summary>
+    private static void Bay(Transform volume)
+    {
+        const float Road = -1.975f;
+        const float Length = 13f;
+        const float Width = 3.3f;
+        float front = (StationSpot.Length / 2f) - 1.5f;
+        float middle = front + (Length / 2f);
+        var paint = Color.Hex("#F6B619");
+        var fill = World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road, middle), new Vector3(Width, 0.01f, Length), Color.Hex("#8A6A14"), volume);
+        fill.GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.15f;
+        foreach (float x in new[] { -Width / 2f, Width / 2f })
+        {
+            World.Prop("BayEdge", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(x, Road + 0.005f, middle), new Vector3(0.18f, 0.01f, Length), paint, volume)
+                .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.4f;
+        }
+
+        World.Prop("BayEnd", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.005f, front + Length), new Vector3(Width, 0.01f, 0.18f), paint, volume);
+        World.Prop("StopLine", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.006f, front), new Vector3(Width + 0.4f, 0.01f, 0.45f), Color.Hex("#F4F7FB"), volume)
+            .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.5f;
     }
 
     private static MinimapMarker Marker(GameObject station, Color colour, string label)
