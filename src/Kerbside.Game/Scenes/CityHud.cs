@@ -117,6 +117,61 @@ public static class CityHud
         return objective;
     }
 
+    /// <summary>
+    /// The driver's seat for <paramref name="bus"/>: a camera behind the windscreen on the driver's
+    /// (left) side, two mirror cameras on the body's front corners looking back, and their insets
+    /// on the HUD, all off until V.
+    /// </summary>
+    public static DriverView DriverSeat(Transform map, Transform bus, GameObject mainCam)
+    {
+        var model = Platform.VehicleModel.CityBus;
+        float front = -model.BodySize.Z / 2f;
+        var cab = World.Camera("CabCamera", bus.Position, bus.Position + bus.Forward, depth: 2);
+        cab.Transform.SetParent(bus, keepWorldPose: false);
+        cab.Transform.LocalPosition = new Vector3(-0.55f, 0.75f, front - 0.08f);
+        cab.Transform.LocalRotation = Engine.Core.MathUtil.FromEulerDegrees(new Vector3(-6f, 0, 0));
+        cab.FieldOfView = 68;
+        cab.NearClip = 0.1f;
+        cab.FarClip = 700;
+        cab.GameObject.SetActive(false);
+
+        // Under the rest of the HUD: the dashboard's edge along the bottom, and the mirrors.
+        var mirrors = Ui.Group(map, "Mirrors", active: false);
+        mirrors.Transform.SetSiblingIndex(0);
+        var dash = Ui.Box(mirrors.Transform, "Dashboard", Ui.BottomCenter, Vector2.Zero, new Vector2(4000, 70), Color.Hex("#1A1D22", 0.96f), 0);
+        dash.GradientBottom = Color.Hex("#0B0C0E");
+        dash.RaycastTarget = false;
+        float side = (model.BodySize.X / 2f) + 0.25f;
+        foreach (var (name, x, anchor, at) in new[] { ("Left", -side, Ui.MiddleLeft, new Vector2(20, 40)), ("Right", side, Ui.MiddleRight, new Vector2(-20, 40)) })
+        {
+            var eye = World.Camera(name + "MirrorCamera", bus.Position, bus.Position, depth: 0);
+            eye.Transform.SetParent(bus, keepWorldPose: false);
+            eye.Transform.LocalPosition = new Vector3(x, 1.05f, front + 0.3f);
+
+            // Looking back along the side, turned a little outwards.
+            eye.Transform.LocalRotation = Engine.Core.MathUtil.Yaw(180f + (MathF.Sign(x) * 8f)) * Engine.Core.MathUtil.FromEulerDegrees(new Vector3(-4f, 0, 0));
+            eye.FieldOfView = 32;
+            eye.NearClip = 0.2f;
+            eye.FarClip = 250;
+            var frame = Ui.Box(mirrors.Transform, name + "Mirror", anchor, at, new Vector2(250, 150), Color.Hex("#0E1A2B", 0.95f), 16);
+            frame.BorderColor = Color.Hex("#2B2E36");
+            frame.BorderWidth = 5;
+            frame.RaycastTarget = false;
+            var glass = Ui.Child(frame.Transform, "Glass");
+            glass.AddComponent<UiRect>().Stretch(6);
+            var view = glass.AddComponent<ModelView>();
+            view.Camera = eye;
+            view.Mirrored = true;
+            view.RaycastTarget = false;
+        }
+
+        var seat = map.GameObject.AddComponent<DriverView>();
+        seat.Cab = cab.GameObject;
+        seat.Mirrors = mirrors;
+        seat.MainCam = mainCam;
+        return seat;
+    }
+
     public static TimerTest Timer(Transform map)
     {
         var box = Ui.Box(map, "TimerBox", Ui.TopCenter, new Vector2(-150, 20), new Vector2(120, 52), Color.Hex("#0E1A2B", 0.8f), 26);

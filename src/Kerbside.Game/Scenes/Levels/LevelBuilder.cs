@@ -290,8 +290,8 @@ public static class LevelBuilder
         float front = (StationSpot.Length / 2f) - 1.5f;
         float middle = front + (Length / 2f);
         var paint = Color.Hex("#F6B619");
-        var fill = World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road, middle), new Vector3(Width, 0.01f, Length), Color.Hex("#8A6A14"), volume);
-        fill.GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.15f;
+        var fill = World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road, middle), new Vector3(Width, 0.01f, Length), Color.Hex("#B8901E"), volume);
+        fill.GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.25f;
         foreach (float x in new[] { -Width / 2f, Width / 2f })
         {
             World.Prop("BayEdge", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(x, Road + 0.005f, middle), new Vector3(0.18f, 0.01f, Length), paint, volume)
