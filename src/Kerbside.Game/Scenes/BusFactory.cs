@@ -144,4 +144,17 @@ public static class BusFactory
 
         return bus;
     }
+
+    /// <summary>The texture name of a destination sign that shows <paramref name="words"/>.</summary>
+    public static string SignTexture(string words) => "sign:" + words;
+
+    /// <summary>Puts <paramref name="words"/> on the bus's destination sign, lit.</summary>
+    public static void Destination(BusParts bus, string words)
+    {
+        var sign = bus.Root.Transform.Find("Sprung")?.Find("Sign")?.GameObject.GetComponent<MeshRenderer>();
+        if (sign != null)
+        {
+            sign.Material = new Material(Color.White, SignTexture(words)) { Emission = 0.9f };
+        }
+    }
 }

@@ -44,4 +44,15 @@ public sealed class DriverViewTests : GameTest
         Assert.Same(chase, Camera.Main);
         Assert.Null(GameObject.Find("Mirrors"));
     }
+
+    [Theory]
+    [InlineData(1, "sign:1  FIRST SHIFT")]
+    [InlineData(3, "sign:3  MARKET RUN")]
+    public void The_destination_sign_shows_the_route_number_and_name_lit(int route, string texture)
+    {
+        LaunchLevel(route);
+        var sign = Kerbside.Game.Missions.MissionDispatch.Running(route)!.Transform.Find("Sprung")!.Find("Sign")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(texture, sign.Material.Texture);
+        Assert.True(sign.Material.Emission > 0.5f);
+    }
 }

@@ -55,6 +55,7 @@ public static class LevelBuilder
         var t = root.Transform;
 
         var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t, FrontEnd.MainMenu.carNumber);
+        BusFactory.Destination(bus, number + "  " + route.Name.ToUpperInvariant());
         Gameplay.BusSelection.On(bus);
         var script = AddScript(route, bus.Root, hud);
         route.Rules?.Invoke(script, hud);
