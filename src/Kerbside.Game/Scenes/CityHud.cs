@@ -148,7 +148,8 @@ public static class CityHud
             briefing.strings.Add(route.Briefing);
         }
 
-        Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        var close = Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        Ui.Scope(panel, back: close);
         return briefing;
     }
 }

@@ -77,13 +77,15 @@ public static class ParkingHud
         reverse.RaycastTarget = false;
         Ui.Label(reverse.Transform, "Text", "Stopped? Hold BRAKE (S) to reverse", 15, Ui.Center, Vector2.Zero, new Vector2(280, 26), Ui.TextMuted, bold: true);
 
+        Button? resume = null;
         manager.pausepnl = GameHud.Panel(canvas, "PausePanel", "PAUSED", "The yard waits for you.", Ui.Accent, p =>
         {
-            Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, manager.Resume, 28);
+            resume = Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, manager.Resume, 28);
             Ui.Button(p, "PauseReplay", "RESTART", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 58), ButtonStyle.Secondary, manager.Replay);
             Ui.Button(p, "PauseControls", "SWITCH CONTROLS", Ui.TopCenter, new Vector2(0, 302), new Vector2(320, 58), ButtonStyle.Ghost, manager.ChangeControl, 22);
             Ui.Button(p, "Home", "MENU", Ui.TopCenter, new Vector2(0, 374), new Vector2(320, 58), ButtonStyle.Ghost, manager.Home);
         });
+        manager.pausepnl.GetComponent<FocusScope>()!.BackWith(resume!);
 
         rules.failpanel = GameHud.Panel(canvas, HudNames.LevelFailPanel, "COURSE FAILED", "Three hits and the course is over. Go gently!", Ui.Danger, p =>
         {
@@ -130,6 +132,7 @@ public static class ParkingHud
         var line = Ui.Label(card.Transform, "Line", "This course can't be laid out. Pick another one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
         Ui.Button(card.Transform, "NoCourseMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, manager.Home, 28);
+        Ui.Scope(panel);
         return panel;
     }
 }

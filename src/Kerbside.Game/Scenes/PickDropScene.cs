@@ -162,6 +162,7 @@ public static class PickDropScene
         var line = Ui.Label(card.Transform, "Line", "There is no route with this number. Pick one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
         Ui.Button(card.Transform, "NoSuchRouteMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, controller.Menu, 28);
+        Ui.Scope(panel);
         return panel;
     }
 
