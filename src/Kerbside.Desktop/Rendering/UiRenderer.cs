@@ -24,7 +24,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Action<Kerbside.Engine.Rendering.Camera> _drawScene;
     private float _scale = 1;
     private Button? _focusRing;
-    private double _time;
 
     /// <param name="drawScene">Draws the scene through a camera into whatever is being drawn to; for the model views.</param>
     public UiRenderer(FontSet fonts, Action<Kerbside.Engine.Rendering.Camera> drawScene)
@@ -37,7 +36,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         _scale = scale;
         _focusRing = runtime.Ui.Focus.Shown;
-        _time = runtime.Clock.RealTime;
         ForgetGoneViews();
         var canvases = runtime.Ui.SortedCanvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -131,20 +129,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>A white ring a few pixels outside the button, breathing gently, over a faint wide glow that keeps it clear on light buttons.</summary>
+    /// <summary>A white ring a few pixels outside the button, edged in a dark halo that keeps it clear on light buttons and backdrops.</summary>
     private void DrawFocusRing(GameObject go, RectF r, Vector2 offset)
     {
         float radius = go.GetComponent<Image>()?.CornerRadius ?? 0;
-        float pulse = 0.8f + (0.2f * MathF.Sin((float)(_time * 5.0)));
-        Ring(r, offset, 8, radius, 6, new Vector4(0.02f, 0.05f, 0.1f, 0.45f));
-        Ring(r, offset, 5, radius, 3.5f, new Vector4(1, 1, 1, pulse));
+        Ring(r, offset, 9, radius, 7, new Vector4(0.02f, 0.05f, 0.1f, 0.75f));
+        Ring(r, offset, 6, radius, 4, Vector4.One);
     }
 
     private void Ring(RectF r, Vector2 offset, float grow, float radius, float width, Vector4 color)
     {
         float x = (r.X + offset.X - grow) * _scale;
         float y = (r.Y + offset.Y - grow) * _scale;
-        _shapes.Draw(x, y, (r.Width + (2 * grow)) * _scale, (r.Height + (2 * grow)) * _scale, (radius + grow) * _scale, Vector4.Zero, Vector4.Zero, color, width * _scale, 0.7f);
+        // The shader mixes the border into the fill: a clear fill of the ring's own colour keeps the ring its full colour.
+        var clear = color with { W = 0 };
+        _shapes.Draw(x, y, (r.Width + (2 * grow)) * _scale, (r.Height + (2 * grow)) * _scale, (radius + grow) * _scale, clear, clear, color, width * _scale, 0.7f);
     }
 
     private void DrawImage(Image image, RectF px, float tint, float alpha)

@@ -352,9 +352,11 @@ public sealed class Focus
     }
 
     /// <summary>
-    /// The button nearest the focused one in <paramref name="way"/>: its middle must lie that way;
-    /// the distance that way counts, a gap across it twice (a button in line beats one off to the
-    /// side) and the middles' offset across it half.
+    /// The button nearest the focused one in <paramref name="way"/>: one that lies that way (its far
+    /// edge beyond the focused one's, its near edge not behind it). One in line with the focused
+    /// button (their spans across the way overlap) beats any off to the side, and one off to the side
+    /// counts only within 45° of the way; among equals the gap that way counts most, the offset of
+    /// the middles across it less. None: the focus stays.
     /// </summary>
     private Button? Nearest(Vector2 way)
     {
@@ -366,6 +368,7 @@ public sealed class Focus
 
         var from = _buttons[at].Rect;
         Button? best = null;
+        bool bestInLine = false;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _buttons.Count; i++)
         {
@@ -375,26 +378,44 @@ public sealed class Focus
             }
 
             var to = _buttons[i].Rect;
-            var delta = to.Center - from.Center;
-            float along = Vector2.Dot(delta, way);
-            if (along <= 0.5f)
+            if (!Ahead(from, to, way, out float gap))
             {
                 continue;
             }
 
-            bool across = way.X != 0;
-            float gap = across
-                ? MathF.Max(0, MathF.Max(to.Y - from.Bottom, from.Y - to.Bottom))
-                : MathF.Max(0, MathF.Max(to.X - from.Right, from.X - to.Right));
-            float offset = MathF.Abs(across ? delta.Y : delta.X);
-            float score = along + (2 * gap) + (0.5f * offset);
-            if (score < bestScore)
+            bool sideways = way.X != 0;
+            bool inLine = sideways ? to.Y < from.Bottom && to.Bottom > from.Y : to.X < from.Right && to.Right > from.X;
+            float offset = sideways ? to.Center.Y - from.Center.Y : to.Center.X - from.Center.X;
+            if (!inLine && MathF.Abs(offset) > Vector2.Dot(to.Center - from.Center, way))
             {
-                bestScore = score;
+                // Off to the side by more than it lies ahead: another way than the one pressed.
+                continue;
+            }
+
+            float score = (13 * gap * gap) + (offset * offset);
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
+            {
                 best = _buttons[i].Button;
+                bestInLine = inLine;
+                bestScore = score;
             }
         }
 
         return best;
+    }
+
+    /// <summary>Whether <paramref name="to"/> lies <paramref name="way"/> of <paramref name="from"/>, and the gap between their facing edges.</summary>
+    private static bool Ahead(RectF from, RectF to, Vector2 way, out float gap)
+    {
+        bool ahead;
+        (ahead, gap) = way switch
+        {
+            { X: > 0 } => (to.Right > from.Right && to.X >= from.X, to.X - from.Right),
+            { X: < 0 } => (to.X < from.X && to.Right <= from.Right, from.X - to.Right),
+            { Y: > 0 } => (to.Bottom > from.Bottom && to.Y >= from.Y, to.Y - from.Bottom),
+            _ => (to.Y < from.Y && to.Bottom <= from.Bottom, from.Y - to.Bottom),
+        };
+        gap = MathF.Max(0, gap);
+        return ahead;
     }
 }

@@ -185,10 +185,10 @@ public static partial class MainMenuScene
 
         // Under the second column's keys, in the row the first column fills.
         Ui.Button(t, "ResetKeys", "RESET KEYS", Ui.TopLeft, new Vector2(KeysLeft + KeyColumn + 134, 92 + ((rows - 1) * 46)), new Vector2(124, 40), ButtonStyle.Ghost, rebinder.ResetKeys, 16);
-        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(KeysLeft, 370), new Vector2(534, 40), Ui.Accent, align: TextAlign.Left);
+        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(KeysLeft, 366), new Vector2(534, 36), Ui.Accent, align: TextAlign.Left);
         rebinder.Hint.Wrap = true;
-        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen. In the menus the arrows and Tab move between the buttons and Enter presses.", 15, Ui.TopLeft, new Vector2(KeysLeft, 410), new Vector2(534, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
-        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start or B pauses and goes back; in the menus the d-pad or stick moves, A presses.", 15, Ui.TopLeft, new Vector2(KeysLeft, 452), new Vector2(534, 44), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen; in the menus the arrows or Tab pick a button and Enter or Space presses it.", 15, Ui.TopLeft, new Vector2(KeysLeft, 404), new Vector2(534, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start or B pauses and goes back; in the menus the d-pad or stick picks a button and A presses it.", 15, Ui.TopLeft, new Vector2(KeysLeft, 450), new Vector2(534, 56), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
         var back = Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
         rebinder.Scope = Ui.Scope(panel, back: back);

@@ -21,7 +21,7 @@ public static class ParkingHud
     public const string HitCounter = "HitCounter";
     public const string NoCourseNotice = "NoCourse";
 
-    public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, VehicleController vehicle, CourseDefinition? course)
+    public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, BusParts bus, CourseDefinition? course)
     {
         var hud = Ui.Group(canvas, "ParkingHud").Transform;
         Ui.Button(hud, "Pause", "II", Ui.TopLeft, new Vector2(20, 20), new Vector2(64, 64), ButtonStyle.Secondary, manager.Pause, 28);
@@ -65,14 +65,18 @@ public static class ParkingHud
 
         var camera = Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, FlipView, 20);
         view = camera.GameObject.GetComponentInChildren<Text>();
-        hud.GameObject.AddComponent<CameraKey>().Flip = FlipView;
+        var keys = hud.GameObject.AddComponent<DriveKeys>();
+        keys.Running = () => manager.CanPause;
+        keys.Camera = camera;
+        keys.Horn = bus.Horn;
+        keys.Indicators = bus.Indicators;
         var focus = hud.GameObject.AddComponent<FocusPause>();
         focus.Pause = manager.Pause;
         focus.CanPause = () => manager.CanPause;
 
         var controls = DrivingHud.Controls(hud);
         ControlHelp.Build(controls.Transform);
-        DrivingHud.Dashboard(hud, vehicle);
+        DrivingHud.Dashboard(hud, bus.Vehicle);
         var reverse = Ui.Box(hud, "ReverseHint", Ui.BottomRight, new Vector2(-28, -218), new Vector2(288, 34), Color.Hex("#0E1A2B", 0.7f), 17);
         reverse.RaycastTarget = false;
         Ui.Label(reverse.Transform, "Text", "Stopped? Hold BRAKE (S) to reverse", 15, Ui.Center, Vector2.Zero, new Vector2(280, 26), Ui.TextMuted, bold: true);

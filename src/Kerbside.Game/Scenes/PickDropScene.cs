@@ -136,7 +136,13 @@ public static class PickDropScene
         var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject);
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.
-        briefing.TextPanel!.Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+        var briefingPanel = briefing.TextPanel!;
+        briefingPanel.Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+
+        var driver = map.GameObject.GetComponent<DriveKeys>()!;
+        driver.Running = () => !briefingPanel.ActiveSelf;
+        driver.Horn = running.Bus.Horn;
+        driver.Indicators = running.Bus.Indicators;
     }
 
     private static int IndexOf(Transform parent, Transform child)
