@@ -354,9 +354,8 @@ public sealed class Focus
     /// <summary>
     /// The button nearest the focused one in <paramref name="way"/>: one that lies that way (its far
     /// edge beyond the focused one's, its near edge not behind it). One in line with the focused
-    /// button (their spans across the way overlap) beats any off to the side, and one off to the side
-    /// counts only within 45° of the way; among equals the gap that way counts most, the offset of
-    /// the middles across it less. None: the focus stays.
+    /// button (their spans across the way overlap) beats any off to the side; among equals the gap
+    /// that way counts most, the offset of the middles across it less. None: the focus stays.
     /// </summary>
     private Button? Nearest(Vector2 way)
     {
@@ -386,11 +385,6 @@ public sealed class Focus
             bool sideways = way.X != 0;
             bool inLine = sideways ? to.Y < from.Bottom && to.Bottom > from.Y : to.X < from.Right && to.Right > from.X;
             float offset = sideways ? to.Center.Y - from.Center.Y : to.Center.X - from.Center.X;
-            if (!inLine && MathF.Abs(offset) > Vector2.Dot(to.Center - from.Center, way))
-            {
-                // Off to the side by more than it lies ahead: another way than the one pressed.
-                continue;
-            }
 
             float score = (13 * gap * gap) + (offset * offset);
             if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))

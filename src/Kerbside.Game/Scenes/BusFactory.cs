@@ -101,8 +101,8 @@ public static class BusFactory
     }
 
     /// <summary>
-    /// An amber lamp at each corner of each side, on the front and the back and down the side by
-    /// the front wheel (which the chase camera sees), dark until the indicators light them.
+    /// Amber lamps at the corners of each side: on the front, down the side by the front wheel
+    /// (which the chase camera sees), and on the back low and high; dark until the indicators light them.
     /// </summary>
     private static Actors.Indicators Indicators(Transform t, float bodyCentre)
     {
@@ -110,8 +110,11 @@ public static class BusFactory
         (Vector3 At, Vector3 Size)[] corners =
         {
             (new Vector3(1.2f, bodyCentre - 1.0f, -6.0f), new Vector3(0.16f, 0.22f, 0.06f)),
-            (new Vector3(1.285f, bodyCentre - 1.0f, -5.55f), new Vector3(0.04f, 0.16f, 0.34f)),
-            (new Vector3(1.0f, bodyCentre - 0.69f, 6.0f), new Vector3(0.35f, 0.14f, 0.06f)),
+            (new Vector3(1.285f, bodyCentre - 1.0f, -5.5f), new Vector3(0.04f, 0.2f, 0.4f)),
+            (new Vector3(1.0f, bodyCentre - 0.66f, 6.0f), new Vector3(0.35f, 0.2f, 0.06f)),
+
+            // High on the back's corner too, where a car close behind sees it over its bonnet.
+            (new Vector3(1.17f, bodyCentre + 1.0f, 6.0f), new Vector3(0.16f, 0.4f, 0.06f)),
         };
         foreach (float side in new[] { -1f, 1f })
         {
