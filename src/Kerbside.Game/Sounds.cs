@@ -17,4 +17,6 @@ public static class Sounds
     public static readonly AudioClip Alarm = new("alarm", 1f);
     public static readonly AudioClip Hit = new("hit", 0.35f);
     public static readonly AudioClip Coin = new("coin", 0.3f);
+    public static readonly AudioClip Horn = new("horn", 0.6f);
+    public static readonly AudioClip IndicatorTick = new("indicator_tick", 0.05f);
 }

@@ -58,6 +58,8 @@ internal static class SoundSynth
                 "door" => Noise(random) * (Window(t, 0, 0.5f) * 0.25f) + (Sine(220, t) * Decay(MathF.Max(0, t - 0.9f), 30) * (t > 0.9f ? 0.3f : 0f)),
                 "alarm" => Sine(t % 0.5f < 0.25f ? 960 : 720, t) * 0.3f,
                 "hit" => ((Sine(70, t) * 0.6f) + (Noise(random) * 0.3f)) * Decay(t, 14),
+                "horn" => Horn(t, seconds),
+                "indicator_tick" => ((Sine(2400, t) * 0.5f) + (Noise(random) * 0.25f)) * Decay(t, 220) * 0.6f,
                 _ => 0f,
             };
         }
@@ -103,6 +105,16 @@ internal static class SoundSynth
 
     private static float Window(float t, float start, float end) =>
         t < start || t > end ? 0 : MathF.Sin(MathF.PI * (t - start) / (end - start));
+
+    // A bus's two-tone horn: two reedy notes a major third apart sounding together, in at once and
+    // out over the last tenth of a second to silence.
+    private static float Horn(float t, float length)
+    {
+        float envelope = MathF.Min(1, t / 0.02f) * Math.Clamp((length - t) / 0.12f, 0, 1);
+        return ((Reed(311, t) + (Reed(392, t) * 0.85f)) * 0.22f) * envelope;
+    }
+
+    private static float Reed(float hz, float t) => (Saw(hz, t) * 0.55f) + (Sine(hz, t) * 0.35f) + (Sine(2 * hz, t) * 0.15f);
 
     // A gentle four-chord loop, sixteen seconds round: a pad of root, third and fifth under a plucked
     // arpeggio that starts each chord on its root. Each pluck starts its wave from zero and dies away

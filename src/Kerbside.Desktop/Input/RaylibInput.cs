@@ -14,9 +14,9 @@ internal static class RaylibInput
 {
     private const float StickDeadZone = 0.12f;
 
-    // Every engine key by the window library's key of the same name; digits by their place.
+    // Every engine key of the keyboard by the window library's key of the same name; digits by their place.
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = Enum.GetValues<Key>()
-        .Where(k => k != Key.None)
+        .Where(k => k != Key.None && !k.IsGamepad())
         .Select(k => (k, k >= Key.Digit0 && k <= Key.Digit9 ? KeyboardKey.Zero + (k - Key.Digit0) : Enum.Parse<KeyboardKey>(k.ToString())))
         .ToArray();
 
@@ -88,8 +88,17 @@ internal static class RaylibInput
         }
 
         // The window system reports gamepad buttons only as a state per poll.
-        Writer.GamepadBack(state, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        Writer.Gamepad(state, pad ? ReadGamepad() : default);
     }
+
+    private static GamepadRead ReadGamepad() => new(
+        new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
 
     private static void SampleKeyboardAndMouse(InputState state)
     {

@@ -8,7 +8,10 @@ using Image = Kerbside.Engine.UI.Image;
 
 namespace Kerbside.Desktop.Rendering;
 
-/// <summary>Draws every active canvas, bottom first, each tree in hierarchy order (later siblings on top).</summary>
+/// <summary>
+/// Draws every active canvas, bottom first, each tree in hierarchy order (later siblings on top),
+/// and the keyboard's focus as a bright ring around the focused button.
+/// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int TextCacheLimit = 4096;
@@ -20,6 +23,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Dictionary<ModelView, ViewTarget> _views = new();
     private readonly Action<Kerbside.Engine.Rendering.Camera> _drawScene;
     private float _scale = 1;
+    private Button? _focusRing;
 
     /// <param name="drawScene">Draws the scene through a camera into whatever is being drawn to; for the model views.</param>
     public UiRenderer(FontSet fonts, Action<Kerbside.Engine.Rendering.Camera> drawScene)
@@ -31,6 +35,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Draw(Runtime runtime, float scale)
     {
         _scale = scale;
+        _focusRing = runtime.Ui.Focus.Shown;
         ForgetGoneViews();
         var canvases = runtime.Ui.SortedCanvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -117,6 +122,28 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             DrawNode(t.GetChild(i).GameObject, offset, alpha);
         }
+
+        if (rect != null && _focusRing != null && go == _focusRing.GameObject)
+        {
+            DrawFocusRing(go, rect.CanvasRect, offset);
+        }
+    }
+
+    /// <summary>A white ring a few pixels outside the button, edged in a dark halo that keeps it clear on light buttons and backdrops.</summary>
+    private void DrawFocusRing(GameObject go, RectF r, Vector2 offset)
+    {
+        float radius = go.GetComponent<Image>()?.CornerRadius ?? 0;
+        Ring(r, offset, 9, radius, 7, new Vector4(0.02f, 0.05f, 0.1f, 0.75f));
+        Ring(r, offset, 6, radius, 4, Vector4.One);
+    }
+
+    private void Ring(RectF r, Vector2 offset, float grow, float radius, float width, Vector4 color)
+    {
+        float x = (r.X + offset.X - grow) * _scale;
+        float y = (r.Y + offset.Y - grow) * _scale;
+        // The shader mixes the border into the fill: a clear fill of the ring's own colour keeps the ring its full colour.
+        var clear = color with { W = 0 };
+        _shapes.Draw(x, y, (r.Width + (2 * grow)) * _scale, (r.Height + (2 * grow)) * _scale, (radius + grow) * _scale, clear, clear, color, width * _scale, 0.7f);
     }
 
     private void DrawImage(Image image, RectF px, float tint, float alpha)

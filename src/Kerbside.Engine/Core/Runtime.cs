@@ -100,6 +100,7 @@ public sealed partial class Runtime : IDisposable
         RunPendingStarts();
         Input.ApplyQueued();
         Ui.ProcessPointer();
+        Ui.ProcessKeys();
         RunPhysics(clock);
 
         int count = _behaviours.Count;

@@ -53,6 +53,13 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _released[(int)key];
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> away from whatever reads the keys after:
+    /// the UI uses it so that the Enter that pressed a button, or the Esc that closed a panel, does
+    /// not act a second time on what comes up.
+    /// </summary>
+    internal void Consume(Key key) => _pressed[(int)key] = false;
+
     public void SetKey(Key key, bool down)
     {
         int i = (int)key;

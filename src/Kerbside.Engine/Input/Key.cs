@@ -1,8 +1,8 @@
 namespace Kerbside.Engine.Input;
 
 /// <summary>
-/// The keys the game reads: those it uses and those a player may bind a control to. New keys go at
-/// the end, so a stored key keeps its number.
+/// The keys the game reads: those it uses and those a player may bind a control to, and the
+/// gamepad's buttons the menus read as keys. New keys go at the end, so a stored key keeps its number.
 /// </summary>
 public enum Key
 {
@@ -65,4 +65,12 @@ public enum Key
     End,
     PageUp,
     PageDown,
+
+    // The gamepad's buttons that find their way through the menus: the d-pad (or the left stick
+    // pushed that way) and the south face button. Its east button and Start are Esc.
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
+    GamepadSouth,
 }

@@ -18,11 +18,32 @@ public sealed class Button : Component
 
     public bool IsHovered { get; internal set; }
 
+    /// <summary>Whether the keyboard's focus may land on it; a full-screen catcher of clicks is no place for a focus ring.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Whether the button is up and can be pressed: active, interactable and not destroyed.</summary>
+    public bool CanPress => !IsDestroyed && IsAttached && GameObject.InHierarchy && Interactable;
+
     public void OnClick(Action handler) => _click.Add(handler);
 
     public void OnPointerDown(Action handler) => _down.Add(handler);
 
     public void OnPointerUp(Action handler) => _up.Add(handler);
+
+    /// <summary>
+    /// Does what a click does, for a key that stands for the button: only while the button is up and
+    /// can be pressed. True when it clicked.
+    /// </summary>
+    public bool Press()
+    {
+        if (!CanPress)
+        {
+            return false;
+        }
+
+        RaiseClick();
+        return true;
+    }
 
     internal void RaiseClick() => Raise(_click);
 

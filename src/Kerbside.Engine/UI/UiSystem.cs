@@ -5,7 +5,8 @@ namespace Kerbside.Engine.UI;
 
 /// <summary>
 /// The canvases of the running game and the pointer's way through them: the topmost element under the
-/// pointer that catches it decides; a button clicks when the pointer goes down and up on it.
+/// pointer that catches it decides; a button clicks when the pointer goes down and up on it. The
+/// keys' way through them is the <see cref="Focus"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -17,7 +18,17 @@ public sealed class UiSystem
     private Slider? _dragging;
     private Button? _hovered;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Focus = new Focus(runtime);
+    }
+
+    /// <summary>The keyboard's and the gamepad's focus on the topmost panel's buttons.</summary>
+    public Focus Focus { get; }
+
+    /// <summary>The pressable button under the pointer, if any.</summary>
+    internal Button? Hovered => _hovered is { IsDestroyed: false } ? _hovered : null;
 
     /// <summary>Canvas size in reference units; the host sets it from the window's shape.</summary>
     public Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
@@ -161,6 +172,8 @@ public sealed class UiSystem
             }
         }
     }
+
+    internal void ProcessKeys() => Focus.Process(_runtime.Input, (float)_runtime.Clock.UnscaledDeltaTimeExact);
 
     private static void HitRecursive(GameObject go, Vector2 point, ref GameObject? top)
     {

@@ -9,10 +9,14 @@ namespace Kerbside.Game.FrontEnd;
 /// The keys page's rebinding: a click on an action's key button waits for the next key, which then
 /// drives that action (a key another action held passes to it the old key). Esc, a second click or
 /// leaving the page gives up the wait; a key that cannot be bound is said so and the wait goes on.
+/// While it waits the page's focus leaves the keys to it, so Enter, Tab or Space can be bound and
+/// Esc only gives up the wait; the gamepad's buttons are no keys to bind and pass unheard.
 /// </summary>
 public sealed class KeyRebinder : Behaviour
 {
     public const string Waiting = "PRESS A KEY";
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private readonly Dictionary<DriveAction, Text> _labels = new();
     private DriveAction? _listening;
@@ -21,6 +25,9 @@ public sealed class KeyRebinder : Behaviour
     public Text? Hint;
 
     public DriveAction? Listening => _listening;
+
+    /// <summary>The page's focus, told to leave the keys alone while a key is awaited.</summary>
+    public FocusScope? Scope;
 
     /// <summary>The text of the button that shows the key of <paramref name="action"/>.</summary>
     public void Show(DriveAction action, Text label)
@@ -40,6 +47,11 @@ public sealed class KeyRebinder : Behaviour
 
         StopListening();
         _listening = action;
+        if (Scope != null)
+        {
+            Scope.TakesKeys = true;
+        }
+
         _labels[action].Value = Waiting;
         Say($"Press the new key for {KeyBindings.Words(action).ToLowerInvariant()}. Esc keeps the old one.");
     }
@@ -68,9 +80,9 @@ public sealed class KeyRebinder : Behaviour
             return;
         }
 
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
-            if (key == Key.None || !Input.GetKeyDown(key))
+            if (key == Key.None || key.IsGamepad() || !Input.GetKeyDown(key))
             {
                 continue;
             }
@@ -81,7 +93,7 @@ public sealed class KeyRebinder : Behaviour
                 return;
             }
 
-            _listening = null;
+            Listened();
             Refresh();
             Say($"{KeyBindings.Words(action)}: {KeyBindings.Name(key)}.");
             return;
@@ -92,9 +104,18 @@ public sealed class KeyRebinder : Behaviour
 
     private void StopListening()
     {
-        _listening = null;
+        Listened();
         Refresh();
         Say(string.Empty);
+    }
+
+    private void Listened()
+    {
+        _listening = null;
+        if (Scope != null)
+        {
+            Scope.TakesKeys = false;
+        }
     }
 
     private void Refresh()

@@ -11,7 +11,6 @@ public sealed partial class MainMenu
 {
     public const int StarterCoins = 500;
 
-    /// <summary>Every menu button sends its word here.</summary>
     /// <summary>The home screen's STEERING: the quick choice between the wheel and the buttons.</summary>
     public void ShowControlChoice()
     {
@@ -20,6 +19,34 @@ public sealed partial class MainMenu
         Show(ControlPanel);
     }
 
+    /// <summary>
+    /// Esc on the steering choice: back to the home screen it came from, the choice left as it was
+    /// (its own back button leads on to the parking courses).
+    /// </summary>
+    public void LeaveControlChoice()
+    {
+        Click();
+        Hide(ControlPanel);
+        Show(HomePanel);
+    }
+
+    /// <summary>
+    /// Esc on the game types: back to the bus shop that DRIVE left. On a fresh install they are the
+    /// welcome, with no shop behind them yet, and stay until the starter coins are taken.
+    /// </summary>
+    public void LeaveGameTypes()
+    {
+        if (Prefs.GetInt(StoreKeys.WelcomeTaken) == 0)
+        {
+            return;
+        }
+
+        Click();
+        Hide(GameTypePanel);
+        Show(BusPanel);
+    }
+
+    /// <summary>Every menu button sends its word here.</summary>
     public void MenuSelection(string word)
     {
         string command = (word ?? string.Empty).Trim().ToLowerInvariant();

@@ -1,6 +1,5 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 
@@ -115,14 +114,6 @@ public sealed partial class MainMenu : Behaviour
     {
         totalCoins?.SetNumber(Prefs.GetInt(StoreKeys.Coins), "$");
 
-        // The key acts once: the home panel is gone after the first frame it is held.
-        if (Input.GetKey(Key.Escape) && IsShown(HomePanel))
-        {
-            Click();
-            Show(ExitPanel);
-            Hide(HomePanel);
-        }
-
         if (m != null && mSlider != null)
         {
             m.Volume = mSlider.Value;
@@ -134,6 +125,22 @@ public sealed partial class MainMenu : Behaviour
             s.Volume = s_slider.Value;
             s_Volume = s_slider.Value;
         }
+    }
+
+    /// <summary>
+    /// Esc on the home screen: the question whether to leave, as EXIT asks it but without the
+    /// banners the button brings up.
+    /// </summary>
+    public void AskToLeave()
+    {
+        if (!IsShown(HomePanel))
+        {
+            return;
+        }
+
+        Click();
+        Show(ExitPanel);
+        Hide(HomePanel);
     }
 
     /// <summary>The current level from the stored progress; the bus choice falls back to bus 1.</summary>

@@ -22,16 +22,19 @@ public sealed class ControlHelp : Behaviour
     /// <summary>A hidden help card under <paramref name="controls"/>, which shows with them on the first drive.</summary>
     public static ControlHelp Build(Transform controls)
     {
-        var card = Ui.Card(controls, CardName, Ui.TopCenter, new Vector2(0, 210), new Vector2(760, 72));
+        var card = Ui.Card(controls, CardName, Ui.TopCenter, new Vector2(0, 210), new Vector2(760, 92));
         var help = card.GameObject.AddComponent<ControlHelp>();
-        help.Line = Ui.Label(card.Transform, "Line", string.Empty, 18, Ui.MiddleLeft, new Vector2(22, 0), new Vector2(580, 60), Ui.TextLight, bold: true, align: TextAlign.Left);
+        help.Line = Ui.Label(card.Transform, "Line", string.Empty, 18, Ui.MiddleLeft, new Vector2(22, 0), new Vector2(580, 84), Ui.TextLight, bold: true, align: TextAlign.Left);
         help.Line.Wrap = true;
         Ui.Button(card.Transform, "ControlHelpOk", "GOT IT", Ui.MiddleRight, new Vector2(-14, 0), new Vector2(130, 48), ButtonStyle.Primary, () => card.GameObject.SetActive(false), 20);
         return help;
     }
 
-    /// <summary>What the chosen controls do, in a line, with the keys the player drives with.</summary>
-    public static string For(ControlScheme scheme, KeyBindings keys)
+    /// <summary>What the chosen controls do, in a line, with the keys the player drives with and those of the horn and the indicators.</summary>
+    public static string For(ControlScheme scheme, KeyBindings keys) =>
+        Driving(scheme, keys) + $" {KeyBindings.Name(keys[DriveAction.Horn])} sounds the horn, {keys.Pair(DriveAction.IndicatorLeft, DriveAction.IndicatorRight)} work the indicators.";
+
+    private static string Driving(ControlScheme scheme, KeyBindings keys)
     {
         string steer = keys.Pair(DriveAction.SteerLeft, DriveAction.SteerRight);
         string drive = keys.Pair(DriveAction.Accelerate, DriveAction.Brake);

@@ -8,7 +8,7 @@ namespace Kerbside.Game.Platform;
 
 /// <summary>
 /// Draws the ad service's banners and interstitial above every scene. The interstitial is a
-/// full-screen card that closes itself after a few seconds of real time, or on a click.
+/// full-screen card that closes itself after a few seconds of real time, or on a click or Esc.
 /// </summary>
 public sealed class AdLayer : Behaviour
 {
@@ -126,6 +126,7 @@ public sealed class AdLayer : Behaviour
 
         // Clicking anywhere on the shade closes the interstitial, as the countdown line says.
         var close = Ui.Button(root, "AdClose", string.Empty, Ui.Center, Vector2.Zero, Vector2.Zero, ButtonStyle.Ghost, Close);
+        close.Focusable = false;
         var shadeRect = close.GameObject.GetComponent<UiRect>()!;
         shadeRect.Stretch();
         var shade = close.GameObject.GetComponent<Image>()!;
@@ -145,6 +146,9 @@ public sealed class AdLayer : Behaviour
         _line.Wrap = true;
         Ui.Label(card.Transform, "Sponsor", "A message from Kerbside", 16, Ui.TopCenter, new Vector2(0, 320), new Vector2(700, 30), Ui.TextMuted);
         _countdown = Ui.Label(card.Transform, "Countdown", string.Empty, 18, Ui.BottomCenter, new Vector2(0, -24), new Vector2(700, 30), Ui.Accent, bold: true);
+
+        // Over everything while it shows: Esc closes it, and nothing under it takes the keys.
+        _interstitial.AddComponent<FocusScope>().Back = Close;
         _interstitial.SetActive(false);
     }
 }

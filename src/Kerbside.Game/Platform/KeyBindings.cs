@@ -12,13 +12,19 @@ public enum DriveAction
     SteerRight,
     HandBrake,
     Camera,
+    Door,
+    Fuel,
+    Horn,
+    IndicatorLeft,
+    IndicatorRight,
 }
 
 /// <summary>
 /// The keys the player drives with, one per action, kept in the desktop settings. The arrow keys
 /// always drive as well, and Esc and F11 keep their own jobs, so none of them can be bound: a
-/// player can never lock themselves out of the menu or the window. Binding a key another action
-/// holds swaps the two, so every action always has a key.
+/// player can never lock themselves out of the menu or the window. The gamepad's buttons find the
+/// way through the menus and are not keys to bind. Binding a key another action holds swaps the
+/// two, so every action always has a key.
 /// </summary>
 public sealed class KeyBindings
 {
@@ -30,6 +36,11 @@ public sealed class KeyBindings
         (DriveAction.SteerRight, Key.D, "keySteerRight", "Steer right"),
         (DriveAction.HandBrake, Key.Space, "keyHandBrake", "Hand brake"),
         (DriveAction.Camera, Key.C, "keyCamera", "Camera"),
+        (DriveAction.Door, Key.Enter, "keyDoor", "Open door"),
+        (DriveAction.Fuel, Key.F, "keyFuel", "Fill up"),
+        (DriveAction.Horn, Key.H, "keyHorn", "Horn"),
+        (DriveAction.IndicatorLeft, Key.Q, "keyIndicatorLeft", "Left indicator"),
+        (DriveAction.IndicatorRight, Key.E, "keyIndicatorRight", "Right indicator"),
     };
 
     private readonly PrefsStore _store;
@@ -66,9 +77,9 @@ public sealed class KeyBindings
 
     public static Key Default(DriveAction action) => Table[(int)action].Default;
 
-    /// <summary>Whether a key may be given to an action: not Esc, F11 or an arrow.</summary>
+    /// <summary>Whether a key may be given to an action: a key of the keyboard, not Esc, F11 or an arrow.</summary>
     public static bool CanBind(Key key) =>
-        key is not (Key.None or Key.Escape or Key.F11 or Key.Up or Key.Down or Key.Left or Key.Right) && Enum.IsDefined(key);
+        key is not (Key.None or Key.Escape or Key.F11 or Key.Up or Key.Down or Key.Left or Key.Right) && Enum.IsDefined(key) && !key.IsGamepad();
 
     /// <summary>A key as the keys page prints it.</summary>
     public static string Name(Key key) => key switch

@@ -8,9 +8,9 @@ using Kerbside.Game.Platform;
 namespace Kerbside.Game.Scenes;
 
 /// <summary>The parts of a bus the scenes wire to their scripts.</summary>
-public sealed record BusParts(GameObject Root, VehicleController Vehicle, GameObject BrakeLights, GameObject Lights, MeshRenderer Body);
+public sealed record BusParts(GameObject Root, VehicleController Vehicle, GameObject BrakeLights, GameObject Lights, MeshRenderer Body, Actors.Indicators Indicators, Engine.Audio.AudioSource Horn);
 
-/// <summary>Builds the player's bus: a 12 m body on four wheels, its lamps and the vehicle controller.</summary>
+/// <summary>Builds the player's bus: a 12 m body on four wheels, its lamps, horn and indicators and the vehicle controller.</summary>
 public static class BusFactory
 {
     /// <summary>The tag of the player's bus, on the object that carries its body and its box.</summary>
@@ -71,6 +71,8 @@ public static class BusFactory
             World.Prop("TailLamp", Primitive.Box, new Vector3(x, bodyCentre - 0.95f, 5.99f), new Vector3(0.36f, 0.3f, 0.05f), Color.Hex("#7A1111"), t);
         }
 
+        var indicators = Indicators(t, bodyCentre);
+
         var vehicle = root.AddComponent<VehicleController>();
         vehicle.Model = model;
         vehicle.BrakeLights = brakeLights;
@@ -90,9 +92,60 @@ public static class BusFactory
         engine.Vehicle = vehicle;
         engine.Hum = source;
 
-        // The bodywork and its lamps lean on the springs; the wheels and the engine's sound stay put.
-        BodySway.Attach(root, model.CentreHeight, "Wheel", "EngineHum");
-        return new BusParts(root, vehicle, brakeLights, lights, body);
+        var horn = new GameObject("Horn");
+        horn.Transform.SetParent(t, false);
+        var hornSource = horn.AddComponent<Engine.Audio.AudioSource>();
+        hornSource.Clip = Sounds.Horn;
+
+        // The bodywork and its lamps lean on the springs; the wheels and the sounds stay put.
+        BodySway.Attach(root, model.CentreHeight, "Wheel", "EngineHum", "Horn", "IndicatorTick");
+        return new BusParts(root, vehicle, brakeLights, lights, body, indicators, hornSource);
+    }
+
+    /// <summary>
+    /// Amber lamps at the corners of each side: on the front, down the side by the front wheel
+    /// (which the chase camera sees), and on the back low and high; dark until the indicators light them.
+    /// </summary>
+    private static Actors.Indicators Indicators(Transform t, float bodyCentre)
+    {
+        var indicators = t.GameObject.AddComponent<Actors.Indicators>();
+        (Vector3 At, Vector3 Size)[] corners =
+        {
+            (new Vector3(1.2f, bodyCentre - 1.0f, -6.0f), new Vector3(0.16f, 0.22f, 0.06f)),
+            (new Vector3(1.285f, bodyCentre - 1.0f, -5.5f), new Vector3(0.04f, 0.2f, 0.4f)),
+            (new Vector3(1.0f, bodyCentre - 0.66f, 6.0f), new Vector3(0.35f, 0.2f, 0.06f)),
+
+            // High on the back's corner too, where a car close behind sees it over its bonnet.
+            (new Vector3(1.17f, bodyCentre + 1.0f, 6.0f), new Vector3(0.16f, 0.4f, 0.06f)),
+        };
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var lamps = new GameObject(side < 0 ? "IndicatorsLeft" : "IndicatorsRight");
+            lamps.Transform.SetParent(t, false);
+            foreach (var (at, size) in corners)
+            {
+                var place = at with { X = at.X * side };
+                World.Prop("IndicatorLens", Primitive.Box, place, size * 0.98f, Color.Hex("#6B4508"), t);
+                World.Prop("IndicatorLamp", Primitive.Box, place, size * 1.04f, Color.Hex("#FFA51E"), lamps.Transform)
+                    .GetComponent<MeshRenderer>()!.Material.Emission = 1f;
+            }
+
+            lamps.SetActive(false);
+            if (side < 0)
+            {
+                indicators.LeftLamps = lamps;
+            }
+            else
+            {
+                indicators.RightLamps = lamps;
+            }
+        }
+
+        var tick = new GameObject("IndicatorTick");
+        tick.Transform.SetParent(t, false);
+        indicators.Tick = tick.AddComponent<Engine.Audio.AudioSource>();
+        indicators.Tick.Clip = Sounds.IndicatorTick;
+        return indicators;
     }
     /// <summary>
     /// The bus's bodywork under <paramref name="t"/> (whose origin is the bus's middle, the centre

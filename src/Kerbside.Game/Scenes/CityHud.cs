@@ -15,6 +15,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The pick-and-drop HUD: key, door and fuel buttons, timer, speed, coins, minimap, cameras and the briefing.</summary>
 public static class CityHud
 {
+    /// <summary>The HUD every route shares, with the driver's keys for its door, fuel and camera buttons.</summary>
     public static SharedHud Shared(Transform map, StartKeyController keys, GateOpenButton door, CameraSelection cameras, GameObject drag)
     {
         var key = Ui.Button(map, HudNames.StartKey, "START ENGINE", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 70), ButtonStyle.Primary, keys.selectBusKey, 28);
@@ -23,13 +24,15 @@ public static class CityHud
         hint.GameObject.SetActive(false);
         keys.hint = hint.GameObject;
 
-        var doorButton = Ui.Button(map, HudNames.DoorButton, "OPEN DOOR", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 76), ButtonStyle.Primary, door.OpenButton, 30).GameObject;
+        var driver = map.GameObject.AddComponent<DriveKeys>();
+        driver.Door = Ui.Button(map, HudNames.DoorButton, "OPEN DOOR", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 76), ButtonStyle.Primary, door.OpenButton, 30);
+        var doorButton = driver.Door.GameObject;
         doorButton.SetActive(false);
         door.GateOpenBtn = doorButton;
 
         var fuelPanel = Ui.Card(map, "FuelPanel", Ui.BottomCenter, new Vector2(-60, -134), new Vector2(420, 130));
         Ui.Label(fuelPanel.Transform, "Title", "FUEL STATION", 22, Ui.TopCenter, new Vector2(0, 12), new Vector2(400, 30), Ui.TextMuted, bold: true);
-        Ui.Button(fuelPanel.Transform, HudNames.FuelButton, "FILL UP", Ui.BottomCenter, new Vector2(0, -16), new Vector2(300, 64), ButtonStyle.Primary, keys.fillPatrol, 28);
+        driver.Fuel = Ui.Button(fuelPanel.Transform, HudNames.FuelButton, "FILL UP", Ui.BottomCenter, new Vector2(0, -16), new Vector2(300, 64), ButtonStyle.Primary, keys.fillPatrol, 28);
         fuelPanel.GameObject.SetActive(false);
 
         var filling = Ui.Card(map, "Filling", Ui.BottomCenter, new Vector2(-60, -150), new Vector2(420, 90));
@@ -51,7 +54,7 @@ public static class CityHud
         var count = Ui.Label(coinCount.Transform, "RoadCoinCount", "0", 26, Ui.MiddleRight, new Vector2(-16, 0), new Vector2(70, 40), Ui.TextLight, bold: true, align: TextAlign.Right);
 
         var control = Ui.Group(map, "DriveButtons");
-        Ui.Button(control.Transform, "Camera", "CAMERA", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, cameras.CameraMethod, 20);
+        driver.Camera = Ui.Button(control.Transform, "Camera", "CAMERA", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, cameras.CameraMethod, 20);
         control.SetActive(false);
 
         return new SharedHud(doorButton, fuelPanel.GameObject, filling.GameObject, filled.GameObject, key.GameObject, drag, control, count);
@@ -234,7 +237,8 @@ public static class CityHud
             briefing.strings.Add(route.Briefing);
         }
 
-        Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        var close = Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        Ui.Scope(panel, back: close);
         return briefing;
     }
 }

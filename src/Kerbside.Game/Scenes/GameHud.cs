@@ -27,13 +27,15 @@ public static class GameHud
         focus.Pause = controller.Pause;
         focus.CanPause = () => controller.mapCanvas is { ActiveSelf: true };
 
+        Button? resume = null;
         controller.pausePanel = Panel(canvas, "PausePanel", "PAUSED", "The city waits for you.", Ui.Accent, p =>
         {
-            Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, controller.Resume, 28);
+            resume = Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, controller.Resume, 28);
             Ui.Button(p, "Restart", "RESTART", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 58), ButtonStyle.Secondary, controller.Restart);
             Ui.Button(p, "PauseControls", "SWITCH CONTROLS", Ui.TopCenter, new Vector2(0, 302), new Vector2(320, 58), ButtonStyle.Ghost, controller.ChangeControl, 22);
             Ui.Button(p, "Menu", "MENU", Ui.TopCenter, new Vector2(0, 374), new Vector2(320, 58), ButtonStyle.Ghost, controller.Menu);
         });
+        controller.pausePanel.GetComponent<FocusScope>()!.BackWith(resume!);
 
         controller.levelFailPanel = Panel(canvas, HudNames.LevelFailPanel, "LEVEL FAILED", "The route isn't finished. Give it another go!", Ui.Danger, p =>
         {
@@ -88,7 +90,7 @@ public static class GameHud
         return loading.GameObject;
     }
 
-    /// <summary>A result or pause panel: a shaded screen with a card, its title, one line and its buttons.</summary>
+    /// <summary>A result or pause panel: a shaded screen with a card, its title, one line and its buttons, which the keys can find their way through.</summary>
     public static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons)
     {
         var panel = Ui.Group(canvas, name, active: false);
@@ -98,6 +100,7 @@ public static class GameHud
         Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 56), accent, bold: true);
         Ui.Label(card.Transform, "Line", line, 20, Ui.TopCenter, new Vector2(0, 86), new Vector2(480, 52), Ui.TextMuted);
         buttons(card.Transform);
+        Ui.Scope(panel);
         return panel;
     }
 }

@@ -67,7 +67,7 @@ public static partial class MainMenuScene
         }
 
         // The level lists go back to the bus shop, and their button says so.
-        BackButton(t, menu, backWord, "BUSES");
+        Ui.Scope(panel, back: BackButton(t, menu, backWord, "BUSES"));
         return panel;
     }
 
@@ -129,7 +129,7 @@ public static partial class MainMenuScene
         Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 476), new Vector2(300, 56), ButtonStyle.Primary, 24);
         Ui.CommandButton(t, "FreeRide", "QUICK ROUTE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
 
-        BackButton(t, menu, "backfromsetting");
+        Ui.Scope(panel, back: BackButton(t, menu, "backfromsetting"));
         Ui.Button(t, "DisplayAndKeys", "DISPLAY & KEYS", Ui.BottomRight, new Vector2(-28, -24), new Vector2(250, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "DisplayPanel"), 20);
         return panel;
     }
@@ -153,7 +153,8 @@ public static partial class MainMenuScene
     /// <summary>
     /// The desktop's settings the game's panels leave open, all kept in the desktop settings file:
     /// on the left the window and drawing (full screen, frame cap, vsync, render scale, pausing when
-    /// the window loses the keyboard), on the right the keys, each rebindable, and the gamepad's.
+    /// the window loses the keyboard), on the right the keys in two columns, the driving and then
+    /// the bus's own, each rebindable, with the keys that never change and the gamepad's.
     /// </summary>
     private static GameObject DisplayPanel(Transform root, MainMenu menu)
     {
@@ -165,30 +166,38 @@ public static partial class MainMenuScene
         Toggle(t, "VsyncToggle", 196, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
         Choice(t, "RenderScaleToggle", 248, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
         Toggle(t, "FocusPauseToggle", 300, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
-        Ui.Label(t, "ScaleNote", "A lower render scale draws the streets at fewer pixels: smoother on a slow machine, softer to look at. Menus stay sharp.", 16, Ui.TopLeft, new Vector2(36, 360), new Vector2(444, 48), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "ScaleNote", "A lower render scale draws the streets at fewer pixels: smoother on a slow machine, softer to look at. Menus stay sharp.", 16, Ui.TopLeft, new Vector2(36, 360), new Vector2(368, 66), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
-        Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(504, 92), new Vector2(2, 330), Ui.PanelEdge, 0);
+        Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(424, 92), new Vector2(2, 330), Ui.PanelEdge, 0);
         var rebinder = panel.AddComponent<KeyRebinder>();
         var actions = Platform.KeyBindings.Actions;
+        int rows = (actions.Count + 2) / 2;
         for (int i = 0; i < actions.Count; i++)
         {
             var action = actions[i];
-            float y = 92 + (i * 46);
+            float x = KeysLeft + ((i / rows) * KeyColumn);
+            float y = 92 + ((i % rows) * 46);
             string name = action.ToString();
-            Ui.Label(t, "Does" + name, Platform.KeyBindings.Words(action), 20, Ui.TopLeft, new Vector2(530, y + 5), new Vector2(230, 30), Ui.TextLight, align: TextAlign.Left);
-            var button = Ui.Button(t, "Bind" + name, "-", Ui.TopLeft, new Vector2(770, y), new Vector2(210, 40), ButtonStyle.Secondary, () => rebinder.Listen(action), 20);
+            Ui.Label(t, "Does" + name, Platform.KeyBindings.Words(action), 17, Ui.TopLeft, new Vector2(x, y), new Vector2(132, 40), Ui.TextLight, align: TextAlign.Left).Wrap = true;
+            var button = Ui.Button(t, "Bind" + name, "-", Ui.TopLeft, new Vector2(x + 134, y), new Vector2(124, 40), ButtonStyle.Secondary, () => rebinder.Listen(action), 18);
             rebinder.Show(action, button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!);
         }
 
-        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(530, 372), new Vector2(250, 44), Ui.Accent, align: TextAlign.Left);
+        // Under the second column's keys, in the row the first column fills.
+        Ui.Button(t, "ResetKeys", "RESET KEYS", Ui.TopLeft, new Vector2(KeysLeft + KeyColumn + 134, 92 + ((rows - 1) * 46)), new Vector2(124, 40), ButtonStyle.Ghost, rebinder.ResetKeys, 16);
+        rebinder.Hint = Ui.Label(t, "KeysHint", string.Empty, 16, Ui.TopLeft, new Vector2(KeysLeft, 366), new Vector2(534, 36), Ui.Accent, align: TextAlign.Left);
         rebinder.Hint.Wrap = true;
-        Ui.Button(t, "ResetKeys", "RESET KEYS", Ui.TopLeft, new Vector2(800, 372), new Vector2(180, 40), ButtonStyle.Ghost, rebinder.ResetKeys, 18);
-        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen.", 15, Ui.TopLeft, new Vector2(530, 424), new Vector2(450, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
-        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start pauses and goes back.", 15, Ui.TopLeft, new Vector2(530, 462), new Vector2(450, 44), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "FixedKeys", "Always: the arrows drive and steer, Esc pauses and goes back, F11 full screen; in the menus the arrows or Tab pick a button and Enter or Space presses it.", 15, Ui.TopLeft, new Vector2(KeysLeft, 404), new Vector2(534, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "GamepadKeys", "Gamepad: left stick steers, right trigger drives, left trigger brakes (held at a stop, reverses), Start or B pauses and goes back; in the menus the d-pad or stick picks a button and A presses it.", 15, Ui.TopLeft, new Vector2(KeysLeft, 450), new Vector2(534, 56), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
-        Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
+        var back = Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
+        rebinder.Scope = Ui.Scope(panel, back: back);
         return panel;
     }
+
+    // The keys' two columns on the display page: where the first starts and how far on the second.
+    private const float KeysLeft = 446;
+    private const float KeyColumn = 276;
 
     private static readonly int[] FrameCaps = { 60, 30 };
     private static readonly int[] OnOff = { 1, 0 };
@@ -199,9 +208,9 @@ public static partial class MainMenuScene
     /// <summary>A row with a label and a button that steps a setting through its values and says the one it holds.</summary>
     private static void Choice(Transform card, string name, float y, string label, int[] values, Func<int> get, Action<int> set, Func<int, string> says)
     {
-        Ui.Label(card, name + "Label", label, 20, Ui.TopLeft, new Vector2(36, y + 6), new Vector2(236, 34), Ui.TextLight, align: TextAlign.Left).Wrap = true;
+        Ui.Label(card, name + "Label", label, 20, Ui.TopLeft, new Vector2(36, y + 6), new Vector2(200, 34), Ui.TextLight, align: TextAlign.Left).Wrap = true;
         Button? button = null;
-        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(280, y), new Vector2(200, 44), ButtonStyle.Secondary, () =>
+        button = Ui.Button(card, name, says(get()), Ui.TopLeft, new Vector2(244, y), new Vector2(160, 44), ButtonStyle.Secondary, () =>
         {
             int at = Array.IndexOf(values, get());
             set(values[(at + 1) % values.Length]);
@@ -245,7 +254,8 @@ public static partial class MainMenuScene
         Ui.Label(t, "Title", "Leave the depot?", 38, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 50), Ui.TextLight, bold: true);
         Ui.Label(t, "Note", "Your coins and unlocked routes are saved.", 22, Ui.TopCenter, new Vector2(0, 96), new Vector2(500, 30), Ui.TextMuted);
         Ui.CommandButton(t, "Yes", "QUIT", "yes", menu.MenuSelection, Ui.BottomCenter, new Vector2(-130, -40), new Vector2(220, 64), ButtonStyle.Danger);
-        Ui.CommandButton(t, "No", "KEEP DRIVING", "no", menu.MenuSelection, Ui.BottomCenter, new Vector2(130, -40), new Vector2(220, 64), ButtonStyle.Primary, 22);
+        var no = Ui.CommandButton(t, "No", "KEEP DRIVING", "no", menu.MenuSelection, Ui.BottomCenter, new Vector2(130, -40), new Vector2(220, 64), ButtonStyle.Primary, 22);
+        Ui.Scope(panel, back: no, first: no);
         Ui.CommandButton(t, "Close", "X", "cont", menu.MenuSelection, Ui.TopRight, new Vector2(-14, 14), new Vector2(44, 44), ButtonStyle.Ghost, 22);
         panel.SetActive(false);
         return panel;
@@ -329,9 +339,10 @@ public static partial class MainMenuScene
         menu.notEnoughMsg = Message(t, "NotEnoughCoins", "Not enough coins yet — drive a route!", Ui.Danger);
         menu.successMsg = Message(t, "BusBought", "It's yours! Enjoy the new bus.", Ui.Teal);
 
-        BackButton(t, menu, "backfromcar");
+        var back = BackButton(t, menu, "backfromcar");
         Ui.CommandButton(t, "Modes", "SETTINGS", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
         menu.DriveButton = Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
+        Ui.Scope(panel, back: back, first: menu.DriveButton);
         return panel;
     }
 
@@ -384,6 +395,7 @@ public static partial class MainMenuScene
         Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.MenuSelection, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
         // Its word leads to the parking courses, and the button says so.
         BackButton(t, menu, "backfrommode", "PARKING COURSES", 280);
+        Ui.Scope(panel).Back = menu.LeaveControlChoice;
         return panel;
     }
 
@@ -397,8 +409,9 @@ public static partial class MainMenuScene
 
         var gift = Ui.Card(t, "StarterGift", Ui.BottomCenter, new Vector2(0, -130), new Vector2(860, 92));
         Ui.Label(gift.Transform, "Text", "Welcome aboard! Take 500 coins to start.", 24, Ui.MiddleLeft, new Vector2(28, 0), new Vector2(580, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
-        Ui.Button(gift.Transform, "StartGame", "CLAIM & START", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(220, 60), ButtonStyle.Primary, menu.StartGame, 22);
+        var claim = Ui.Button(gift.Transform, "StartGame", "CLAIM & START", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(220, 60), ButtonStyle.Primary, menu.StartGame, 22);
         gift.GameObject.SetActive(freshInstall);
+        Ui.Scope(panel, first: claim).Back = menu.LeaveGameTypes;
         panel.SetActive(false);
         return panel;
     }

@@ -161,13 +161,15 @@ public static partial class MainMenuScene
         title.ShadowColor = new Color(0, 0, 0, 0.45f);
         Ui.Label(t, "Subtitle", "CITY  BUS  DRIVER", 28, Ui.TopLeft, new Vector2(86, 184), new Vector2(600, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
 
-        Ui.CommandButton(t, "Play", "PLAY", "play", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 250), new Vector2(360, 84), ButtonStyle.Primary, 38);
+        var play = Ui.CommandButton(t, "Play", "PLAY", "play", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 250), new Vector2(360, 84), ButtonStyle.Primary, 38);
+        Ui.Scope(panel, first: play).Back = menu.AskToLeave;
         Ui.CommandButton(t, "Settings", "SETTINGS", "setting", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 350), new Vector2(360, 64));
         Ui.CommandButton(t, "Exit", "EXIT", "exit", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 430), new Vector2(360, 64), ButtonStyle.Danger);
         var notice = Ui.Card(t, "LinkNotice", Ui.BottomCenter, new Vector2(0, -190), new Vector2(760, 96));
         menu.LinkNoticeText = Ui.Label(notice.Transform, "Text", string.Empty, 19, Ui.MiddleLeft, new Vector2(24, 0), new Vector2(580, 70), Ui.TextLight, align: TextAlign.Left);
         menu.LinkNoticeText.Wrap = true;
-        Ui.Button(notice.Transform, "LinkNoticeOk", "OK", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(110, 52), ButtonStyle.Primary, () => menu.LinkNotice!.SetActive(false), 22);
+        var ok = Ui.Button(notice.Transform, "LinkNoticeOk", "OK", Ui.MiddleRight, new Vector2(-20, 0), new Vector2(110, 52), ButtonStyle.Primary, () => menu.LinkNotice!.SetActive(false), 22);
+        Ui.Scope(notice.GameObject, back: ok);
         notice.GameObject.SetActive(false);
         menu.LinkNotice = notice.GameObject;
         Ui.Button(t, "Steering", "STEERING", Ui.TopLeft, new Vector2(460, 430), new Vector2(210, 64), ButtonStyle.Secondary, menu.ShowControlChoice, 22);

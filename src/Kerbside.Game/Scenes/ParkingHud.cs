@@ -21,7 +21,7 @@ public static class ParkingHud
     public const string HitCounter = "HitCounter";
     public const string NoCourseNotice = "NoCourse";
 
-    public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, VehicleController vehicle, CourseDefinition? course)
+    public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, BusParts bus, CourseDefinition? course)
     {
         var hud = Ui.Group(canvas, "ParkingHud").Transform;
         Ui.Button(hud, "Pause", "II", Ui.TopLeft, new Vector2(20, 20), new Vector2(64, 64), ButtonStyle.Secondary, manager.Pause, 28);
@@ -65,25 +65,31 @@ public static class ParkingHud
 
         var camera = Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, FlipView, 20);
         view = camera.GameObject.GetComponentInChildren<Text>();
-        hud.GameObject.AddComponent<CameraKey>().Flip = FlipView;
+        var keys = hud.GameObject.AddComponent<DriveKeys>();
+        keys.Running = () => manager.CanPause;
+        keys.Camera = camera;
+        keys.Horn = bus.Horn;
+        keys.Indicators = bus.Indicators;
         var focus = hud.GameObject.AddComponent<FocusPause>();
         focus.Pause = manager.Pause;
         focus.CanPause = () => manager.CanPause;
 
         var controls = DrivingHud.Controls(hud);
         ControlHelp.Build(controls.Transform);
-        DrivingHud.Dashboard(hud, vehicle);
+        DrivingHud.Dashboard(hud, bus.Vehicle);
         var reverse = Ui.Box(hud, "ReverseHint", Ui.BottomRight, new Vector2(-28, -218), new Vector2(288, 34), Color.Hex("#0E1A2B", 0.7f), 17);
         reverse.RaycastTarget = false;
         Ui.Label(reverse.Transform, "Text", "Stopped? Hold BRAKE (S) to reverse", 15, Ui.Center, Vector2.Zero, new Vector2(280, 26), Ui.TextMuted, bold: true);
 
+        Button? resume = null;
         manager.pausepnl = GameHud.Panel(canvas, "PausePanel", "PAUSED", "The yard waits for you.", Ui.Accent, p =>
         {
-            Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, manager.Resume, 28);
+            resume = Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, manager.Resume, 28);
             Ui.Button(p, "PauseReplay", "RESTART", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 58), ButtonStyle.Secondary, manager.Replay);
             Ui.Button(p, "PauseControls", "SWITCH CONTROLS", Ui.TopCenter, new Vector2(0, 302), new Vector2(320, 58), ButtonStyle.Ghost, manager.ChangeControl, 22);
             Ui.Button(p, "Home", "MENU", Ui.TopCenter, new Vector2(0, 374), new Vector2(320, 58), ButtonStyle.Ghost, manager.Home);
         });
+        manager.pausepnl.GetComponent<FocusScope>()!.BackWith(resume!);
 
         rules.failpanel = GameHud.Panel(canvas, HudNames.LevelFailPanel, "COURSE FAILED", "Three hits and the course is over. Go gently!", Ui.Danger, p =>
         {
@@ -130,6 +136,7 @@ public static class ParkingHud
         var line = Ui.Label(card.Transform, "Line", "This course can't be laid out. Pick another one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
         Ui.Button(card.Transform, "NoCourseMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, manager.Home, 28);
+        Ui.Scope(panel);
         return panel;
     }
 }

@@ -49,7 +49,7 @@ public static class ParkingScene
         var canvas = Ui.Canvas("ParkingCanvas").Transform;
         var manager = Ui.Group(canvas, "Gamemanger").AddComponent<Gamemanger>();
         manager.Bus = bus.Root;
-        ParkingHud.Build(canvas, manager, rules, cameras, bus.Vehicle, course);
+        ParkingHud.Build(canvas, manager, rules, cameras, bus, course);
     }
 
     /// <summary>The chase camera, high enough to see the bus's corners; the top view; and the finish camera over the course's bay.</summary>

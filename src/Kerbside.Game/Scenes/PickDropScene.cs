@@ -138,7 +138,13 @@ public static class PickDropScene
         var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject);
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.
-        briefing.TextPanel!.Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+        var briefingPanel = briefing.TextPanel!;
+        briefingPanel.Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+
+        var driver = map.GameObject.GetComponent<DriveKeys>()!;
+        driver.Running = () => !briefingPanel.ActiveSelf;
+        driver.Horn = running.Bus.Horn;
+        driver.Indicators = running.Bus.Indicators;
     }
 
     private static int IndexOf(Transform parent, Transform child)
@@ -164,6 +170,7 @@ public static class PickDropScene
         var line = Ui.Label(card.Transform, "Line", "There is no route with this number. Pick one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
         Ui.Button(card.Transform, "NoSuchRouteMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, controller.Menu, 28);
+        Ui.Scope(panel);
         return panel;
     }
 

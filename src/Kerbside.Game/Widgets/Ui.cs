@@ -57,6 +57,23 @@ public static class Ui
         return go;
     }
 
+    /// <summary>
+    /// Makes <paramref name="panel"/> a panel the keys find their way through: Esc presses
+    /// <paramref name="back"/> (when given) and the focus starts on <paramref name="first"/> (else on
+    /// the first button in reading order).
+    /// </summary>
+    public static FocusScope Scope(GameObject panel, Button? back = null, Button? first = null)
+    {
+        var scope = panel.AddComponent<FocusScope>();
+        if (back != null)
+        {
+            scope.BackWith(back);
+        }
+
+        scope.First = first;
+        return scope;
+    }
+
     public static Image Fill(Transform parent, string name, Color color)
     {
         var go = Child(parent, name);

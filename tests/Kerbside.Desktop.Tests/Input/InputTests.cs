@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Kerbside.Desktop.Input;
+using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
 using Raylib_cs;
 
@@ -10,10 +11,11 @@ namespace Kerbside.Desktop.Tests.Input;
 public sealed class InputTests
 {
     [Fact]
-    public void Every_key_a_player_can_bind_is_read_from_its_own_key_on_the_keyboard()
+    public void Every_key_of_the_keyboard_is_read_from_its_own_key_and_the_gamepads_buttons_from_the_gamepad()
     {
         var map = RaylibInput.KeyMap;
-        Assert.Equal(Enum.GetValues<Key>().Length - 1, map.Count);
+        var keyboard = Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsGamepad()).ToList();
+        Assert.Equal(keyboard, map.Select(m => m.Key));
         Assert.Equal(map.Count, map.Select(m => m.Raylib).Distinct().Count());
         Assert.Contains((Key.Digit7, KeyboardKey.Seven), map);
         Assert.Contains((Key.PageDown, KeyboardKey.PageDown), map);
@@ -27,14 +29,37 @@ public sealed class InputTests
         writer.Key(state, Key.W, true);
         writer.Key(state, Key.W, true);
         writer.Key(state, Key.Escape, true);
-        writer.GamepadBack(state, true);
+        writer.Gamepad(state, new GamepadRead(Vector2.Zero, false, false, false, false, false, Back: true));
         writer.Key(state, Key.Escape, false);
-        writer.GamepadBack(state, false);
+        writer.Gamepad(state, default);
         writer.Pointer(state, true, new Vector2(5, 5));
         writer.Pointer(state, true, new Vector2(6, 6));
 
         // W down, Esc down (held on through the hand-over), Esc up, pointer down.
         Assert.Equal(4, state.QueuedCount);
+    }
+
+    [Theory]
+    // Pushed past the mark it is a press; eased back a little it stays down; let go it is up.
+    [InlineData(new[] { 0.7f, 0.5f, 0.2f }, "down down up")]
+    // Nudged short of the mark it never presses, however often it is read.
+    [InlineData(new[] { 0.5f, 0.55f, 0.5f }, "up up up")]
+    [InlineData(new[] { 0.7f, 0.3f, 0.7f }, "down up down")]
+    public void The_stick_pressed_down_is_the_down_key_and_does_not_flicker_near_its_mark(float[] pushes, string expected)
+    {
+        using var host = new HeadlessHost();
+        var state = host.Runtime.Input;
+        var writer = new InputQueueWriter();
+        var seen = new List<string>();
+        foreach (float y in pushes)
+        {
+            writer.Gamepad(state, new GamepadRead(new Vector2(0, y), false, false, false, false, false, false));
+            host.Frame();
+            seen.Add(state.GetKey(Key.GamepadDown) ? "down" : "up");
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.False(state.GetKey(Key.GamepadUp));
     }
 
     [Fact]

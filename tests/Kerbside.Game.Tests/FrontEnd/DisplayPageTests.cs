@@ -114,6 +114,31 @@ public sealed class DisplayPageTests : GameTest
     }
 
     [Fact]
+    public void By_the_keyboard_Enter_waits_for_a_key_that_may_be_Tab_and_Esc_then_gives_up_only_the_wait()
+    {
+        OpenPage();
+        Host.PressKey(Key.Tab);
+        for (int i = 0; i < 30 && Runtime.Ui.Focus.Shown?.GameObject.Name != "BindHorn"; i++)
+        {
+            Host.PressKey(Key.Tab);
+        }
+
+        Host.PressKey(Key.Enter);
+        Assert.Equal(KeyRebinder.Waiting, Says("BindHorn"));
+        Host.PressKey(Key.Tab);
+        Assert.Equal(Key.Tab, Keys[DriveAction.Horn]);
+        Assert.Equal("BindHorn", Runtime.Ui.Focus.Shown?.GameObject.Name);
+
+        Host.PressKey(Key.Enter);
+        Assert.Equal(KeyRebinder.Waiting, Says("BindHorn"));
+        Host.PressKey(Key.Escape);
+        Assert.Equal("Tab", Says("BindHorn"));
+        Assert.True(IsShown("DisplayPanel"));
+        Host.PressKey(Key.Escape);
+        Assert.True(IsShown("SettingsPanel"));
+    }
+
+    [Fact]
     public void Reset_brings_every_key_back_and_a_stored_key_that_cannot_drive_is_ignored()
     {
         OpenPage();

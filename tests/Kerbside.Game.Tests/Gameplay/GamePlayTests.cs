@@ -69,16 +69,22 @@ public sealed class GamePlayTests : GameTest
     }
 
     [Fact]
-    public void Escape_while_driving_pauses_and_does_nothing_more_under_the_panel()
+    public void Escape_while_driving_pauses_does_nothing_more_under_the_cover_and_resumes_from_the_panel()
     {
         LaunchLevel(2);
         Host.PressKey(Engine.Input.Key.Escape);
         Assert.True(IsShown("LoadingAdsPanel"));
         Assert.True(BusBody.IsKinematic);
-        Host.Seconds(3.1);
         Host.PressKey(Engine.Input.Key.Escape);
-        Host.Seconds(3.1);
+        Host.Until(() => IsShown("PausePanel"), 4, "the pause panel");
+        CloseAdIfShown();
         Assert.Equal(1, ClicksOf("GamePlay"));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(IsShown("PausePanel"));
+        Assert.True(IsShown("MapCanvas"));
+        Assert.False(BusBody.IsKinematic);
+        Assert.Equal(2, ClicksOf("GamePlay"));
     }
 
     [Theory]

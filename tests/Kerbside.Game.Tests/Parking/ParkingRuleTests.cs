@@ -219,7 +219,10 @@ public sealed class ParkingRuleTests : GameTest
         Host.Frame();
         Assert.True(Rules.Addpanel!.ActiveSelf);
         Assert.False(IsShown("PausePanel"));
-        Host.Seconds(2.9);
+
+        // Esc again under the cover starts no second pause.
+        Host.PressKey(Key.Escape);
+        Host.Seconds(2.85);
         Assert.False(IsShown("PausePanel"));
         Host.Seconds(0.2);
         Assert.True(IsShown("PausePanel"));
@@ -227,7 +230,6 @@ public sealed class ParkingRuleTests : GameTest
         Assert.Equal(1, Interstitials);
         Assert.True(Vector3.Distance(before, Bus.Transform.Position) < 0.05f);
 
-        Host.PressKey(Key.Escape);
         Host.Seconds(4);
         Assert.Equal(1, Interstitials);
         CloseAdIfShown();

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Kerbside.Desktop.Input;
+
+/// <summary>One poll of a gamepad: the left stick, the d-pad, the south button and the back buttons (east or Start).</summary>
+internal readonly record struct GamepadRead(Vector2 Stick, bool Up, bool Down, bool Left, bool Right, bool South, bool Back);

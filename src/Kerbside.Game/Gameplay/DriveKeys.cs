@@ -1,0 +1,65 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Actors;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// The driver's keys beside the pedals and the wheel, on the driving HUD: they act only while the
+/// drive runs, with no pause, cover or other panel over it. The door, fuel and camera keys do what
+/// their on-screen buttons do while those show; the horn key sounds the bus's horn at the effects
+/// volume, and the indicator keys work its indicators.
+/// </summary>
+public sealed class DriveKeys : Behaviour
+{
+    /// <summary>Whether the drive runs; the HUD carrying this being up is taken as read.</summary>
+    public Func<bool>? Running;
+
+    public Button? Door;
+    public Button? Fuel;
+    public Button? Camera;
+    public AudioSource? Horn;
+    public Indicators? Indicators;
+
+    protected override void Update()
+    {
+        if (Running != null && !Running())
+        {
+            return;
+        }
+
+        var keys = DesktopSettings.Current.Keys;
+        if (keys.Pressed(DriveAction.Door))
+        {
+            Door?.Press();
+        }
+
+        if (keys.Pressed(DriveAction.Fuel))
+        {
+            Fuel?.Press();
+        }
+
+        if (keys.Pressed(DriveAction.Camera))
+        {
+            Camera?.Press();
+        }
+
+        if (keys.Pressed(DriveAction.Horn) && Horn != null)
+        {
+            Horn.Volume = FrontEnd.MainMenu.s_Volume;
+            Horn.Play();
+        }
+
+        if (keys.Pressed(DriveAction.IndicatorLeft))
+        {
+            Indicators?.Toggle(Indicator.Left);
+        }
+
+        if (keys.Pressed(DriveAction.IndicatorRight))
+        {
+            Indicators?.Toggle(Indicator.Right);
+        }
+    }
+}
