@@ -71,11 +71,14 @@ public sealed class ObjectiveLine : Behaviour
     public static string Objective(LevelScript script, System.Numerics.Vector3 bus)
     {
         var (step, station, riders) = Next(script);
+        var keys = Platform.DesktopSettings.Current.Keys;
+        string door = Platform.KeyBindings.Name(keys[Platform.DriveAction.Door]);
+        string fuel = Platform.KeyBindings.Name(keys[Platform.DriveAction.Fuel]);
         string who = riders == 1 ? "1 passenger" : riders.ToString(CultureInfo.InvariantCulture) + " passengers";
         return step switch
         {
-            Step.OpenDoor => "Open the door for your passengers (OPEN DOOR)",
-            Step.PressFillUp => "Press FILL UP to fill the tank",
+            Step.OpenDoor => $"Open the door for your passengers: OPEN DOOR or {door}",
+            Step.PressFillUp => $"Fill the tank: FILL UP or {fuel}",
             Step.Filling => "Filling up…",
             Step.Refuel => $"Refuel at the fuel station on {Where(station!, bus)}",
             Step.PickUp => $"Pick up {who} at the stop on {Where(station!, bus)}",

@@ -46,12 +46,12 @@ public sealed class ObjectiveLineTests : GameTest
             new[]
             {
                 "Refuel at the fuel station on Third Street",
-                "Press FILL UP to fill the tank",
+                "Fill the tank: FILL UP or F",
                 "Filling up…",
                 "Pick up 3 passengers at the stop on Third Street",
-                "Open the door for your passengers (OPEN DOOR)",
+                "Open the door for your passengers: OPEN DOOR or Enter",
                 "Drop your passengers at the stop on Avenue Three",
-                "Open the door for your passengers (OPEN DOOR)",
+                "Open the door for your passengers: OPEN DOOR or Enter",
             },
             said);
         Assert.Equal(3, mostRiders);
