@@ -4,11 +4,15 @@ namespace Kerbside.Desktop.Rendering;
 
 /// <summary>
 /// The textures a material can name, painted in code on first use. They are light detail that the
-/// material's colour tints: the three bus liveries, asphalt, paving, brick and grass.
+/// material's colour tints: the three bus liveries, asphalt, paving, brick and grass, and the
+/// destination signs' words.
 /// </summary>
 internal sealed unsafe class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    /// <summary>A destination sign: the name is "sign:" and the words it shows.</summary>
+    private const string SignPrefix = "sign:";
 
     /// <summary>The named texture, or null for a name the library does not paint.</summary>
     public Texture2D? Get(string? name)
@@ -32,6 +36,7 @@ internal sealed unsafe class TextureLibrary : IDisposable
             "paving" => Tiles(64, new Color(235, 232, 225, 255), new Color(200, 196, 188, 255)),
             "brick" => Tiles(32, new Color(240, 225, 215, 255), new Color(180, 160, 150, 255)),
             "grass" => Speckle(new Color(215, 235, 205, 255), new Color(250, 255, 245, 255), 3),
+            _ when name.StartsWith(SignPrefix, StringComparison.Ordinal) => Sign(name[SignPrefix.Length..]),
             _ => null,
         };
 
@@ -80,6 +85,22 @@ internal sealed unsafe class TextureLibrary : IDisposable
         }
 
         Raylib.ImageDrawRectangle(&image, 0, 0, 256, 10, new Color(225, 225, 225, 255));
+        return image;
+    }
+
+    /// <summary>Amber words on a black board, as a bus's destination sign shows them.</summary>
+    private static Image Sign(string words)
+    {
+        var image = Raylib.GenImageColor(512, 64, new Color(12, 12, 14, 255));
+        int size = 40;
+        int width = Raylib.MeasureText(words, size);
+        while (width > 490 && size > 12)
+        {
+            size -= 2;
+            width = Raylib.MeasureText(words, size);
+        }
+
+        Raylib.ImageDrawText(ref image, words, (512 - width) / 2, (64 - size) / 2, size, new Color(255, 176, 60, 255));
         return image;
     }
 

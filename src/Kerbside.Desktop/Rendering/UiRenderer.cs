@@ -217,7 +217,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         _drawScene(camera);
         target.End();
         var white = Hosting.DesktopHost.ColorOf(new EngineColor(1, 1, 1, alpha));
-        target.DrawTo(new Rectangle(px.X, px.Y, px.Width, px.Height), white);
+        target.DrawTo(new Rectangle(px.X, px.Y, px.Width, px.Height), white, view.Mirrored);
     }
 
     /// <summary>Roads, markers and the player's arrow, turned so the heading is up, clipped to the rect.</summary>

@@ -35,12 +35,14 @@ internal sealed class ViewTarget : IDisposable
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Draws the picture stretched over <paramref name="destination"/> (pixels on the screen).</summary>
-    public void DrawTo(Rectangle destination, Color tint)
+    public void DrawTo(Rectangle destination, Color tint, bool mirrored = false)
     {
         if (_made)
         {
-            // A render texture is stored bottom row first; the negative height turns it upright.
-            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), destination, Vector2.Zero, 0, tint);
+            // A render texture is stored bottom row first; the negative height turns it upright,
+            // and a negative width turns it left for right.
+            var source = new Rectangle(0, 0, mirrored ? -Width : Width, -Height);
+            Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0, tint);
         }
     }
 

@@ -9,6 +9,9 @@ public sealed class ModelView : Graphic
 {
     private Rendering.Camera? _camera;
 
+    /// <summary>Shown left for right, as a mirror shows it.</summary>
+    public bool Mirrored { get; set; }
+
     /// <summary>The camera seen through the view; it draws only here from then on.</summary>
     public Rendering.Camera? Camera
     {

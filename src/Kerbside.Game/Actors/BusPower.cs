@@ -43,7 +43,7 @@ public sealed class BusPower : Behaviour
         if (powerSlider != null && powerSlider.Value <= 0 && isfail)
         {
             isfail = false;
-            GamePlay.Instance?.LevelFail();
+            GamePlay.FailBecause("Too many knocks: the bus has no power left. Give cars and kerbs more room.");
         }
     }
 

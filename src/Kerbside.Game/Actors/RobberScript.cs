@@ -62,7 +62,7 @@ public sealed class RobberScript : Behaviour
         var other = collision.Collider.AttachedRigidbody?.GameObject ?? collision.GameObject;
         if (other.CompareTag(PlayerTag))
         {
-            GamePlay.Instance?.LevelFail();
+            GamePlay.FailBecause("A robber caught the bus. Keep moving when one is near!");
         }
     }
 

@@ -141,6 +141,27 @@ public sealed class GamePlay : Behaviour
 
     public void LevelFail() => EndLevel(levelFailPanel);
 
+    /// <summary>Why the run failed, in a line for the fail panel; the first reason given stands.</summary>
+    public string FailReason { get; private set; } = DefaultFailReason;
+
+    public const string DefaultFailReason = "The route isn't finished. Give it another go!";
+
+    /// <summary>Fails the run and says why on the fail panel.</summary>
+    public static void FailBecause(string why)
+    {
+        if (Instance is not { } game)
+        {
+            return;
+        }
+
+        if (game.FailReason == DefaultFailReason)
+        {
+            game.FailReason = why;
+        }
+
+        game.LevelFail();
+    }
+
 #pragma warning disable CA1707 // names as the game's design gives them
     public void Bus_AI_Fail() => Instance?.LevelFail();
 

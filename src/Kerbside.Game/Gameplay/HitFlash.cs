@@ -4,7 +4,10 @@ using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.Gameplay;
 
-/// <summary>Flashes the hit counter red for a moment after each hit, so a knock is seen as well as heard.</summary>
+/// <summary>
+/// Flashes a counter red for a moment after each hit, so a knock is seen as well as heard: on a
+/// call, or by itself whenever the bar it watches drops (the city's power bar).
+/// </summary>
 public sealed class HitFlash : Behaviour
 {
     public const float Seconds = 0.9f;
@@ -13,12 +16,30 @@ public sealed class HitFlash : Behaviour
     public Color Calm;
     public Color Alarm;
 
+    /// <summary>A bar whose every drop is a knock.</summary>
+    public Slider? Watch;
+
+    /// <summary>Shown while the flash lasts ("KNOCK −1").</summary>
+    public GameObject? Note;
+
     private float _left;
+    private float _watched = float.NaN;
 
     public void Flash() => _left = Seconds;
 
     protected override void Update()
     {
+        if (Watch != null)
+        {
+            if (!float.IsNaN(_watched) && Watch.Value < _watched)
+            {
+                Flash();
+            }
+
+            _watched = Watch.Value;
+        }
+
+        Note?.SetActive(_left > 0);
         if (Face == null)
         {
             return;

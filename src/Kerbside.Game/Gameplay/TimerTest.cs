@@ -93,7 +93,7 @@ public sealed class TimerTest : Behaviour
     private void loadFail()
     {
         Time.TimeScale = 0;
-        GamePlay.Instance?.LevelFail();
+        GamePlay.FailBecause("Time ran out before the route was done. Keep moving between the stops.");
     }
 
     /// <summary>MM:SS, never below 00:00; the string is built only when a field changes.</summary>

@@ -28,8 +28,17 @@ public abstract partial class LevelScript
                 yield return Wait.Seconds(DoorButtonDelay);
                 GateOpenBtn?.SetActive(true);
             }
+            else
+            {
+                NotDocked();
+            }
 
             yield break;
+        }
+
+        if (tag == "oil" && plan.Handles.HasFlag(StationTags.Oil) && !aligned)
+        {
+            NotDocked();
         }
 
         switch (tag)
@@ -70,6 +79,10 @@ public abstract partial class LevelScript
                 break;
         }
     }
+
+    /// <summary>A bus that came into a station crooked is told why nothing happened, and how to try again.</summary>
+    private static void NotDocked() =>
+        HudHint.Say("Not docked: turn to face the lane. Back out of the bay and drive in straight.");
 
     /// <summary>
     /// Docking at a stop: its own volume goes so it cannot be docked twice, its flag goes up, the bus

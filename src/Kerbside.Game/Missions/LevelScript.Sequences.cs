@@ -84,8 +84,10 @@ public abstract partial class LevelScript
         }
 
         yield return Wait.Seconds(stop.BoardingSeconds);
+        Riders(stop.Boards.Length);
         if (stop.Transfer)
         {
+            Riders(-2);
             ShowAlighting(1, 2);
             DetachAlighting(1, 2);
             yield return Wait.Seconds(TransferSeconds);
@@ -108,6 +110,7 @@ public abstract partial class LevelScript
             switch (step.Kind)
             {
                 case AlightKind.Show:
+                    Riders(-step.Passengers.Length);
                     ShowAlighting(step.Passengers);
                     break;
                 case AlightKind.Detach:

@@ -101,6 +101,9 @@ public abstract partial class LevelScript : Behaviour
     /// <summary>The cars the route holds at its stops, by their number (1 to 3) less one; most routes hold none.</summary>
     public PathFollower?[] Cars { get; } = new PathFollower?[3];
 
+    /// <summary>Passengers riding now: up by those who board at a pick-up, down by those who step off.</summary>
+    public int Aboard { get; private set; }
+
     /// <summary>The level this script plays, 1 to 10.</summary>
     public abstract int Level { get; }
 
@@ -115,6 +118,8 @@ public abstract partial class LevelScript : Behaviour
     }
 
     protected override void Awake() => MissionDispatch.Publish(this);
+
+    private void Riders(int change) => Aboard = Math.Max(0, Aboard + change);
 
     protected override void OnDestroy() => MissionDispatch.Unpublish(this);
 

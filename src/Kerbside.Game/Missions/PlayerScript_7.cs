@@ -49,7 +49,7 @@ public sealed class PlayerScript_7 : ThreeStopLevel
         if (busPower != null && busPower.Value <= 0 && isFail)
         {
             isFail = false;
-            GamePlay.Instance?.LevelFail();
+            GamePlay.FailBecause("Too fast for too long: the speeding drained the bus's power.");
         }
     }
 

@@ -159,6 +159,12 @@ public sealed partial class VehicleController
         float governor = Math.Clamp((model.TopSpeedKmh - kmh) / 3f, 0f, 1f);
         float torque = model.PeakTorque * TorqueCurve(rpm);
         float drive = _shiftTimer > 0 ? 0f : throttle * governor * torque * model.GearRatios[Gear - 1] * model.FinalDrive / model.WheelRadius * model.Driveline;
+        if (throttle < 0.05f && brakePedal < 0.05f && vLong > 0f)
+        {
+            // Off both pedals the engine holds the bus back, fading out as it rolls to a walk.
+            drive = -model.CoastDrag * Math.Clamp(vLong / 2.5f, 0f, 1f);
+        }
+
         if (vLong < -StopSpeed && throttle > 0.1f)
         {
             return (0f, throttle, handbrake);

@@ -53,6 +53,9 @@ public sealed partial class VehicleController : Behaviour
 
     public bool HasPlayerControl => _playerControl;
 
+    /// <summary>While set, the driver's input is ignored and the hand brake is on: a docking bus coming to rest.</summary>
+    public bool Settling { get; set; }
+
     public Rigidbody Body => _body;
 
     /// <summary>Speed in km/h: the body's speed in m/s times 3.6, refreshed every physics step; never negative.</summary>
@@ -86,7 +89,7 @@ public sealed partial class VehicleController : Behaviour
         }
 
         var source = Input ?? DrivingControls.Current ?? (IDriverInput)KeyboardDriver.Instance;
-        var command = _playerControl ? source.Read() : DriverCommand.None;
+        var command = !_playerControl ? DriverCommand.None : Settling ? new DriverCommand(0, 0, 0, true) : source.Read();
         Simulate(command, dt);
     }
 

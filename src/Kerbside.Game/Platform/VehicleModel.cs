@@ -93,6 +93,12 @@ public sealed record VehicleModel
 
     public float RollingResistance { get; init; } = 0.012f;
 
+    /// <summary>
+    /// The engine's drag and the retarder on the driven wheels while neither pedal is down in a
+    /// forward gear, newtons: off the throttle a bus slows at about 0.6 m/s² from 50 km/h.
+    /// </summary>
+    public float CoastDrag { get; init; } = 5200f;
+
     /// <summary>Half the air density times drag coefficient times frontal area.</summary>
     public float AirDrag { get; init; } = 3.6f;
 }

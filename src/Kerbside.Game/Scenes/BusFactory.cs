@@ -97,6 +97,8 @@ public static class BusFactory
         var hornSource = horn.AddComponent<Engine.Audio.AudioSource>();
         hornSource.Clip = Sounds.Horn;
 
+        // The bodywork and its lamps lean on the springs; the wheels and the sounds stay put.
+        BodySway.Attach(root, model.CentreHeight, "Wheel", "EngineHum", "Horn", "IndicatorTick");
         return new BusParts(root, vehicle, brakeLights, lights, body, indicators, hornSource);
     }
 
@@ -167,6 +169,14 @@ public static class BusFactory
         World.Prop("Sign", Primitive.Box, new Vector3(0, bodyCentre + 1.25f, -5.99f), new Vector3(1.6f, 0.3f, 0.04f), Color.Hex("#FFB347"), t)
             .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
 
+        // The side mirrors on their arms at the front corners, where the driver's insets look from.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = side * ((model.BodySize.X / 2f) + 0.12f);
+            World.Prop("MirrorArm", Primitive.Box, new Vector3(x - (side * 0.06f), bodyCentre + 1.0f, -5.85f), new Vector3(0.24f, 0.05f, 0.05f), Color.Hex("#2B2E36"), t);
+            World.Prop("Mirror", Primitive.Box, new Vector3(x + (side * 0.08f), bodyCentre + 0.72f, -5.8f), new Vector3(0.07f, 0.5f, 0.26f), Color.Hex("#1D1F24"), t);
+        }
+
         // A dark patch on the road under the body grounds the bus where there are no shadows.
         World.Prop("Shade", Primitive.Box, new Vector3(0, 0.02f - model.CentreHeight, 0), new Vector3(model.BodySize.X + 0.3f, 0.01f, model.BodySize.Z + 0.2f), Color.Hex("#1E2024"), t);
 
@@ -194,5 +204,18 @@ public static class BusFactory
         }
 
         return bus;
+    }
+
+    /// <summary>The texture name of a destination sign that shows <paramref name="words"/>.</summary>
+    public static string SignTexture(string words) => "sign:" + words;
+
+    /// <summary>Puts <paramref name="words"/> on the bus's destination sign, lit.</summary>
+    public static void Destination(BusParts bus, string words)
+    {
+        var sign = bus.Root.Transform.Find("Sprung")?.Find("Sign")?.GameObject.GetComponent<MeshRenderer>();
+        if (sign != null)
+        {
+            sign.Material = new Material(Color.White, SignTexture(words)) { Emission = 0.9f };
+        }
     }
 }

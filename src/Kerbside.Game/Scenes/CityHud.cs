@@ -83,10 +83,96 @@ public static class CityHud
         beep.PlayOnAwake = true;
         alarm.GameObject.SetActive(false);
 
-        var warning = Ui.Box(map, "SpeedWarning", Ui.TopCenter, new Vector2(0, 84), new Vector2(440, 54), Ui.Danger.WithAlpha(0.92f), 18);
+        var warning = Ui.Box(map, "SpeedWarning", Ui.TopCenter, new Vector2(0, 132), new Vector2(440, 54), Ui.Danger.WithAlpha(0.92f), 18);
         Ui.Label(warning.Transform, "Text", "SLOW DOWN — 50 KM/H LIMIT", 24, Ui.Center, Vector2.Zero, new Vector2(420, 40), Ui.TextLight, bold: true);
         warning.GameObject.SetActive(false);
         return (new RouteGauge(frame.GameObject, fill, alarm.GameObject), warning.GameObject);
+    }
+
+    /// <summary>Under the top row: what to do next and how far, and the riders aboard.</summary>
+    public static ObjectiveLine Objective(Transform map, Transform? bus)
+    {
+        // Between the power and fuel bars on the left and the map on the right.
+        var holder = Ui.Group(map, "Objective");
+        var pill = Ui.Box(holder.Transform, "ObjectivePill", Ui.TopCenter, new Vector2(40, 82), new Vector2(680, 42), Color.Hex("#0E1A2B", 0.82f), 21);
+        pill.RaycastTarget = false;
+        Ui.Label(pill.Transform, "Next", "NEXT", 15, Ui.MiddleLeft, new Vector2(16, 0), new Vector2(50, 30), Ui.Accent, bold: true, align: TextAlign.Left).RaycastTarget = false;
+        var line = Ui.Label(pill.Transform, "ObjectiveText", string.Empty, 16, Ui.MiddleLeft, new Vector2(62, 0), new Vector2(510, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        line.RaycastTarget = false;
+        Ui.Box(pill.Transform, "Divider", Ui.MiddleRight, new Vector2(-100, 0), new Vector2(2, 26), Ui.PanelEdge, 0).RaycastTarget = false;
+        var riders = Ui.Label(pill.Transform, "Riders", string.Empty, 16, Ui.MiddleRight, new Vector2(-12, 0), new Vector2(84, 30), Ui.TextMuted, bold: true, align: TextAlign.Right);
+        riders.RaycastTarget = false;
+        // Why a stop did not take, over the road for a few seconds.
+        var hintBox = Ui.Box(map, "DockHint", Ui.TopCenter, new Vector2(0, 196), new Vector2(640, 48), Ui.Danger.WithAlpha(0.9f), 18);
+        hintBox.RaycastTarget = false;
+        var hintLine = Ui.Label(hintBox.Transform, "Text", string.Empty, 18, Ui.Center, Vector2.Zero, new Vector2(620, 40), Ui.TextLight, bold: true);
+        hintLine.RaycastTarget = false;
+        var hint = map.GameObject.AddComponent<HudHint>();
+        hint.Line = hintLine;
+        hint.Box = hintBox.GameObject;
+        hintBox.GameObject.SetActive(false);
+
+        var objective = holder.AddComponent<ObjectiveLine>();
+        objective.Pill = pill.GameObject;
+        objective.Line = line;
+        objective.Riders = riders;
+        objective.Bus = bus;
+        return objective;
+    }
+
+    /// <summary>
+    /// The driver's seat for <paramref name="bus"/>: a camera behind the windscreen on the driver's
+    /// (left) side, two mirror cameras on the body's front corners looking back, and their insets
+    /// on the HUD, all off until V.
+    /// </summary>
+    public static DriverView DriverSeat(Transform map, Transform bus, GameObject mainCam)
+    {
+        var model = Platform.VehicleModel.CityBus;
+        float front = -model.BodySize.Z / 2f;
+        var cab = World.Camera("CabCamera", bus.Position, bus.Position + bus.Forward, depth: 2);
+        cab.Transform.SetParent(bus, keepWorldPose: false);
+        cab.Transform.LocalPosition = new Vector3(-0.55f, 0.75f, front - 0.08f);
+        cab.Transform.LocalRotation = Engine.Core.MathUtil.FromEulerDegrees(new Vector3(-6f, 0, 0));
+        cab.FieldOfView = 68;
+        cab.NearClip = 0.1f;
+        cab.FarClip = 700;
+        cab.GameObject.SetActive(false);
+
+        // Under the rest of the HUD: the dashboard's edge along the bottom, and the mirrors.
+        var mirrors = Ui.Group(map, "Mirrors", active: false);
+        mirrors.Transform.SetSiblingIndex(0);
+        var dash = Ui.Box(mirrors.Transform, "Dashboard", Ui.BottomCenter, Vector2.Zero, new Vector2(4000, 70), Color.Hex("#1A1D22", 0.96f), 0);
+        dash.GradientBottom = Color.Hex("#0B0C0E");
+        dash.RaycastTarget = false;
+        float side = (model.BodySize.X / 2f) + 0.25f;
+        foreach (var (name, x, anchor, at) in new[] { ("Left", -side, Ui.MiddleLeft, new Vector2(20, 40)), ("Right", side, Ui.MiddleRight, new Vector2(-20, 40)) })
+        {
+            var eye = World.Camera(name + "MirrorCamera", bus.Position, bus.Position, depth: 0);
+            eye.Transform.SetParent(bus, keepWorldPose: false);
+            eye.Transform.LocalPosition = new Vector3(x, 1.05f, front + 0.3f);
+
+            // Looking back along the side, turned a little outwards.
+            eye.Transform.LocalRotation = Engine.Core.MathUtil.Yaw(180f + (MathF.Sign(x) * 8f)) * Engine.Core.MathUtil.FromEulerDegrees(new Vector3(-4f, 0, 0));
+            eye.FieldOfView = 32;
+            eye.NearClip = 0.2f;
+            eye.FarClip = 250;
+            var frame = Ui.Box(mirrors.Transform, name + "Mirror", anchor, at, new Vector2(250, 150), Color.Hex("#0E1A2B", 0.95f), 16);
+            frame.BorderColor = Color.Hex("#2B2E36");
+            frame.BorderWidth = 5;
+            frame.RaycastTarget = false;
+            var glass = Ui.Child(frame.Transform, "Glass");
+            glass.AddComponent<UiRect>().Stretch(6);
+            var view = glass.AddComponent<ModelView>();
+            view.Camera = eye;
+            view.Mirrored = true;
+            view.RaycastTarget = false;
+        }
+
+        var seat = map.GameObject.AddComponent<DriverView>();
+        seat.Cab = cab.GameObject;
+        seat.Mirrors = mirrors;
+        seat.MainCam = mainCam;
+        return seat;
     }
 
     public static TimerTest Timer(Transform map)

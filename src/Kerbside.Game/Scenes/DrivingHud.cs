@@ -77,6 +77,18 @@ public static class DrivingHud
         bar.ShowHandle = false;
         bar.FillColor = Color.Hex("#3FD17A");
         bar.WholeNumbers = true;
+
+        // Every knock flashes the bar's panel and says what it cost.
+        var note = Ui.Box(panel.Transform, "KnockNote", Ui.MiddleLeft, new Vector2(260, 0), new Vector2(120, 36), Ui.Danger.WithAlpha(0.92f), 12);
+        note.RaycastTarget = false;
+        Ui.Label(note.Transform, "Text", "KNOCK −1", 16, Ui.Center, Vector2.Zero, new Vector2(110, 28), Ui.TextLight, bold: true).RaycastTarget = false;
+        note.GameObject.SetActive(false);
+        var flash = panel.GameObject.AddComponent<Gameplay.HitFlash>();
+        flash.Face = panel;
+        flash.Calm = panel.Color;
+        flash.Alarm = Ui.Danger.WithAlpha(0.9f);
+        flash.Watch = bar;
+        flash.Note = note.GameObject;
         return bar;
     }
 

@@ -53,6 +53,13 @@ public static class GameHud
             Ui.Button(p, "Levels", "HOME", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
         });
 
+        // The fail panel says why; the complete panel what was done.
+        var failLine = controller.levelFailPanel.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
+        failLine.Wrap = true;
+        WordsOnShow.On(failLine, () => controller.FailReason);
+        var doneLine = controller.levelCompletePanel.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
+        WordsOnShow.On(doneLine, RouteSummary.Line);
+
         foreach (var panel in new[] { controller.pausePanel, controller.levelFailPanel, controller.levelCompletePanel })
         {
             panel.AddComponent<Platform.gameplayads>();
@@ -91,7 +98,7 @@ public static class GameHud
         var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(540, 480));
         Ui.Box(card.Transform, "Header", Ui.TopCenter, new Vector2(0, 0), new Vector2(540, 10), accent, 4);
         Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 56), accent, bold: true);
-        Ui.Label(card.Transform, "Line", line, 20, Ui.TopCenter, new Vector2(0, 94), new Vector2(480, 30), Ui.TextMuted);
+        Ui.Label(card.Transform, "Line", line, 20, Ui.TopCenter, new Vector2(0, 86), new Vector2(480, 52), Ui.TextMuted);
         buttons(card.Transform);
         Ui.Scope(panel);
         return panel;

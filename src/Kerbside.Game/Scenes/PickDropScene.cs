@@ -121,6 +121,7 @@ public static class PickDropScene
         controller.Bus = running?.Bus.Root;
         dashboard.Vehicle = running?.Bus.Vehicle;
         CityHud.Minimap(map, playerIcon);
+        CityHud.Objective(map, running?.Bus.Root.Transform);
 
         if (running == null || played == null)
         {
@@ -130,6 +131,7 @@ public static class PickDropScene
         }
 
         LevelBuilder.Populate(played, running);
+        CityHud.DriverSeat(map, running.Bus.Root.Transform, running.MainCam);
         var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;

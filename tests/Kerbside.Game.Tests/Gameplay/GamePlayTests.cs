@@ -29,6 +29,20 @@ public sealed class GamePlayTests : GameTest
     }
 
     [Fact]
+    public void A_knock_flashes_the_power_bar_and_says_what_it_cost()
+    {
+        LaunchLevel(1);
+        Host.Frames(2);
+        Assert.False(IsShown("KnockNote"));
+        Kerbside.Game.Actors.BusPower.Instance!.powerSlider!.Value -= 1;
+        Host.Frames(2);
+        Assert.True(IsShown("KnockNote"));
+        Assert.NotEqual(Engine.Color.Hex("#0E1A2B", 0.78f), GameObject.Find("Power")!.GetComponent<Engine.UI.Image>()!.Color);
+        Host.Seconds(1);
+        Assert.False(IsShown("KnockNote"));
+    }
+
+    [Fact]
     public void Pause_holds_the_bus_and_brings_the_panel_up_after_the_ad()
     {
         Ads.Initialize();

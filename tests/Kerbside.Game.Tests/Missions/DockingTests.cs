@@ -29,6 +29,10 @@ public sealed class DockingTests : GameTest
         Assert.Equal(docks, rig.StopCam.ActiveSelf);
         Assert.Equal(!docks, rig.MainCam.ActiveSelf);
         Assert.True(rig.Body.IsKinematic);
+
+        // A crooked bus is told why nothing happened.
+        string hint = Kerbside.Game.Gameplay.HudHint.Current!.Says;
+        Assert.Equal(docks ? string.Empty : "Not docked: turn to face the lane. Back out of the bay and drive in straight.", hint);
     }
 
     [Fact]

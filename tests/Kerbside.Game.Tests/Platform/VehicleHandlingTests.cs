@@ -82,6 +82,26 @@ public sealed class VehicleHandlingTests : GameTest
         Assert.InRange(diameter, 20, 24);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Off_the_throttle_from_50_kmh_the_bus_slows_as_a_diesel_with_a_retarder_does(int bus)
+    {
+        var lab = new VehicleLab(Host, bus: bus);
+        lab.AccelerateTo(50, 30);
+        lab.Hold();
+        float from = lab.Speed;
+        Host.Seconds(3);
+        float slowing = (from - lab.Speed) / 3.6f / 3f;
+        _output.WriteLine($"bus {bus} coast from {from:0.0} km/h: {slowing:0.00} m/s² over 3 s, now {lab.Speed:0.0} km/h");
+        Assert.InRange(slowing, 0.5f, 1.0f);
+
+        // Left to roll, it comes to rest in first gear, and says so.
+        Host.Until(() => lab.Speed < 0.2f, 60, "the bus to roll to a stop");
+        Host.Seconds(1);
+        Assert.Equal(1, lab.Vehicle.Gear);
+    }
+
     [Fact]
     public void A_sharp_turn_at_50_kmh_rolls_a_little_and_never_tips()
     {
@@ -98,6 +118,31 @@ public sealed class VehicleHandlingTests : GameTest
         _output.WriteLine($"sharp turn at 50 km/h: worst lean {worst:0.0} degrees, grounded wheels {lab.Vehicle.GroundedWheels}");
         Assert.InRange(worst, 0.5f, 12f);
         Assert.Equal(4, lab.Vehicle.GroundedWheels);
+
+        // The bodywork on its springs rolls out of the turn (a right turn tips the roof left), visibly but not absurdly.
+        var sway = lab.Parts.Root.GetComponent<BodySway>()!;
+        var t = lab.Parts.Root.Transform;
+        float lean = MathUtil.AngleBetween(sway.Sprung!.Up, t.Up);
+        _output.WriteLine($"body roll in the turn: {sway.Roll:0.0} degrees");
+        Assert.InRange(sway.Roll, 2.5f, BodySway.MaxRollDegrees);
+        Assert.True(Vector3.Dot(sway.Sprung.Up, t.Right) < 0, "the roof leans out of the turn");
+        Assert.InRange(lean, 2.5f, BodySway.MaxRollDegrees + 0.5f);
+    }
+
+    [Fact]
+    public void Braking_dips_the_nose_and_the_body_settles_at_rest()
+    {
+        var lab = new VehicleLab(Host);
+        lab.AccelerateTo(40, 30);
+        var sway = lab.Parts.Root.GetComponent<BodySway>()!;
+        lab.Hold(Key.S);
+        Host.Seconds(1.5);
+        _output.WriteLine($"pitch braking from 40 km/h: {sway.Pitch:0.0} degrees");
+        Assert.InRange(sway.Pitch, 1f, BodySway.MaxPitchDegrees);
+        lab.Hold();
+        Host.Seconds(6);
+        Assert.InRange(sway.Pitch, -0.3f, 0.3f);
+        Assert.InRange(sway.Roll, -0.3f, 0.3f);
     }
 
     [Fact]

@@ -27,6 +27,33 @@ public static class CityPlan
 
     public static float South => Streets[^1] + (RoadWidth / 2);
 
+    private static readonly string[] Ordinals = { "One", "Two", "Three", "Four" };
+    private static readonly string[] Ordinal = { "First", "Second", "Third", "Fourth" };
+
+    /// <summary>The name of the road nearest a ground point: "Avenue Two" or "Third Street".</summary>
+    public static string StreetAt(Vector3 point)
+    {
+        int avenue = Nearest(Avenues, point.X);
+        int street = Nearest(Streets, point.Z);
+        return Math.Abs(point.X - Avenues[avenue]) <= Math.Abs(point.Z - Streets[street])
+            ? "Avenue " + Ordinals[avenue]
+            : Ordinal[street] + " Street";
+    }
+
+    private static int Nearest(float[] lines, float value)
+    {
+        int best = 0;
+        for (int i = 1; i < lines.Length; i++)
+        {
+            if (Math.Abs(value - lines[i]) < Math.Abs(value - lines[best]))
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>The roads as map lines, centre to centre across the grid.</summary>
     public static IEnumerable<(Vector2 From, Vector2 To)> RoadLines()
     {

@@ -55,6 +55,7 @@ public static class LevelBuilder
         var t = root.Transform;
 
         var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t, FrontEnd.MainMenu.carNumber);
+        BusFactory.Destination(bus, number + "  " + route.Name.ToUpperInvariant());
         Gameplay.BusSelection.On(bus);
         var script = AddScript(route, bus.Root, hud);
         route.Rules?.Invoke(script, hud);
@@ -129,7 +130,7 @@ public static class LevelBuilder
         script.Plan = route.Plan;
         script.centerGate = bus.AddComponent<Animator>();
         var door = bus.AddComponent<BusDoor>();
-        door.Door = bus.Transform.Find("Door");
+        door.Door = bus.Transform.Find("Sprung")?.Find("Door");
         door.Sound = Sound(bus, Sounds.Door);
         script.GateOpenBtn = hud.DoorButton;
         script.oilFillPanel = hud.FuelPanel;
@@ -239,9 +240,28 @@ public static class LevelBuilder
         }
     }
 
-    /// <summary>The step off the bus at a stop's kerb and a spot a few paces away along the pavement.</summary>
-    private static (GameObject Step, GameObject Away) WalkOff(Transform parent, StationSpot stop) =>
-        (Props.Point("StepOff", parent, stop.Kerb + (stop.Right * 0.8f) + new Vector3(0, 0.15f, 0)),
+    /// <summary>
+    /// Just outside the bus's door and just inside it, as points that ride with the bus: wherever a
+    /// docking bus comes to rest, riders walk to its real door and never through its side.
+    /// </summary>
+    private static (GameObject Outside, GameObject Inside) DoorPoints(Transform bus)
+    {
+        var model = VehicleModel.CityBus;
+        float ground = 0.15f - model.CentreHeight;
+        float side = (model.BodySize.X / 2f) + 0.7f;
+        var outside = Props.Point("DoorStep", bus, bus.Position);
+        outside.Transform.LocalPosition = new Vector3(side, ground, DoorZ);
+        var inside = Props.Point("Aboard", bus, bus.Position);
+        inside.Transform.LocalPosition = new Vector3(0.3f, ground, DoorZ);
+        return (outside, inside);
+    }
+
+    /// <summary>Where the door is along the bus, in its own frame (forward is -Z).</summary>
+    private const float DoorZ = -4.6f;
+
+    /// <summary>The step off the bus at its door and a spot a few paces away along the stop's pavement.</summary>
+    private static (GameObject Step, GameObject Away) WalkOff(Transform parent, Transform bus, StationSpot stop) =>
+        (DoorPoints(bus).Outside,
          Props.Point("WalkAway", parent, stop.Kerb + (stop.Right * 3.2f) + (stop.Forward * 3f) + new Vector3(0, 0.15f, 0)));
 
     private static GameObject Volume(string name, string tag, Transform? parent, StationSpot spot, bool active)
@@ -253,10 +273,35 @@ public static class LevelBuilder
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(StationSpot.Width, 4, StationSpot.Length);
         box.IsTrigger = true;
-        World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, -1.975f, 0), new Vector3(StationSpot.Width - 0.6f, 0.01f, StationSpot.Length), Color.Hex("#F6B619").WithAlpha(1f), go.Transform)
-            .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.35f;
+        Bay(go.Transform);
         go.SetActive(active);
         return go;
+    }
+
+    /// <summary>
+    /// The bay painted where a docked bus stands: its nose crosses the volume's near edge, so the bay
+    /// runs a bus length back from there, with the stop line across its front a little beyond, where
+    /// a bus coming in at a sensible pace comes to rest. Drawn under <paramref name="volume"/>.
+    /// </summary>
+    private static void Bay(Transform volume)
+    {
+        const float Road = -1.975f;
+        const float Length = 13f;
+        const float Width = 3.3f;
+        float front = (StationSpot.Length / 2f) - 1.5f;
+        float middle = front + (Length / 2f);
+        var paint = Color.Hex("#F6B619");
+        var fill = World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road, middle), new Vector3(Width, 0.01f, Length), Color.Hex("#B8901E"), volume);
+        fill.GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.25f;
+        foreach (float x in new[] { -Width / 2f, Width / 2f })
+        {
+            World.Prop("BayEdge", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(x, Road + 0.005f, middle), new Vector3(0.18f, 0.01f, Length), paint, volume)
+                .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.4f;
+        }
+
+        World.Prop("BayEnd", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.005f, front + Length), new Vector3(Width, 0.01f, 0.18f), paint, volume);
+        World.Prop("StopLine", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.006f, front), new Vector3(Width + 0.4f, 0.01f, 0.45f), Color.Hex("#F4F7FB"), volume)
+            .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.5f;
     }
 
     private static MinimapMarker Marker(GameObject station, Color colour, string label)
@@ -270,8 +315,7 @@ public static class LevelBuilder
     /// <summary>Passengers waiting on the pavement by the stop; they walk to the door, then into the bus.</summary>
     private static void Boarding(Transform parent, LevelScript script, StationSpot stop, int[] who, int stopIndex)
     {
-        var outside = Props.Point("DoorStep", parent, stop.Kerb + new Vector3(0, 0.15f, 0));
-        var inside = Props.Point("Aboard", parent, stop.Door - (stop.Right * 1.6f) + new Vector3(0, 0.15f, 0));
+        var (outside, inside) = DoorPoints(script.Transform);
         for (int k = 0; k < who.Length; k++)
         {
             var wait = stop.Kerb + (stop.Right * 1.6f) + (stop.Forward * (1.2f + (k * 1.1f))) + new Vector3(0, 0.15f, 0);
@@ -289,9 +333,9 @@ public static class LevelBuilder
     /// </summary>
     private static void Alighting(Transform parent, LevelScript script, StationSpot drop, StationSpot? transfer)
     {
-        var (step, away) = WalkOff(parent, drop);
-        var (transferStep, transferAway) = transfer is { } t ? WalkOff(parent, t) : (step, away);
         var bus = script.Transform;
+        var (step, away) = WalkOff(parent, bus, drop);
+        var (transferStep, transferAway) = transfer is { } t ? WalkOff(parent, bus, t) : (step, away);
         for (int n = 1; n <= 5; n++)
         {
             var person = Props.Person<passenger_Drop>("Rider" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), bus, Vector3.Zero, n + 2, WalkSpeed, walkerOn: true);

@@ -23,6 +23,9 @@ public static class Props
         Color.Hex("#C0392B"), Color.Hex("#2E86C1"), Color.Hex("#27AE60"), Color.Hex("#8E44AD"), Color.Hex("#D68910"), Color.Hex("#34495E"),
     };
 
+    private static readonly float[] Heights = { 1f, 1.07f, 0.93f, 1.11f, 0.97f };
+    private static readonly float[] Builds = { 1f, 1.14f, 0.9f, 1.06f };
+
     /// <summary>A walking figure, feet at its origin, with its walker off or on.</summary>
     public static T Person<T>(string name, Transform parent, Vector3 position, int look, float speed, bool walkerOn)
         where T : Walker, new()
@@ -30,6 +33,11 @@ public static class Props
         var go = new GameObject(name);
         go.Transform.SetParent(parent, keepWorldPose: false);
         go.Transform.Position = position;
+
+        // Taller and shorter, broader and slighter: no two neighbours in a queue alike.
+        float tall = Heights[look % Heights.Length];
+        float broad = Builds[(look / 2) % Builds.Length];
+        go.Transform.LocalScale = new Vector3(broad, tall, broad);
         go.AddComponent<Animator>();
         var body = World.Prop("Body", Primitive.Cylinder, new Vector3(0, 1.0f, 0), new Vector3(0.5f, 0.8f, 0.35f), Coats[look % Coats.Length], go.Transform);
         World.Prop("Head", Primitive.Sphere, new Vector3(0, 0.62f, 0), new Vector3(0.52f, 0.35f, 0.7f), Color.Hex("#E8B894"), body.Transform);

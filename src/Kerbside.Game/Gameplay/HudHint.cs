@@ -1,0 +1,57 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>A one-line hint over the road for a few seconds: why something the player tried did not happen.</summary>
+public sealed class HudHint : Behaviour
+{
+    public const float Seconds = 4f;
+
+    public Text? Line;
+    public GameObject? Box;
+
+    private float _left;
+
+    public static HudHint? Current { get; private set; }
+
+    /// <summary>What the hint says now; empty when it is hidden.</summary>
+    public string Says => Box is { ActiveSelf: true } && Line != null ? Line.Value : string.Empty;
+
+    /// <summary>Shows <paramref name="words"/> for a few seconds, in the scene's HUD if it has one.</summary>
+    public static void Say(string words)
+    {
+        if (Current is not { } hint || hint.Line == null || hint.Box == null)
+        {
+            return;
+        }
+
+        hint.Line.Value = words;
+        hint.Box.SetActive(true);
+        hint._left = Seconds;
+    }
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_left <= 0)
+        {
+            return;
+        }
+
+        _left -= Time.UnscaledDeltaTime;
+        if (_left <= 0)
+        {
+            Box?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.City;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// The HUD's line of what to do next, in words, with how far away it is, and the passengers riding:
+/// "Refuel at the fuel station on Avenue Two — 120 m". It reads the route's own state: the next
+/// station is the first whose volume is open, in the order fuel, pick-ups, drop-off; at a station it
+/// says which button to press.
+/// </summary>
+public sealed class ObjectiveLine : Behaviour
+{
+    public Text? Line;
+    public Text? Riders;
+
+    /// <summary>The line's face, hidden while there is nothing to say.</summary>
+    public GameObject? Pill;
+
+    /// <summary>The bus, for distances.</summary>
+    public Transform? Bus;
+
+    private float _nextRefresh;
+    private Step _shown = (Step)(-1);
+
+    /// <summary>What the line says now; empty when nothing is left to do.</summary>
+    public string Says => Line?.Value ?? string.Empty;
+
+    private enum Step
+    {
+        Nothing,
+        OpenDoor,
+        PressFillUp,
+        Filling,
+        Refuel,
+        PickUp,
+        DropOff,
+    }
+
+    protected override void Update()
+    {
+        var script = MissionDispatch.Running(MainMenu.levelNo);
+        if (script == null || Line == null)
+        {
+            return;
+        }
+
+        // A new step is said at once; the distance to it is brought up to date a few times a second.
+        var (step, _, _) = Next(script);
+        _nextRefresh -= Time.UnscaledDeltaTime;
+        if (step == _shown && _nextRefresh > 0)
+        {
+            return;
+        }
+
+        _shown = step;
+        _nextRefresh = 0.2f;
+        Line.Value = Objective(script, Bus?.Position ?? script.Transform.Position);
+        Pill?.SetActive(Line.Value.Length > 0);
+        if (Riders != null)
+        {
+            Riders.Value = script.Aboard.ToString(CultureInfo.InvariantCulture) + " aboard";
+        }
+    }
+
+    /// <summary>The words for the route's next step seen from <paramref name="bus"/>.</summary>
+    public static string Objective(LevelScript script, System.Numerics.Vector3 bus)
+    {
+        var (step, station, riders) = Next(script);
+        string who = riders == 1 ? "1 passenger" : riders.ToString(CultureInfo.InvariantCulture) + " passengers";
+        return step switch
+        {
+            Step.OpenDoor => "Open the door for your passengers (OPEN DOOR)",
+            Step.PressFillUp => "Press FILL UP to fill the tank",
+            Step.Filling => "Filling up…",
+            Step.Refuel => $"Refuel at the fuel station on {Where(station!, bus)}",
+            Step.PickUp => $"Pick up {who} at the stop on {Where(station!, bus)}",
+            Step.DropOff => $"Drop your passengers at the stop on {Where(station!, bus)}",
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>The route's next step: a button to press where the bus stands, else the first open station in the order fuel, pick-ups, drop-off.</summary>
+    private static (Step Step, Transform? Station, int Riders) Next(LevelScript script)
+    {
+        if (script.GateOpenBtn is { ActiveInHierarchy: true })
+        {
+            return (Step.OpenDoor, null, 0);
+        }
+
+        if (script.oilFillPanel is { ActiveInHierarchy: true })
+        {
+            return (Step.PressFillUp, null, 0);
+        }
+
+        if (script.oilFill is { ActiveInHierarchy: true })
+        {
+            return (Step.Filling, null, 0);
+        }
+
+        if (Open(script.FuelStation) is { } fuel)
+        {
+            return (Step.Refuel, fuel, 0);
+        }
+
+        var pickups = script.Plan.Pickups;
+        for (int i = 0; i < script.Stops.Count; i++)
+        {
+            if (Open(script.Stops[i]) is { } stop)
+            {
+                return (Step.PickUp, stop, i < pickups.Length ? pickups[i].Boards.Length : 0);
+            }
+        }
+
+        return Open(script.DropOff) is { } drop ? (Step.DropOff, drop, 0) : (Step.Nothing, null, 0);
+    }
+
+    private static Transform? Open(StationSlot slot) => slot.Volume is { ActiveInHierarchy: true } volume ? volume.Transform : null;
+
+    private static string Where(Transform station, System.Numerics.Vector3 bus)
+    {
+        float metres = System.Numerics.Vector3.Distance(station.Position with { Y = 0 }, bus with { Y = 0 });
+        int rounded = metres < 20 ? (int)MathF.Round(metres) : (int)(MathF.Round(metres / 10f) * 10);
+        return $"{CityPlan.StreetAt(station.Position)} — {rounded.ToString(CultureInfo.InvariantCulture)} m";
+    }
+}
