@@ -64,7 +64,8 @@ public static class ParkingHud
         }
 
         var camera = Ui.Button(hud, "Camera", "TOP VIEW", Ui.TopRight, new Vector2(-200, 20), new Vector2(150, 52), ButtonStyle.Ghost, FlipView, 20);
-        view = camera.GameObject.GetComponentInChildren<Text>();
+        // Looked up while the scene is still being built, before anything is switched on.
+        view = camera.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         var keys = hud.GameObject.AddComponent<DriveKeys>();
         keys.Running = () => manager.CanPause;
         keys.Camera = camera;
