@@ -9,7 +9,8 @@ namespace Kerbside.Game.Gameplay;
 /// <summary>
 /// The driver's keys beside the pedals and the wheel, on the driving HUD: they act only while the
 /// drive runs, with no pause, cover or other panel over it. The door, fuel and camera keys do what
-/// their on-screen buttons do while those show; the horn key sounds the bus's horn at the effects
+/// their on-screen buttons do while those show (the door key starts the engine while START ENGINE
+/// does); the view key switches the driver's seat; the horn key sounds the bus's horn at the effects
 /// volume, and the indicator keys work its indicators.
 /// </summary>
 public sealed class DriveKeys : Behaviour
@@ -18,10 +19,16 @@ public sealed class DriveKeys : Behaviour
     public Func<bool>? Running;
 
     public Button? Door;
+
+    /// <summary>START ENGINE: the door key turns the key too while the engine is off.</summary>
+    public Button? StartEngine;
     public Button? Fuel;
     public Button? Camera;
     public AudioSource? Horn;
     public Indicators? Indicators;
+
+    /// <summary>The driver's seat, switched by its key.</summary>
+    public DriverView? Cab;
 
     protected override void Update()
     {
@@ -31,9 +38,14 @@ public sealed class DriveKeys : Behaviour
         }
 
         var keys = DesktopSettings.Current.Keys;
-        if (keys.Pressed(DriveAction.Door))
+        if (keys.Pressed(DriveAction.Door) && Door?.Press() != true)
         {
-            Door?.Press();
+            StartEngine?.Press();
+        }
+
+        if (keys.Pressed(DriveAction.CabView))
+        {
+            Cab?.Toggle();
         }
 
         if (keys.Pressed(DriveAction.Fuel))

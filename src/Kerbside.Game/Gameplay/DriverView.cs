@@ -1,17 +1,14 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Input;
 
 namespace Kerbside.Game.Gameplay;
 
 /// <summary>
-/// The driver's seat: V switches between the chase view and the view through the windscreen, with
+/// The driver's seat: its key (V unless rebound, read by <see cref="DriveKeys"/>) switches between the chase view and the view through the windscreen, with
 /// the two side mirrors drawn as insets. The cab view gives way to the stop and high cameras
 /// whenever the chase camera does, and comes back with it.
 /// </summary>
 public sealed class DriverView : Behaviour
 {
-    public const Key ToggleKey = Key.V;
-
     /// <summary>The camera in the cab.</summary>
     public GameObject? Cab;
 
@@ -27,11 +24,6 @@ public sealed class DriverView : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ToggleKey))
-        {
-            Toggle();
-        }
-
         bool show = On && MainCam is { ActiveInHierarchy: true };
         if (Cab != null && Cab.ActiveSelf != show)
         {

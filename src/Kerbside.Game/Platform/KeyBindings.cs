@@ -17,6 +17,7 @@ public enum DriveAction
     Horn,
     IndicatorLeft,
     IndicatorRight,
+    CabView,
 }
 
 /// <summary>
@@ -36,11 +37,12 @@ public sealed class KeyBindings
         (DriveAction.SteerRight, Key.D, "keySteerRight", "Steer right"),
         (DriveAction.HandBrake, Key.Space, "keyHandBrake", "Hand brake"),
         (DriveAction.Camera, Key.C, "keyCamera", "Camera"),
-        (DriveAction.Door, Key.Enter, "keyDoor", "Open door"),
+        (DriveAction.Door, Key.Enter, "keyDoor", "Door, start engine"),
         (DriveAction.Fuel, Key.F, "keyFuel", "Fill up"),
         (DriveAction.Horn, Key.H, "keyHorn", "Horn"),
         (DriveAction.IndicatorLeft, Key.Q, "keyIndicatorLeft", "Left indicator"),
         (DriveAction.IndicatorRight, Key.E, "keyIndicatorRight", "Right indicator"),
+        (DriveAction.CabView, Key.V, "keyCabView", "Driver's seat"),
     };
 
     private readonly PrefsStore _store;

@@ -25,6 +25,7 @@ public static class CityHud
         keys.hint = hint.GameObject;
 
         var driver = map.GameObject.AddComponent<DriveKeys>();
+        driver.StartEngine = key;
         driver.Door = Ui.Button(map, HudNames.DoorButton, "OPEN DOOR", Ui.BottomCenter, new Vector2(-60, -140), new Vector2(300, 76), ButtonStyle.Primary, door.OpenButton, 30);
         var doorButton = driver.Door.GameObject;
         doorButton.SetActive(false);

@@ -131,7 +131,7 @@ public static class PickDropScene
         }
 
         LevelBuilder.Populate(played, running);
-        CityHud.DriverSeat(map, running.Bus.Root.Transform, running.MainCam);
+        var seat = CityHud.DriverSeat(map, running.Bus.Root.Transform, running.MainCam);
         var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;
@@ -145,6 +145,7 @@ public static class PickDropScene
         driver.Running = () => !briefingPanel.ActiveSelf;
         driver.Horn = running.Bus.Horn;
         driver.Indicators = running.Bus.Indicators;
+        driver.Cab = seat;
     }
 
     private static int IndexOf(Transform parent, Transform child)

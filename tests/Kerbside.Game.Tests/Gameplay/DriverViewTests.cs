@@ -45,6 +45,15 @@ public sealed class DriverViewTests : GameTest
         Assert.Null(GameObject.Find("Mirrors"));
     }
 
+    [Fact]
+    public void The_door_key_turns_the_key_while_the_engine_is_off()
+    {
+        LaunchLevel(1);
+        Host.PressKey(Key.Enter);
+        Host.Seconds(3.7);
+        Assert.True(Kerbside.Game.Missions.MissionDispatch.Running(1)!.GetComponent<Kerbside.Game.Platform.VehicleController>()!.HasPlayerControl);
+    }
+
     [Theory]
     [InlineData(1, "sign:1  FIRST SHIFT")]
     [InlineData(3, "sign:3  MARKET RUN")]
