@@ -101,6 +101,9 @@ internal sealed unsafe class TextureLibrary : IDisposable
         }
 
         Raylib.ImageDrawText(ref image, words, (512 - width) / 2, (64 - size) / 2, size, new Color(255, 176, 60, 255));
+
+        // The sign's box shows this face upside down; turned over here, it reads the right way up.
+        Raylib.ImageFlipVertical(&image);
         return image;
     }
 

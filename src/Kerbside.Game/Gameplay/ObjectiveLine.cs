@@ -59,7 +59,10 @@ public sealed class ObjectiveLine : Behaviour
 
         _shown = step;
         _nextRefresh = 0.2f;
-        Line.Value = Objective(script, Bus?.Position ?? script.Transform.Position);
+        // From the bus's nose to the edge of the station it docks on crossing.
+        var bus = Bus ?? script.Transform;
+        var nose = bus.Position + (bus.Forward * (Platform.VehicleModel.CityBus.BodySize.Z / 2f));
+        Line.Value = Objective(script, nose);
         Pill?.SetActive(Line.Value.Length > 0);
         if (Riders != null)
         {
@@ -67,7 +70,7 @@ public sealed class ObjectiveLine : Behaviour
         }
     }
 
-    /// <summary>The words for the route's next step seen from <paramref name="bus"/>.</summary>
+    /// <summary>The words for the route's next step seen from <paramref name="bus"/> (the bus's nose).</summary>
     public static string Objective(LevelScript script, System.Numerics.Vector3 bus)
     {
         var (step, station, riders) = Next(script);
@@ -126,7 +129,8 @@ public sealed class ObjectiveLine : Behaviour
 
     private static string Where(Transform station, System.Numerics.Vector3 bus)
     {
-        float metres = System.Numerics.Vector3.Distance(station.Position with { Y = 0 }, bus with { Y = 0 });
+        var edge = station.TransformPoint(new System.Numerics.Vector3(0, 0, Scenes.Levels.StationSpot.Length / 2f));
+        float metres = System.Numerics.Vector3.Distance(edge with { Y = 0 }, bus with { Y = 0 });
         int rounded = metres < 20 ? (int)MathF.Round(metres) : (int)(MathF.Round(metres / 10f) * 10);
         return $"{CityPlan.StreetAt(station.Position)} — {rounded.ToString(CultureInfo.InvariantCulture)} m";
     }
