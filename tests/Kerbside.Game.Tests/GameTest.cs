@@ -57,6 +57,30 @@ public abstract class GameTest : IDisposable
         }
     }
 
+    /// <summary>Route <paramref name="route"/> opened, its engine started, and the autopilot on its pedals and wheel.</summary>
+    protected VehicleController StartOnAutopilot(int route)
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchLevel(route);
+        Host.Click("StartKey");
+        var bus = Kerbside.Game.Missions.MissionDispatch.Running(route)!.GetComponent<VehicleController>()!;
+        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
+        bus.Input = new Autopilot(bus, Kerbside.Game.Scenes.Levels.Routes.For(route)!.Layout!.Waypoints());
+        return bus;
+    }
+
+    /// <summary>Route <paramref name="route"/> opened and its engine started by a runner that then drives it and serves its stations, step by step.</summary>
+    protected Kerbside.Game.Autoplay.RouteRunner RunRoute(int route)
+    {
+        LaunchLevel(route);
+        var runner = Kerbside.Game.Autoplay.RouteRunner.Attach(Runtime, route)!;
+        Host.Frames(2);
+        Assert.True(runner.TurnKey());
+        Host.Until(() => runner.EngineRunning, 4, "the engine to start");
+        runner.EngageAutopilot();
+        return runner;
+    }
+
     protected GameObject MenuPanel(int index) => Menu.Transform.GetChild(index).GameObject;
 
     /// <summary>Indices of the menu panels that are switched on.</summary>

@@ -5,8 +5,6 @@ using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
-using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Gameplay;
 
@@ -35,12 +33,7 @@ public sealed class DriveKeysTests : GameTest
     [Fact]
     public void The_door_and_fuel_keys_serve_the_stations_as_their_buttons_do_and_rest_under_the_pause()
     {
-        Stored(StoreKeys.WelcomeTaken, 1);
-        LaunchLevel(2);
-        Host.Click("StartKey");
-        var bus = MissionDispatch.Running(2)!.GetComponent<VehicleController>()!;
-        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
-        bus.Input = new Autopilot(bus, Routes.For(2)!.Layout!.Waypoints());
+        var bus = StartOnAutopilot(2);
 
         Host.Until(() => IsShown("FuelButton"), 60, "the fuel station");
         Host.PressKey(Key.Escape);

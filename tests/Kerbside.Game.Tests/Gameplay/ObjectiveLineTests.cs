@@ -12,12 +12,7 @@ public sealed class ObjectiveLineTests : GameTest
     [Fact]
     public void Route_2_is_told_step_by_step_from_the_fuel_station_to_the_drop_off()
     {
-        LaunchLevel(2);
-        var runner = RouteRunner.Attach(Runtime, 2)!;
-        Host.Frames(2);
-        Assert.True(runner.TurnKey());
-        Host.Until(() => runner.EngineRunning, 4, "the engine to start");
-        runner.EngageAutopilot();
+        var runner = RunRoute(2);
         var line = GameObject.Find("Objective")!.GetComponent<ObjectiveLine>()!;
         var riders = GameObject.Find("Riders")!.GetComponent<Engine.UI.Text>()!;
         Host.Frames(15);

@@ -13,12 +13,7 @@ public sealed class DoorWalkTests : GameTest
     [Fact]
     public void On_route_3_every_rider_boards_and_leaves_through_the_door()
     {
-        LaunchLevel(3);
-        var runner = RouteRunner.Attach(Runtime, 3)!;
-        Host.Frames(2);
-        Assert.True(runner.TurnKey());
-        Host.Until(() => runner.EngineRunning, 4, "the engine to start");
-        runner.EngageAutopilot();
+        var runner = RunRoute(3);
         var script = MissionDispatch.Running(3)!;
         var bus = script.Transform;
         var size = Kerbside.Game.Platform.VehicleModel.CityBus.BodySize;

@@ -1,8 +1,5 @@
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
-using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Journeys;
 
@@ -70,12 +67,7 @@ public sealed class PauseJourneyTests : GameTest
 
     private VehicleController StartRoute2()
     {
-        Stored(StoreKeys.WelcomeTaken, 1);
-        LaunchLevel(2);
-        Host.Click("StartKey");
-        var bus = MissionDispatch.Running(2)!.GetComponent<VehicleController>()!;
-        Host.Until(() => bus.HasPlayerControl, 4, "the engine to start");
-        bus.Input = new Autopilot(bus, Routes.For(2)!.Layout!.Waypoints());
+        var bus = StartOnAutopilot(2);
         return bus;
     }
 
