@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Kerbside.Engine.Hosting;
 using Kerbside.Game;
+using Kerbside.Game.Autoplay;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Bench;
 
-/// <summary>Per-frame cost of each scene (and of the busiest route) in the headless host: median, p99 and max time, and bytes allocated per frame.</summary>
+/// <summary>Per-frame cost of each scene (and of the busiest route, and of a route being driven) in the headless host: median, p99 and max time, and bytes allocated per frame.</summary>
 internal static class FrameBench
 {
     private const int WarmUpFrames = 900;
@@ -18,10 +19,52 @@ internal static class FrameBench
 
         // The busiest route: all its traffic, its signals and two robbers on patrol.
         Measure(output, "pickdrop.route10", KerbsideGame.PickDropIndex, level: 10);
+        // A route driven by the autopilot: the bus moves through the city, the chase camera keeps clear of it.
+        Drive(output, "pickdrop.route6.drive", route: 6);
         Measure(output, "parking", KerbsideGame.ParkingIndex, level: 1);
 
         // The course with the most in it: the final.
         Measure(output, "parking.course10", KerbsideGame.ParkingIndex, level: 10);
+    }
+
+    private static void Drive(TextWriter output, string name, int route)
+    {
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
+        KerbsideGame.Install(host.Runtime);
+        var runner = RouteRunner.Open(host.Runtime, route)!;
+        for (int i = 0; i < 600 && !runner.EngineRunning; i++)
+        {
+            host.Frame();
+            if (!runner.CloseBriefing())
+            {
+                runner.TurnKey();
+            }
+        }
+
+        runner.EngageAutopilot();
+        host.Frames(120);
+        var times = new List<double>(MeasuredFrames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            runner.Step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Report(output, name, times, allocated);
+        KerbsideGame.ResetStatics();
+    }
+
+    private static void Report(TextWriter output, string name, List<double> times, long allocated)
+    {
+        times.Sort();
+        Stats.Line(output, $"{name}.frame.median", Stats.Percentile(times, 50), "ms");
+        Stats.Line(output, $"{name}.frame.p99", Stats.Percentile(times, 99), "ms");
+        Stats.Line(output, $"{name}.frame.max", times[^1], "ms");
+        Stats.Line(output, $"{name}.frame.allocated", allocated / (double)MeasuredFrames, "bytes");
     }
 
     private static void Measure(TextWriter output, string name, int scene, int level)
@@ -51,11 +94,7 @@ internal static class FrameBench
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        times.Sort();
-        Stats.Line(output, $"{name}.frame.median", Stats.Percentile(times, 50), "ms");
-        Stats.Line(output, $"{name}.frame.p99", Stats.Percentile(times, 99), "ms");
-        Stats.Line(output, $"{name}.frame.max", times[^1], "ms");
-        Stats.Line(output, $"{name}.frame.allocated", allocated / (double)MeasuredFrames, "bytes");
+        Report(output, name, times, allocated);
         KerbsideGame.ResetStatics();
     }
 }

@@ -3,7 +3,7 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Physics;
 
-/// <summary>Ray queries of the running game's physics.</summary>
+/// <summary>Ray and shape queries of the running game's physics.</summary>
 public static class Physics
 {
     public const int AllLayers = ~0;
@@ -25,4 +25,24 @@ public static class Physics
         RaycastAll(origin, direction, results);
         return results;
     }
+
+    /// <summary>
+    /// The first solid collider a sphere meets as it moves from <paramref name="origin"/> along
+    /// <paramref name="direction"/>: triggers and shapes only rays see are passed by, and with
+    /// <see cref="QueryBodies.Static"/> so is everything on a rigid body.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryBodies bodies, out RaycastHit hit) =>
+        Runtime.Current.Physics.SphereCast(origin, radius, direction, maxDistance, layerMask, bodies, out hit);
+
+    /// <summary>Whether a sphere at <paramref name="centre"/> overlaps a solid collider.</summary>
+    public static bool CheckSphere(Vector3 centre, float radius, int layerMask, QueryBodies bodies) =>
+        Runtime.Current.Physics.CheckSphere(centre, radius, layerMask, bodies);
+
+    /// <summary>The solid colliders <paramref name="point"/> lies inside, into <paramref name="results"/> (cleared first).</summary>
+    public static void OverlapPoint(Vector3 point, int layerMask, QueryBodies bodies, List<Collider> results) =>
+        Runtime.Current.Physics.OverlapPoint(point, layerMask, bodies, results);
+
+    /// <summary>Whether <paramref name="point"/> lies inside a solid collider.</summary>
+    public static bool IsInside(Vector3 point, int layerMask, QueryBodies bodies) =>
+        Runtime.Current.Physics.IsInside(point, layerMask, bodies);
 }

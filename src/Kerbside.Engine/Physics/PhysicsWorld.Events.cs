@@ -18,6 +18,16 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<(Collider A, Collider B)> _changed = new();
 
+    /// <summary>
+    /// A pair touches while a contact point is valid, or was used by the solver in the step: a body
+    /// with continuous collision is stopped by a predicted contact a hair short of the other shape,
+    /// which never becomes valid, and that stop is a knock all the same.
+    /// </summary>
+    /// <summary>How near two shapes that touched may rest and still be touching.</summary>
+    private const float ContactGap = 0.03f;
+
+    private static readonly uint TouchingMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
+
     private enum EventKind
     {
         TriggerEnter,
@@ -87,7 +97,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var contact = ref contacts[i];
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0)
+            if ((contact.UsageMask & TouchingMask) == 0)
             {
                 continue;
             }
@@ -98,7 +108,30 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // A body stopped by continuous collision rests a hair short of what it met, and its contact
+        // lapses while it still leans on it: a pair that touched goes on touching while that close.
+        foreach (var pair in _touchingContacts)
+        {
+            if (!_scratch.Contains(pair) && StillAgainst(pair.A, pair.B))
+            {
+                _scratch.Add(pair);
+            }
+        }
+
         Diff(_touchingContacts, _scratch, EventKind.CollisionEnter, EventKind.CollisionExit, null);
+    }
+
+    private static bool StillAgainst(Collider a, Collider b)
+    {
+        if (a.Entry is not { } first || b.Entry is not { } second)
+        {
+            return false;
+        }
+
+        var bodyA = first.Shape.RigidBody;
+        var bodyB = second.Shape.RigidBody;
+        return !NarrowPhase.Distance(first.Shape, second.Shape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position, out _, out _, out _, out float gap)
+            || gap < ContactGap;
     }
 
     private void Diff(HashSet<(Collider A, Collider B)> touching, HashSet<(Collider A, Collider B)> now, EventKind enter, EventKind exit, EventKind? stay)

@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
         _world = NewWorld();
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
+        _sweepPre = ShapePreFilter;
+        _sweepPost = SweepPostFilter;
     }
 
     public IReadOnlyList<Rigidbody> Bodies => _bodies;

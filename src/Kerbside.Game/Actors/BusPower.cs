@@ -8,11 +8,15 @@ namespace Kerbside.Game.Actors;
 
 /// <summary>
 /// The bus's power bar: every knock against a "fail" body costs a point, and an empty bar fails the
-/// level once. It is also where the traffic finds the player's bus.
+/// level once. A bus that bounces off what it hit and falls back against it within a moment has
+/// knocked it once. It is also where the traffic finds the player's bus.
 /// </summary>
 public sealed class BusPower : Behaviour
 {
     public const string FailTag = "fail";
+
+    /// <summary>How long after leaving a body touching it again is still the same knock.</summary>
+    public const float SameKnockSeconds = 1f;
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public Slider? powerSlider;
@@ -22,6 +26,8 @@ public sealed class BusPower : Behaviour
 
     private bool isfail;
 #pragma warning restore IDE1006
+
+    private readonly Dictionary<GameObject, double> _left = new();
 
     public static BusPower? Instance { get; private set; }
 
@@ -49,7 +55,7 @@ public sealed class BusPower : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(FailTag))
+        if (!collision.GameObject.CompareTag(FailTag) || Rebound(collision.GameObject))
         {
             return;
         }
@@ -63,11 +69,38 @@ public sealed class BusPower : Behaviour
         hitSound?.Play();
     }
 
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (!collision.GameObject.CompareTag(FailTag))
+        {
+            return;
+        }
+
+        // Only the bodies left a moment ago matter.
+        foreach (var (body, left) in _left)
+        {
+            if (Time.GameTime - left >= SameKnockSeconds)
+            {
+                _left.Remove(body);
+            }
+        }
+
+        _left[collision.GameObject] = Time.GameTime;
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
         }
+    }
+
+    /// <summary>Whether touching <paramref name="body"/> now only ends a bounce off it.</summary>
+    private bool Rebound(GameObject body)
+    {
+        bool again = _left.TryGetValue(body, out double left) && Time.GameTime - left < SameKnockSeconds;
+        _left.Remove(body);
+        return again;
     }
 }

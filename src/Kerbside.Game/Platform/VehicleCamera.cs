@@ -5,15 +5,34 @@ using Kerbside.Engine.Physics;
 namespace Kerbside.Game.Platform;
 
 /// <summary>
-/// A chase camera: once enabled it follows its vehicle from behind and above, eases after it, and is
-/// pulled in front of anything between it and the bus, never below the ground.
+/// A chase camera: once enabled it follows its vehicle from behind and above and eases after it.
+/// It never enters the scenery: each frame it looks from a point just above the vehicle's roof
+/// towards where it would be, and is pulled in short of whatever stands in the way (quickly, then
+/// easing back out once the way is clear); under a roof it drops to stay beneath it; it keeps above
+/// the ground; and where pulling in would put it inside the vehicle it rises above the roof instead.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
     private const float GroundMargin = 1.2f;
-    private const float WallMargin = 0.6f;
+
+    /// <summary>How far above the vehicle's roof the camera's arm starts.</summary>
+    private const float PivotAboveRoof = 0.6f;
+
+    /// <summary>How quickly a blocked camera is pulled in and a freed one eases back out, per second.</summary>
+    private const float PullIn = 14f;
+    private const float EaseOut = 2.5f;
+
+    /// <summary>How quickly the camera drops under a roof and rises again once clear of it, per second.</summary>
+    private const float Duck = 12f;
+    private const float Rise = 2f;
+
+    private static readonly float[] Lifts = { 1f, 0.5f, 0f };
 
     private bool _placed;
+    private Vector3 _trail;
+    private float _shortfall;
+    private float _lift = 1f;
+    private Vector3 _viewDirection;
 
     public Transform? Target { get; set; }
 
@@ -35,8 +54,6 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>How fast the camera swings round the vehicle, in degrees a second.</summary>
     public float SwingDegreesPerSecond { get; set; } = 120f;
 
-    private Vector3 _viewDirection;
-
     protected override void OnEnable() => _placed = false;
 
     protected override void LateUpdate()
@@ -46,27 +63,144 @@ public sealed class VehicleCamera : Behaviour
             return;
         }
 
-        var flat = Target.Forward;
-        flat.Y = 0;
-        flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : -Vector3.UnitZ;
-        flat = ViewDirection(flat);
+        var heading = Target.Forward;
+        heading.Y = 0;
+        heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : -Vector3.UnitZ;
+        heading = ViewDirection(heading);
         var look = Target.Position + new Vector3(0, LookHeight, 0);
-        var wanted = Target.Position - (flat * Distance) + new Vector3(0, Height, 0);
+        var wanted = Target.Position - (heading * Distance) + new Vector3(0, Height, 0);
 
-        var t = Transform;
-        if (!_placed || Vector3.Distance(t.Position, wanted) > 60f)
+        // The camera trails where it would be, free of the scenery; what stands in the way only shortens its arm.
+        bool snap = !_placed || Vector3.Distance(_trail, wanted) > 60f;
+        _trail = snap ? wanted : Vector3.Lerp(_trail, wanted, Ease(Follow));
+        _placed = true;
+
+        var body = new VehicleBody(Target);
+        var position = Clear(body, snap);
+        Transform.Position = position;
+
+        // Seen from straight above the look point the view has no way up; look a little ahead instead.
+        var across = look - position;
+        across.Y = 0;
+        Transform.LookAt(across.LengthSquared() < 1f ? look + (heading * 4f) : look, Vector3.UnitY);
+    }
+
+    /// <summary>Pulls a camera at <paramref name="position"/> in front of whatever stands between it and <paramref name="look"/>, and above the ground.</summary>
+    public static Vector3 KeepClear(Vector3 look, Vector3 position)
+    {
+        var toCamera = position - look;
+        float length = toCamera.Length();
+        if (length > 1e-3f)
         {
-            t.Position = wanted;
-            _placed = true;
-        }
-        else
-        {
-            float k = 1f - MathF.Exp(-Follow * Time.DeltaTime);
-            t.Position = Vector3.Lerp(t.Position, wanted, k);
+            var direction = toCamera / length;
+            position = look + (direction * CameraClearance.Reach(look, direction, length, CameraClearance.Radius * 0.6f));
         }
 
-        t.Position = KeepClear(look, t.Position);
-        t.LookAt(look, Vector3.UnitY);
+        return AboveGround(position);
+    }
+
+    private static Vector3 AboveGround(Vector3 position)
+    {
+        if (CameraClearance.GroundUnder(position, GroundMargin) is { } ground)
+        {
+            position.Y = ground + GroundMargin;
+        }
+
+        return position;
+    }
+
+    private static float Ease(float rate) => 1f - MathF.Exp(-rate * Time.DeltaTime);
+
+    /// <summary>Where the camera may stand this frame: on its arm from the pivot towards its trail, short of the scenery.</summary>
+    private Vector3 Clear(VehicleBody body, bool snap)
+    {
+        var pivot = body.Pivot();
+        var offset = _trail - pivot;
+        var flat = offset with { Y = 0 };
+        float rise = offset.Y;
+
+        // Rising again waits until the camera is out from under the roof, not to come up through it.
+        float lift = LiftFor(pivot, flat, rise);
+        if (!snap && lift > _lift && !ArmClear(pivot, flat, rise * (_lift + lift) / 2))
+        {
+            lift = _lift;
+        }
+
+        _lift = snap ? lift : _lift + ((lift - _lift) * Ease(lift < _lift ? Duck : Rise));
+        var arm = flat + new Vector3(0, rise * _lift, 0);
+        float length = arm.Length();
+        if (length < 1e-3f)
+        {
+            return pivot;
+        }
+
+        var direction = arm / length;
+        float reach = CameraClearance.Reach(pivot, direction, length);
+        float shortfall = length - reach;
+        _shortfall = snap ? shortfall : _shortfall + ((shortfall - _shortfall) * Ease(shortfall > _shortfall ? PullIn : EaseOut));
+        var position = pivot + (direction * Math.Clamp(length - _shortfall, 0, length));
+
+        // Easing in is for what only hides the bus; the camera never stands inside anything.
+        if (_shortfall < shortfall && CameraClearance.Blocked(position))
+        {
+            _shortfall = shortfall;
+            position = pivot + (direction * reach);
+        }
+
+        position = AboveGround(position);
+        if (body.Holds(position, CameraClearance.Radius))
+        {
+            position = body.Above(position);
+        }
+
+        return CameraClearance.Blocked(position, CameraClearance.Skin) ? pivot : position;
+    }
+
+    /// <summary>
+    /// How high the arm may rise: all the way, unless something overhead cuts it short that a lower
+    /// arm passes under, as a fuel station's canopy does over a bus standing beneath it.
+    /// </summary>
+    private static float LiftFor(Vector3 pivot, Vector3 flat, float rise)
+    {
+        float across = flat.Length();
+        if (rise <= 0 || across < 1e-3f)
+        {
+            return 1f;
+        }
+
+        float best = 1f;
+        float bestReach = -1f;
+        float fullReach = 0f;
+        foreach (float lift in Lifts)
+        {
+            var arm = flat + new Vector3(0, rise * lift, 0);
+            float length = arm.Length();
+            float reach = CameraClearance.Reach(pivot, arm / length, length) / length * across;
+            if (lift == 1f)
+            {
+                fullReach = reach;
+                if (reach >= across - 1e-3f)
+                {
+                    return 1f;
+                }
+            }
+
+            // Lower only where it gains the camera real room behind the bus.
+            if (reach > bestReach + 0.5f)
+            {
+                best = lift;
+                bestReach = reach;
+            }
+        }
+
+        return bestReach > fullReach + 1f ? best : 1f;
+    }
+
+    private static bool ArmClear(Vector3 pivot, Vector3 flat, float rise)
+    {
+        var arm = flat + new Vector3(0, rise, 0);
+        float length = arm.Length();
+        return length < 1e-3f || CameraClearance.Reach(pivot, arm / length, length) >= length - 1e-3f;
     }
 
     /// <summary>The way the camera looks along: the vehicle's heading, or while it backs up (when asked) the way it goes, swung round smoothly.</summary>
@@ -96,23 +230,53 @@ public sealed class VehicleCamera : Behaviour
         return _viewDirection;
     }
 
-    /// <summary>Pulls a camera at <paramref name="position"/> in front of whatever stands between it and <paramref name="look"/>, and above the ground.</summary>
-    public static Vector3 KeepClear(Vector3 look, Vector3 position)
+    /// <summary>The vehicle's body box as the camera needs it: where its arm starts, and what counts as inside it.</summary>
+    private readonly struct VehicleBody
     {
-        int mask = ~(1 << VehicleController.VehicleLayer);
-        var toCamera = position - look;
-        float length = toCamera.Length();
-        if (length > 1e-3f && Physics.Raycast(look, toCamera, length, mask, out var blocked))
+        private readonly Transform _t;
+        private readonly Vector3 _centre;
+        private readonly Vector3 _half;
+
+        public VehicleBody(Transform target)
         {
-            position = look + (toCamera / length * Math.Max(1f, blocked.Distance - WallMargin));
+            _t = target;
+            var box = target.GameObject.GetComponent<BoxCollider>();
+            _centre = box?.Center ?? Vector3.Zero;
+            _half = box == null ? Vector3.Zero : box.Size / 2;
         }
 
-        var above = position + new Vector3(0, 3, 0);
-        if (Physics.Raycast(above, -Vector3.UnitY, 3 + GroundMargin, mask, out var ground) && ground.Point.Y + GroundMargin > position.Y)
+        private float Roof => _centre.Y + _half.Y;
+
+        /// <summary>A point over the middle of the roof, lowered under anything overhead.</summary>
+        public Vector3 Pivot()
         {
-            position.Y = ground.Point.Y + GroundMargin;
+            var inside = _t.Position + new Vector3(0, Roof * 0.5f, 0);
+            float up = (Roof * 0.5f) + PivotAboveRoof;
+            return inside + new Vector3(0, CameraClearance.Reach(inside, Vector3.UnitY, up), 0);
         }
 
-        return position;
+        /// <summary>Whether a camera's sphere at <paramref name="position"/> would reach into the body.</summary>
+        public bool Holds(Vector3 position, float margin)
+        {
+            var local = Local(position);
+            return MathF.Abs(local.X - _centre.X) < _half.X + margin
+                && MathF.Abs(local.Z - _centre.Z) < _half.Z + margin
+                && local.Y < Roof + margin && local.Y > _centre.Y - _half.Y - margin;
+        }
+
+        /// <summary>The point above the roof over where <paramref name="position"/> is, under anything overhead.</summary>
+        public Vector3 Above(Vector3 position)
+        {
+            var pivot = Pivot();
+            var local = Local(position);
+            local.X = Math.Clamp(local.X, _centre.X - _half.X, _centre.X + _half.X);
+            local.Z = Math.Clamp(local.Z, _centre.Z - _half.Z, _centre.Z + _half.Z);
+            var over = _t.TransformPoint(local) with { Y = pivot.Y };
+            var toOver = over - pivot;
+            float length = toOver.Length();
+            return length < 1e-3f ? pivot : pivot + (toOver / length * CameraClearance.Reach(pivot, toOver / length, length));
+        }
+
+        private Vector3 Local(Vector3 position) => Vector3.Transform(position - _t.Position, Quaternion.Inverse(_t.Rotation));
     }
 }

@@ -142,6 +142,33 @@ public sealed class PhysicsTests : EngineFixture
         Assert.True(bullet.Transform.Position.Z > -20, $"went through to {bullet.Transform.Position}");
     }
 
+    [Fact]
+    public void A_body_with_continuous_collision_stopped_by_a_wall_touches_it_from_the_stop_until_it_backs_away()
+    {
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0, 2, -30);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 4, 3);
+        var bus = Crate("bus", new Vector3(0, 2, 0));
+        bus.GetComponent<BoxCollider>()!.Size = new Vector3(2.5f, 2.9f, 12);
+        bus.Mass = 12000;
+        bus.UseGravity = false;
+        bus.ContinuousCollision = true;
+        var log = bus.GameObject.AddComponent<EventLog>();
+        Host.Frame();
+        bus.Velocity = new Vector3(0, 0, -11);
+
+        // The sweep stops it a hair short of the wall's face, and that stop is the contact.
+        Host.Until(() => bus.Velocity.Z > -0.5f, 4, "the wall to stop it");
+        Host.Frame();
+        Assert.Equal(new[] { "hit wall" }, log.Lines);
+        Host.Seconds(1);
+        Assert.Equal(new[] { "hit wall" }, log.Lines);
+
+        bus.Velocity = new Vector3(0, 0, 2);
+        Host.Seconds(0.5);
+        Assert.Equal(new[] { "hit wall", "left wall" }, log.Lines);
+    }
+
     [Theory]
     [InlineData(9f, 11, true)]
     [InlineData(11f, 11, false)]

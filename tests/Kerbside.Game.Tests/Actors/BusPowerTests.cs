@@ -127,4 +127,30 @@ public sealed class BusPowerTests : GameTest
         Assert.False(IsShown("LevelFailPanel"));
         Assert.NotNull(GamePlay.Instance);
     }
+
+    // A bus that bounces off a post and falls back on it has knocked it once; coming back to it
+    // later is a knock of its own.
+    [Theory]
+    [InlineData(0.4, 1)]
+    [InlineData(1.6, 2)]
+    public void Touching_a_body_again_a_moment_after_leaving_it_is_the_same_knock(double away, int knocks)
+    {
+        Truck(0, 5, 5);
+        var post = new GameObject("Post") { Tag = BusPower.FailTag };
+        post.Transform.Position = new Vector3(503, 1, 500);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 2, 0.4f);
+        post.AddComponent<Rigidbody>().IsKinematic = true;
+        Host.Seconds(0.5);
+        Assert.Equal(5, _bar.Value);
+
+        // Against the truck's side, off it, and back.
+        post.Transform.Position = new Vector3(502.1f, 1, 500);
+        Host.Seconds(0.3);
+        post.Transform.Position = new Vector3(503, 1, 500);
+        Host.Seconds(away);
+        post.Transform.Position = new Vector3(502.1f, 1, 500);
+        Host.Seconds(0.3);
+        Assert.Equal(5 - knocks, _bar.Value);
+        Assert.Equal(knocks, _hit.PlayCount);
+    }
 }

@@ -4,10 +4,15 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Actors;
 
 namespace Kerbside.Game.Scenes.City;
 
-/// <summary>Lays the city out from its plan: asphalt, lane marks, raised blocks with kerbs, buildings, trees and lamps.</summary>
+/// <summary>
+/// Lays the city out from its plan: asphalt, lane marks, raised blocks with kerbs, buildings, trees
+/// and lamps, and the wall round it all. Whatever stands on the blocks is solid, and a knock against
+/// it costs the bus power.
+/// </summary>
 public static class CityBuilder
 {
     private static readonly Color Asphalt = Color.Hex("#3A3D44");
@@ -49,6 +54,7 @@ public static class CityBuilder
         }
 
         Outskirts(root, random);
+        CityBoundary.Build(root);
     }
 
     /// <summary>The map's roads, for the minimap.</summary>
@@ -134,11 +140,12 @@ public static class CityBuilder
         slab.AddComponent<BoxCollider>();
         float top = CityPlan.KerbHeight;
         World.Prop("Pattern", Primitive.Box, centre with { Y = top + 0.01f }, new Vector3(size.X - 24, 0.02f, size.Z - 24), Color.Hex("#A2937A"), root);
-        World.Prop("FountainBasin", Primitive.Cylinder, centre with { Y = top + 0.4f }, new Vector3(10, 0.8f, 10), Color.Hex("#8E959E"), root)
-            .AddComponent<BoxCollider>().Size = new Vector3(0.75f, 1, 0.75f);
+        var basin = World.Prop("FountainBasin", Primitive.Cylinder, centre with { Y = top + 0.4f }, new Vector3(10, 0.8f, 10), Color.Hex("#8E959E"), root);
+        basin.Tag = BusPower.FailTag;
+        basin.AddComponent<BoxCollider>().Size = new Vector3(0.75f, 1, 0.75f);
         World.Prop("FountainWater", Primitive.Cylinder, centre with { Y = top + 0.78f }, new Vector3(9, 0.05f, 9), Color.Hex("#4F9FD8"), root)
             .GetComponent<MeshRenderer>()!.Material.Emission = 0.25f;
-        World.Prop("FountainSpout", Primitive.Cylinder, centre with { Y = top + 1.6f }, new Vector3(0.8f, 2.4f, 0.8f), Color.Hex("#8E959E"), root);
+        World.Prop("FountainSpout", Primitive.Cylinder, centre with { Y = top + 1.6f }, new Vector3(0.8f, 2.4f, 0.8f), Color.Hex("#8E959E"), root).SolidPost();
         for (float x = b.X0 + 8; x < b.X1 - 4; x += 14)
         {
             StreetFurniture.Tree(root, new Vector3(x, top, b.Z0 + 4f));
@@ -153,8 +160,7 @@ public static class CityBuilder
 
         foreach (var (dx, dz) in new[] { (-14f, 0f), (14f, 0f), (0f, -14f), (0f, 14f) })
         {
-            var bench = World.Prop("Bench", Primitive.Box, centre + new Vector3(dx, top + 0.4f, dz), dx == 0 ? new Vector3(3, 0.1f, 0.6f) : new Vector3(0.6f, 0.1f, 3), Color.Hex("#8D6E4C"), root);
-            bench.AddComponent<BoxCollider>();
+            World.Prop("Bench", Primitive.Box, centre + new Vector3(dx, top + 0.4f, dz), dx == 0 ? new Vector3(3, 0.1f, 0.6f) : new Vector3(0.6f, 0.1f, 3), Color.Hex("#8D6E4C"), root).SolidBox();
         }
 
         for (float z = b.Z0 + 12; z < b.Z1 - 4; z += 24)
@@ -169,9 +175,10 @@ public static class CityBuilder
         float height = 9 + random.Next(26);
         var colour = Facades[random.Next(Facades.Length)];
         var centre = foot + new Vector3(0, CityPlan.KerbHeight + (height / 2), 0);
-        var block = World.Prop("Building", Primitive.Box, centre, new Vector3(width, height, depth), colour, root);
-        block.AddComponent<BoxCollider>();
-        World.Prop("Roof", Primitive.Box, centre + new Vector3(0, height / 2, 0), new Vector3(width + 0.4f, 0.4f, depth + 0.4f), colour.Scale(0.8f), root);
+        World.Prop("Building", Primitive.Box, centre, new Vector3(width, height, depth), colour, root).SolidBox();
+
+        // The roof's rim overhangs the walls: solid too, so no camera ever looks out from under it.
+        World.Prop("Roof", Primitive.Box, centre + new Vector3(0, height / 2, 0), new Vector3(width + 0.4f, 0.4f, depth + 0.4f), colour.Scale(0.8f), root).SolidBox(knocks: false);
         for (float y = 3f; y < height - 1.5f; y += 3.3f)
         {
             var band = centre with { Y = foot.Y + CityPlan.KerbHeight + y };

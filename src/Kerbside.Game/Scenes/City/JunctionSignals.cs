@@ -20,6 +20,14 @@ public static class JunctionSignals
     /// <summary>From the middle of the junction to the stop line of a way in.</summary>
     private const float StopLine = (CityPlan.RoadWidth / 2) + 1.5f;
 
+    /// <summary>
+    /// Where a signal's pole stands: back from the stop line and well onto the pavement. A 12 m bus
+    /// turning right swings its body over the corner of the pavement, and the pole is solid, so it
+    /// stands clear of that sweep (a metre clear of every route's turns).
+    /// </summary>
+    private const float PoleBack = StopLine + 4.5f;
+    private const float PoleIn = (CityPlan.RoadWidth / 2) + 2.4f;
+
     private static readonly Heading[] Ways = { Heading.North, Heading.East, Heading.South, Heading.West };
 
     /// <summary>The signals of every junction along <paramref name="drive"/>, under <paramref name="parent"/>.</summary>
@@ -41,7 +49,7 @@ public static class JunctionSignals
                 var forward = way.Forward();
                 var right = way.Right();
                 var stop = junction - (forward * StopLine) + (right * CityPlan.LaneOffset);
-                var foot = junction - (forward * (StopLine - 0.5f)) + (right * ((CityPlan.RoadWidth / 2) + 0.8f));
+                var foot = junction - (forward * PoleBack) + (right * PoleIn);
                 var light = SignalFactory.Signal(
                     $"Signal_{place}_{way}",
                     root.Transform,

@@ -11,6 +11,7 @@ namespace Kerbside.Game.Scenes.City;
 
 /// <summary>
 /// Roadside signals, the volumes that switch them, and depot gates with the volume that opens them.
+/// Poles, posts and booths are solid, and knocking one costs the bus power.
 /// Yaw is in degrees about +Y, 0 facing north (-Z), as everywhere in the city.
 /// </summary>
 public static class SignalFactory
@@ -44,8 +45,8 @@ public static class SignalFactory
         root.Transform.Rotation = MathUtil.Yaw(yaw);
         root.AddComponent<Animator>();
         var t = root.Transform;
-        World.Prop("Pole", Primitive.Cylinder, new Vector3(0, PoleHeight / 2, 0), new Vector3(0.18f, PoleHeight, 0.18f), Metal, t);
-        World.Prop("Head", Primitive.Box, new Vector3(0, PoleHeight - 0.2f, -0.2f), new Vector3(0.45f, 1.35f, 0.3f), Housing, t);
+        World.Prop("Pole", Primitive.Cylinder, new Vector3(0, PoleHeight / 2, 0), new Vector3(0.18f, PoleHeight, 0.18f), Metal, t).SolidPost();
+        World.Prop("Head", Primitive.Box, new Vector3(0, PoleHeight - 0.2f, -0.2f), new Vector3(0.45f, 1.35f, 0.3f), Housing, t).SolidBox();
         var light = root.AddComponent<TrafficLight>();
         light.RedLamp = Lamp("Red", t, PoleHeight + 0.22f, Red);
         light.AmberLamp = Lamp("Amber", t, PoleHeight - 0.2f, Amber);
@@ -94,7 +95,7 @@ public static class SignalFactory
 
         // The post stands just off the lane on its right; the arm reaches back across the lane.
         float postX = (laneWidth / 2) + 0.4f;
-        World.Prop("Post", Primitive.Box, new Vector3(postX, 0.55f, 0), new Vector3(0.4f, 1.1f, 0.4f), Booth, t);
+        World.Prop("Post", Primitive.Box, new Vector3(postX, 0.55f, 0), new Vector3(0.4f, 1.1f, 0.4f), Booth, t).SolidBox();
         World.Prop("PostCap", Primitive.Box, new Vector3(postX, 1.12f, 0), new Vector3(0.46f, 0.06f, 0.46f), Stripe, t);
         var hinge = new GameObject("Hinge");
         hinge.Transform.SetParent(t, keepWorldPose: false);
@@ -110,9 +111,9 @@ public static class SignalFactory
         var arm = gate.AddComponent<GateArm>();
         arm.Hinge = hinge.Transform;
 
-        World.Prop("Booth", Primitive.Box, new Vector3(postX + 1.8f, 1.3f, 1.2f), new Vector3(2f, 2.6f, 2.2f), Booth, t);
+        World.Prop("Booth", Primitive.Box, new Vector3(postX + 1.8f, 1.3f, 1.2f), new Vector3(2f, 2.6f, 2.2f), Booth, t).SolidBox();
         World.Prop("BoothWindow", Primitive.Box, new Vector3(postX + 0.78f, 1.7f, 1.2f), new Vector3(0.04f, 0.9f, 1.6f), Color.Hex("#35506E"), t);
-        World.Prop("BoothRoof", Primitive.Box, new Vector3(postX + 1.8f, 2.7f, 1.2f), new Vector3(2.4f, 0.18f, 2.6f), Stripe, t);
+        World.Prop("BoothRoof", Primitive.Box, new Vector3(postX + 1.8f, 2.7f, 1.2f), new Vector3(2.4f, 0.18f, 2.6f), Stripe, t).SolidBox();
 
         // In front means on the side a vehicle comes from: behind the gate's forward (-Z).
         var volume = Volume(name + "Opener", t, t.TransformPoint(new Vector3(0, 1.5f, 4f)), new Vector3(laneWidth, 3f, 6f), yaw);

@@ -61,7 +61,7 @@ public static class Props
         return go;
     }
 
-    /// <summary>A bus shelter on the pavement beside a stop, its back to the buildings.</summary>
+    /// <summary>A bus shelter on the pavement beside a stop, its back to the buildings; solid, and knocking it costs power.</summary>
     public static void Shelter(Transform parent, StationSpot stop)
     {
         var root = new GameObject("Shelter");
@@ -69,16 +69,16 @@ public static class Props
         root.Transform.Position = stop.Kerb + (stop.Right * 2.4f) + (stop.Forward * 2f) + new Vector3(0, 0.15f, 0);
         root.Transform.Rotation = stop.Rotation;
         var t = root.Transform;
-        World.Prop("Roof", Primitive.Box, new Vector3(0, 2.6f, 0), new Vector3(1.8f, 0.1f, 4.2f), Color.Hex("#2B3A4F"), t);
-        World.Prop("Back", Primitive.Box, new Vector3(0.85f, 1.3f, 0), new Vector3(0.06f, 2.4f, 4f), Color.Hex("#9CC3E6").WithAlpha(1f), t);
-        World.Prop("Bench", Primitive.Box, new Vector3(0.55f, 0.45f, 0), new Vector3(0.45f, 0.08f, 3f), Color.Hex("#8D6E4C"), t);
-        World.Prop("Pole", Primitive.Cylinder, new Vector3(-0.6f, 1.5f, -2.6f), new Vector3(0.1f, 3f, 0.1f), Color.Hex("#4A4F57"), t);
+        World.Prop("Roof", Primitive.Box, new Vector3(0, 2.6f, 0), new Vector3(1.8f, 0.1f, 4.2f), Color.Hex("#2B3A4F"), t).SolidBox();
+        World.Prop("Back", Primitive.Box, new Vector3(0.85f, 1.3f, 0), new Vector3(0.06f, 2.4f, 4f), Color.Hex("#9CC3E6").WithAlpha(1f), t).SolidBox();
+        World.Prop("Bench", Primitive.Box, new Vector3(0.55f, 0.45f, 0), new Vector3(0.45f, 0.08f, 3f), Color.Hex("#8D6E4C"), t).SolidBox();
+        World.Prop("Pole", Primitive.Cylinder, new Vector3(-0.6f, 1.5f, -2.6f), new Vector3(0.1f, 3f, 0.1f), Color.Hex("#4A4F57"), t).SolidPost();
         World.Prop("Sign", Primitive.Box, new Vector3(-0.6f, 2.9f, -2.6f), new Vector3(0.08f, 0.6f, 0.6f), Color.Hex("#1B7F3A"), t)
-            .GetComponent<MeshRenderer>()!.Material.Emission = 0.3f;
+            .SolidBox().GetComponent<MeshRenderer>()!.Material.Emission = 0.3f;
         World.Prop("SignMark", Primitive.Box, new Vector3(-0.65f, 2.9f, -2.6f), new Vector3(0.02f, 0.3f, 0.36f), Color.Hex("#F4F7FB"), t);
     }
 
-    /// <summary>A fuel station on the pavement beside its lane: a canopy over the lane and two pumps.</summary>
+    /// <summary>A fuel station on the pavement beside its lane: a canopy over the lane on solid pillars, and two pumps.</summary>
     public static void FuelStation(Transform parent, StationSpot spot)
     {
         var root = new GameObject("FuelStation");
@@ -86,22 +86,24 @@ public static class Props
         root.Transform.Position = spot.Centre with { Y = 0 };
         root.Transform.Rotation = spot.Rotation;
         var t = root.Transform;
-        World.Prop("Canopy", Primitive.Box, new Vector3(2.5f, 5.4f, 0), new Vector3(10f, 0.5f, 12f), Color.Hex("#F4F7FB"), t);
-        World.Prop("CanopyBand", Primitive.Box, new Vector3(2.5f, 5.05f, 0), new Vector3(10.05f, 0.25f, 12.05f), Color.Hex("#D8343B"), t);
+        // The canopy's underside is 4.9 m up, well over a 3.3 m bus; its roof and band are solid for the camera.
+        World.Prop("Canopy", Primitive.Box, new Vector3(2.5f, 5.4f, 0), new Vector3(10f, 0.5f, 12f), Color.Hex("#F4F7FB"), t).SolidBox(knocks: false);
+        World.Prop("CanopyBand", Primitive.Box, new Vector3(2.5f, 5.05f, 0), new Vector3(10.05f, 0.25f, 12.05f), Color.Hex("#D8343B"), t).SolidBox(knocks: false);
         foreach (float z in new[] { -5.5f, 5.5f })
         {
-            World.Prop("Pillar", Primitive.Box, new Vector3(6.8f, 2.7f, z), new Vector3(0.4f, 5.4f, 0.4f), Color.Hex("#C9CED6"), t);
+            World.Prop("Pillar", Primitive.Box, new Vector3(6.8f, 2.7f, z), new Vector3(0.4f, 5.4f, 0.4f), Color.Hex("#C9CED6"), t).SolidBox();
         }
 
         foreach (float z in new[] { -2.2f, 2.2f })
         {
-            var pump = World.Prop("Pump", Primitive.Box, new Vector3(4.2f, 1.0f, z), new Vector3(0.8f, 1.7f, 0.5f), Color.Hex("#D8343B"), t);
-            pump.AddComponent<BoxCollider>();
+            var pump = World.Prop("Pump", Primitive.Box, new Vector3(4.2f, 1.0f, z), new Vector3(0.8f, 1.7f, 0.5f), Color.Hex("#D8343B"), t).SolidBox();
             World.Prop("PumpScreen", Primitive.Box, new Vector3(-0.41f, 0.25f, 0), new Vector3(0.02f, 0.25f, 0.6f), Color.Hex("#BFF3FF"), pump.Transform)
                 .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
         }
 
-        World.Prop("Sign", Primitive.Box, new Vector3(7.2f, 7f, -6f), new Vector3(0.3f, 1.6f, 2.4f), Color.Hex("#D8343B"), t);
+        // The sign stands on the canopy's far corner on a short mast.
+        World.Prop("SignMast", Primitive.Box, new Vector3(7.2f, 5.92f, -6f), new Vector3(0.16f, 0.56f, 0.16f), Color.Hex("#C9CED6"), t).SolidBox(knocks: false);
+        World.Prop("Sign", Primitive.Box, new Vector3(7.2f, 7f, -6f), new Vector3(0.3f, 1.6f, 2.4f), Color.Hex("#D8343B"), t).SolidBox(knocks: false);
     }
 
     /// <summary>
@@ -170,7 +172,7 @@ public static class Props
         parcel.AddComponent<Spinner>();
     }
 
-    /// <summary>A drive-through pump, an "oilfill" volume in the lane with an island of pumps on the kerb beside it.</summary>
+    /// <summary>A drive-through pump, an "oilfill" volume in the lane with an island of solid pumps on the kerb beside it.</summary>
     public static void DriveThroughPump(Transform parent, StationSpot spot, int index)
     {
         var volume = new GameObject("DriveThroughPump" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = PumpTag };
@@ -189,12 +191,18 @@ public static class Props
         island.Transform.Rotation = spot.Rotation;
         foreach (float z in new[] { -2f, 2f })
         {
-            var pump = World.Prop("Pump", Primitive.Box, new Vector3(0.8f, 0.85f, z), new Vector3(0.7f, 1.7f, 0.5f), Color.Hex("#D8343B"), island.Transform);
+            var pump = World.Prop("Pump", Primitive.Box, new Vector3(0.8f, 0.85f, z), new Vector3(0.7f, 1.7f, 0.5f), Color.Hex("#D8343B"), island.Transform).SolidBox();
             World.Prop("PumpScreen", Primitive.Box, new Vector3(-0.36f, 0.25f, 0), new Vector3(0.02f, 0.25f, 0.4f), Color.Hex("#BFF3FF"), pump.Transform)
                 .GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
         }
 
+        // The sign board on two posts behind the pumps.
+        foreach (float z in new[] { -1.1f, 1.1f })
+        {
+            World.Prop("SignPost", Primitive.Cylinder, new Vector3(1.2f, 1.4f, z), new Vector3(0.1f, 2.8f, 0.1f), Color.Hex("#4A4F57"), island.Transform).SolidPost();
+        }
+
         World.Prop("Sign", Primitive.Box, new Vector3(1.2f, 3.2f, 0), new Vector3(0.15f, 0.9f, 2.6f), Color.Hex("#F6B619"), island.Transform)
-            .GetComponent<MeshRenderer>()!.Material.Emission = 0.4f;
+            .SolidBox().GetComponent<MeshRenderer>()!.Material.Emission = 0.4f;
     }
 }
