@@ -19,8 +19,11 @@ public sealed class HitFlash : Behaviour
     /// <summary>A bar whose every drop is a knock.</summary>
     public Slider? Watch;
 
-    /// <summary>Shown while the flash lasts ("KNOCK −1").</summary>
+    /// <summary>Shown while the flash lasts ("KNOCK −1"), in place of <see cref="Usual"/>.</summary>
     public GameObject? Note;
+
+    /// <summary>Hidden while the note shows (the bar's own label).</summary>
+    public GameObject? Usual;
 
     private float _left;
     private float _watched = float.NaN;
@@ -40,6 +43,7 @@ public sealed class HitFlash : Behaviour
         }
 
         Note?.SetActive(_left > 0);
+        Usual?.SetActive(_left <= 0);
         if (Face == null)
         {
             return;

@@ -71,17 +71,16 @@ public static class DrivingHud
     {
         var panel = Ui.Box(hud, "Power", Ui.TopLeft, new Vector2(100, 26), new Vector2(250, 52), Color.Hex("#0E1A2B", 0.78f), 16);
         panel.RaycastTarget = false;
-        Ui.Label(panel.Transform, "Label", "POWER", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
+        var label = Ui.Label(panel.Transform, "Label", "POWER", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
         var bar = Ui.Slider(panel.Transform, "PowerSlider", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 16), 0, points, points);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColor = Color.Hex("#3FD17A");
         bar.WholeNumbers = true;
 
-        // Every knock flashes the bar's panel and says what it cost.
-        var note = Ui.Box(panel.Transform, "KnockNote", Ui.MiddleLeft, new Vector2(260, 0), new Vector2(120, 36), Ui.Danger.WithAlpha(0.92f), 12);
+        // Every knock flashes the bar's panel and says what it cost where it says POWER.
+        var note = Ui.Label(panel.Transform, "KnockNote", "KNOCK!", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 26), Ui.TextLight, bold: true, align: TextAlign.Left);
         note.RaycastTarget = false;
-        Ui.Label(note.Transform, "Text", "KNOCK −1", 16, Ui.Center, Vector2.Zero, new Vector2(110, 28), Ui.TextLight, bold: true).RaycastTarget = false;
         note.GameObject.SetActive(false);
         var flash = panel.GameObject.AddComponent<Gameplay.HitFlash>();
         flash.Face = panel;
@@ -89,6 +88,7 @@ public static class DrivingHud
         flash.Alarm = Ui.Danger.WithAlpha(0.9f);
         flash.Watch = bar;
         flash.Note = note.GameObject;
+        flash.Usual = label.GameObject;
         return bar;
     }
 
