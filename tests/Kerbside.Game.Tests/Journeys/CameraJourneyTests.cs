@@ -22,13 +22,7 @@ public sealed class CameraJourneyTests : GameTest
     [InlineData(10)]
     public void The_view_never_stands_inside_the_scenery_on_a_whole_route(int level)
     {
-        var runner = RouteRunner.Open(Runtime, level)!;
-        Host.Until(() => runner.CloseBriefing() || runner.CityReady, 4, "the briefing");
-        Host.Frames(2);
-        Assert.True(runner.TurnKey());
-        Host.Until(() => runner.EngineRunning, 4, "the engine to start");
-        runner.EngageAutopilot();
-
+        var runner = RunRoute(level);
         int chased = 0;
         int frames = 0;
         var inside = new List<string>();
