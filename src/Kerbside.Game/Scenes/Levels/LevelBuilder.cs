@@ -259,10 +259,10 @@ public static class LevelBuilder
     /// <summary>Where the door is along the bus, in its own frame (forward is -Z).</summary>
     private const float DoorZ = -4.6f;
 
-    /// <summary>The step off the bus at its door and a spot a few paces away along the stop's pavement.</summary>
+    /// <summary>The step off the bus at its door and a spot a few paces on along the pavement, past the shelter.</summary>
     private static (GameObject Step, GameObject Away) WalkOff(Transform parent, Transform bus, StationSpot stop) =>
         (DoorPoints(bus).Outside,
-         Props.Point("WalkAway", parent, stop.Kerb + (stop.Right * 3.2f) + (stop.Forward * 3f) + new Vector3(0, 0.15f, 0)));
+         Props.Point("WalkAway", parent, stop.Kerb + (stop.Right * 1.6f) + (stop.Forward * 6.5f) + new Vector3(0, 0.15f, 0)));
 
     private static GameObject Volume(string name, string tag, Transform? parent, StationSpot spot, bool active)
     {
