@@ -132,10 +132,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(_instanced, runtime, eye.Position, camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
+
+        // Solid surfaces first; then what light passes through (the shadows on the ground), over
+        // them and without writing depth, so one patch never hides another or the road beneath.
+        int calls = DrawGroups(translucent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        calls += DrawGroups(translucent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawCalls = calls;
+        if (ShowDebugLines)
+        {
+            foreach (var line in runtime.DebugLines)
+            {
+                Raylib.DrawLine3D(line.From, line.To, Hosting.DesktopHost.ColorOf(line.Color));
+            }
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    private int DrawGroups(bool translucent)
+    {
         int calls = 0;
         foreach (var (key, group) in _groups)
         {
-            if (group.Count == 0)
+            if (group.Count == 0 || (key.Color.A < 1f) != translucent)
             {
                 continue;
             }
@@ -162,16 +185,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        DrawCalls = calls;
-        if (ShowDebugLines)
-        {
-            foreach (var line in runtime.DebugLines)
-            {
-                Raylib.DrawLine3D(line.From, line.To, Hosting.DesktopHost.ColorOf(line.Color));
-            }
-        }
-
-        Raylib.EndMode3D();
+        return calls;
     }
 
     public void Dispose()

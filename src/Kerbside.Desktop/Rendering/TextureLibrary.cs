@@ -36,6 +36,8 @@ internal sealed unsafe class TextureLibrary : IDisposable
             "paving" => Tiles(64, new Color(235, 232, 225, 255), new Color(200, 196, 188, 255)),
             "brick" => Tiles(32, new Color(240, 225, 215, 255), new Color(180, 160, 150, 255)),
             "grass" => Speckle(new Color(215, 235, 205, 255), new Color(250, 255, 245, 255), 3),
+            Kerbside.Game.Scenes.Shadows.SoftTexture => Feathered(round: false),
+            Kerbside.Game.Scenes.Shadows.RoundTexture => Feathered(round: true),
             _ when name.StartsWith(SignPrefix, StringComparison.Ordinal) => Sign(name[SignPrefix.Length..]),
             _ => null,
         };
@@ -104,6 +106,33 @@ internal sealed unsafe class TextureLibrary : IDisposable
 
         // The sign's box shows this face upside down; turned over here, it reads the right way up.
         Raylib.ImageFlipVertical(&image);
+        return image;
+    }
+
+    /// <summary>
+    /// White with an alpha that is full in the middle and falls smoothly to nothing at the edge:
+    /// a rectangle whose last fifth feathers out, or a disc that fades from half its radius.
+    /// </summary>
+    private static Image Feathered(bool round)
+    {
+        const int Size = 64;
+        var image = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                // -1..1 across the texture, through the middle of each texel.
+                float u = (((x + 0.5f) / Size) * 2f) - 1f;
+                float v = (((y + 0.5f) / Size) * 2f) - 1f;
+                float edge = round
+                    ? 1f - MathF.Sqrt((u * u) + (v * v))
+                    : MathF.Min(1f - MathF.Abs(u), 1f - MathF.Abs(v));
+                float t = Math.Clamp(edge / (round ? 0.5f : 0.2f), 0f, 1f);
+                float alpha = t * t * (3f - (2f * t));
+                Raylib.ImageDrawPixel(&image, x, y, new Color(255, 255, 255, (int)MathF.Round(alpha * 255)));
+            }
+        }
+
         return image;
     }
 

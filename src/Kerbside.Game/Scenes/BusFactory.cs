@@ -98,7 +98,10 @@ public static class BusFactory
         hornSource.Clip = Sounds.Horn;
 
         // The bodywork and its lamps lean on the springs; the wheels and the sounds stay put.
-        BodySway.Attach(root, model.CentreHeight, "Wheel", "EngineHum", "Horn", "IndicatorTick");
+        BodySway.Attach(root, model.CentreHeight, "Wheel", "Shadow", "EngineHum", "Horn", "IndicatorTick");
+        var shadow = t.Find("Shadow")!.GameObject.AddComponent<GroundShadow>();
+        shadow.Drop = model.CentreHeight;
+        shadow.CasterHeight = model.GroundClearance + (model.BodySize.Y / 2f);
         return new BusParts(root, vehicle, brakeLights, lights, body, indicators, hornSource);
     }
 
@@ -177,8 +180,8 @@ public static class BusFactory
             World.Prop("Mirror", Primitive.Box, new Vector3(x + (side * 0.08f), bodyCentre + 0.72f, -5.8f), new Vector3(0.07f, 0.5f, 0.26f), Color.Hex("#1D1F24"), t);
         }
 
-        // A dark patch on the road under the body grounds the bus where there are no shadows.
-        World.Prop("Shade", Primitive.Box, new Vector3(0, 0.02f - model.CentreHeight, 0), new Vector3(model.BodySize.X + 0.3f, 0.01f, model.BodySize.Z + 0.2f), Color.Hex("#1E2024"), t);
+        // Its shadow on the road, feathered past the body's edge.
+        Shadows.Patch(t, "Shadow", new Vector3(0, 0.035f - model.CentreHeight, 0), new Vector2(model.BodySize.X + 1.2f, model.BodySize.Z + 1.4f), Shadows.SoftTexture);
 
         return body;
     }

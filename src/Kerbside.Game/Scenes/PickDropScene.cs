@@ -20,7 +20,7 @@ public static class PickDropScene
 
     public static void Build()
     {
-        var sun = World.Sun(new Vector3(-0.45f, -1f, -0.35f));
+        var sun = World.Sun(Shadows.CitySun);
         sun.FogDensity = 0.0032f;
         var environment = new GameObject("Environment");
         CityBuilder.Build(environment.Transform);

@@ -12,6 +12,7 @@ public static class StreetFurniture
     {
         World.Prop("Trunk", Primitive.Cylinder, foot + new Vector3(0, 1.4f, 0), new Vector3(0.35f, 2.8f, 0.35f), Color.Hex("#6B4B2E"), root).SolidPost();
         World.Prop("Canopy", Primitive.Sphere, foot + new Vector3(0, 3.9f, 0), new Vector3(3.2f, 3f, 3.2f), Color.Hex("#3E7D3A"), root);
+        Shadows.Round(root, foot, 1.6f, 3.9f, Shadows.CitySun);
     }
 
     public static void Lamp(Transform root, Vector3 foot, float side)

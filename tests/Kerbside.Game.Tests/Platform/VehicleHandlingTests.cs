@@ -127,6 +127,15 @@ public sealed class VehicleHandlingTests : GameTest
         Assert.InRange(sway.Roll, 2.5f, BodySway.MaxRollDegrees);
         Assert.True(Vector3.Dot(sway.Sprung.Up, t.Right) < 0, "the roof leans out of the turn");
         Assert.InRange(lean, 2.5f, BodySway.MaxRollDegrees + 0.5f);
+
+        // Its shadow neither leans nor lifts with it: flat on the road, pushed off by the sun.
+        var shadow = t.Find("Shadow")!;
+        var caster = shadow.GameObject.GetComponent<GroundShadow>()!;
+        var push = Game.Scenes.Shadows.Slant(Game.Scenes.Shadows.CitySun) * caster.CasterHeight;
+        Assert.True(Vector3.Dot(shadow.Up, Vector3.UnitY) > 0.99999f, "the shadow lies flat");
+        Assert.InRange(shadow.Position.Y, 0.01f, 0.08f);
+        Assert.InRange(Vector2.Distance(new Vector2(shadow.Position.X - t.Position.X, shadow.Position.Z - t.Position.Z), push), 0, 0.01f);
+        Assert.True(Vector3.Dot(shadow.Forward, t.Forward) > 0.99f, "the shadow turns with the bus");
     }
 
     [Fact]

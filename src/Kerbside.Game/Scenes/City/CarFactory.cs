@@ -36,7 +36,6 @@ public static class CarFactory
     private static readonly Color Rim = Color.Hex("#C9CED6");
     private static readonly Color Headlamp = Color.Hex("#FFF6D0");
     private static readonly Color TailLamp = Color.Hex("#8A1616");
-    private static readonly Color Shadow = Color.Hex("#1E2024");
 
     /// <summary>Length, width and height of a body shape's box, in metres.</summary>
     public static Vector3 SizeOf(CarBody body)
@@ -145,8 +144,8 @@ public static class CarFactory
             World.Prop("TailLamp", Primitive.Box, new Vector3(x, s.Belt - 0.15f, rear + 0.01f), new Vector3(0.3f, 0.14f, 0.05f), TailLamp, t);
         }
 
-        // A dark patch on the road under the body grounds the car where there are no shadows.
-        World.Prop("Shade", Primitive.Box, new Vector3(0, 0.02f, 0), new Vector3(s.Width + 0.2f, 0.01f, s.Length + 0.1f), Shadow, t);
+        // Its shadow on the road, feathered past the body's edge.
+        Shadows.Patch(t, "Shadow", new Vector3(0, 0.035f, 0), new Vector2(s.Width + 0.9f, s.Length + 0.9f), Shadows.SoftTexture);
     }
 
     /// <summary>

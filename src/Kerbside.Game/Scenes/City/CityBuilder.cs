@@ -176,6 +176,7 @@ public static class CityBuilder
         var colour = Facades[random.Next(Facades.Length)];
         var centre = foot + new Vector3(0, CityPlan.KerbHeight + (height / 2), 0);
         World.Prop("Building", Primitive.Box, centre, new Vector3(width, height, depth), colour, root).SolidBox();
+        Shadows.Box(root, foot with { Y = CityPlan.KerbHeight }, width, depth, height, reach: 5f, Shadows.CitySun);
 
         // The roof's rim overhangs the walls: solid too, so no camera ever looks out from under it.
         World.Prop("Roof", Primitive.Box, centre + new Vector3(0, height / 2, 0), new Vector3(width + 0.4f, 0.4f, depth + 0.4f), colour.Scale(0.8f), root).SolidBox(knocks: false);

@@ -70,6 +70,7 @@ public static class Props
         root.Transform.Rotation = stop.Rotation;
         var t = root.Transform;
         World.Prop("Roof", Primitive.Box, new Vector3(0, 2.6f, 0), new Vector3(1.8f, 0.1f, 4.2f), Color.Hex("#2B3A4F"), t).SolidBox();
+        Shadows.Roof(t, Vector3.Zero, new Vector2(1.8f, 4.2f), 2.6f, Shadows.CitySun);
         World.Prop("Back", Primitive.Box, new Vector3(0.85f, 1.3f, 0), new Vector3(0.06f, 2.4f, 4f), Color.Hex("#9CC3E6").WithAlpha(1f), t).SolidBox();
         World.Prop("Bench", Primitive.Box, new Vector3(0.55f, 0.45f, 0), new Vector3(0.45f, 0.08f, 3f), Color.Hex("#8D6E4C"), t).SolidBox();
         World.Prop("Pole", Primitive.Cylinder, new Vector3(-0.6f, 1.5f, -2.6f), new Vector3(0.1f, 3f, 0.1f), Color.Hex("#4A4F57"), t).SolidPost();
@@ -89,6 +90,7 @@ public static class Props
         // The canopy's underside is 4.9 m up, well over a 3.3 m bus; its roof and band are solid for the camera.
         World.Prop("Canopy", Primitive.Box, new Vector3(2.5f, 5.4f, 0), new Vector3(10f, 0.5f, 12f), Color.Hex("#F4F7FB"), t).SolidBox(knocks: false);
         World.Prop("CanopyBand", Primitive.Box, new Vector3(2.5f, 5.05f, 0), new Vector3(10.05f, 0.25f, 12.05f), Color.Hex("#D8343B"), t).SolidBox(knocks: false);
+        Shadows.Roof(t, new Vector3(2.5f, 0, 0), new Vector2(10f, 12f), 5.2f, Shadows.CitySun);
         foreach (float z in new[] { -5.5f, 5.5f })
         {
             World.Prop("Pillar", Primitive.Box, new Vector3(6.8f, 2.7f, z), new Vector3(0.4f, 5.4f, 0.4f), Color.Hex("#C9CED6"), t).SolidBox();
