@@ -41,7 +41,7 @@ public static class GameHud
         {
             Ui.Button(p, "FailRestart", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, controller.Restart, 28);
             Ui.Button(p, "FailMenu", "MENU", Ui.TopCenter, new Vector2(0, 276), new Vector2(320, 58), ButtonStyle.Ghost, controller.Menu);
-        });
+        }, FailHeight);
 
         controller.levelCompletePanel = Panel(canvas, HudNames.LevelCompletePanel, "ROUTE COMPLETE!", "Every passenger got where they were going.", Ui.Teal, p =>
         {
@@ -51,7 +51,7 @@ public static class GameHud
             Ui.Button(p, "Next", "NEXT ROUTE", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 68), ButtonStyle.Primary, controller.Next, 28);
             Ui.Button(p, "CompleteRestart", "REPLAY", Ui.TopCenter, new Vector2(-84, 314), new Vector2(152, 56), ButtonStyle.Secondary, controller.Restart, 22);
             Ui.Button(p, "Levels", "HOME", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
-        });
+        }, CompleteHeight);
 
         // The fail panel says why; the complete panel what was done.
         var failLine = controller.levelFailPanel.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
@@ -68,6 +68,9 @@ public static class GameHud
         controller.loadingAdsPanel = Cover(canvas, "LoadingAdsPanel");
         controller.loadingPanel = Loading(canvas);
     }
+
+    /// <summary>Card heights that fit a fail panel's two buttons and a complete panel's reward and three.</summary>
+    public const float FailHeight = 372, CompleteHeight = 410;
 
     /// <summary>The cover an interstitial is prepared under.</summary>
     public static GameObject Cover(Transform canvas, string name)
@@ -91,11 +94,11 @@ public static class GameHud
     }
 
     /// <summary>A result or pause panel: a shaded screen with a card, its title, one line and its buttons, which the keys can find their way through.</summary>
-    public static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons)
+    public static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons, float height = 480)
     {
         var panel = Ui.Group(canvas, name, active: false);
         Ui.Fill(panel.Transform, "Shade", Ui.Shade);
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(540, 480));
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(540, height));
         Ui.Box(card.Transform, "Header", Ui.TopCenter, new Vector2(0, 0), new Vector2(540, 10), accent, 4);
         Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 56), accent, bold: true);
         Ui.Label(card.Transform, "Line", line, 20, Ui.TopCenter, new Vector2(0, 86), new Vector2(480, 52), Ui.TextMuted);

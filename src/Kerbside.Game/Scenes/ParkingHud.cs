@@ -96,7 +96,7 @@ public static class ParkingHud
         {
             Ui.Button(p, "FailReplay", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, manager.Replay, 28);
             Ui.Button(p, "FailHome", "MENU", Ui.TopCenter, new Vector2(0, 276), new Vector2(320, 58), ButtonStyle.Ghost, manager.Home);
-        });
+        }, GameHud.FailHeight);
 
         bool last = MainMenu.levelNo >= Courses.Courses.Count;
         rules.completepnl = GameHud.Panel(canvas, HudNames.LevelCompletePanel, "PARKED!", "Neatly in the bay. The depot is proud of you.", Ui.Teal, p =>
@@ -110,7 +110,7 @@ public static class ParkingHud
             var payer = new GameObject("RewardPayer");
             payer.Transform.SetParent(p, false);
             payer.AddComponent<LevelLock1>().coins = coins;
-        });
+        }, GameHud.CompleteHeight);
 
         foreach (var panel in new[] { manager.pausepnl, rules.failpanel, rules.completepnl })
         {
