@@ -115,6 +115,11 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         KerbsideGame.Boot(_runtime);
+        if (_options.BenchWindow)
+        {
+            return RunWindowBench(Console.Out);
+        }
+
         if (_options.TourDirectory != null)
         {
             return RunTour(_options.TourDirectory);
@@ -144,7 +149,12 @@ public sealed partial class DesktopHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (Kerbside.Game.Platform.DesktopSettings.Current.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (Kerbside.Game.Platform.DesktopSettings.Current.Vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -259,7 +269,10 @@ public sealed partial class DesktopHost : IDisposable
         var camera = Engine.Rendering.Camera.Main;
         var background = camera != null ? ColorOf(camera.Background) : new Raylib_cs.Color(14, 26, 43, 255);
         Raylib.ClearBackground(background);
-        int percent = Kerbside.Game.Platform.DesktopSettings.Current.RenderScale;
+        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        int percent = settings.RenderScale;
+        _scene!.DrawDistance = settings.DrawDistance;
+        _scene.Shadows = settings.Shadows;
         if (camera != null && percent < 100)
         {
             // The world at fewer pixels, stretched over the window; the UI stays at full sharpness.

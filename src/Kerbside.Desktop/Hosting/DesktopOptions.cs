@@ -23,8 +23,15 @@ public sealed class DesktopOptions
           --tour DIR       let the autopilot play a route and save a screenshot of each stop into DIR
           --route N        the route the tour plays (a laid-out route; default 1)
           --course N       let the tour park parking course N (1 to 10) instead of a route
+          --bench-window   time the window: the autopilot drives --route N (default 8) unthrottled,
+                           each block of frames followed by the same frames drawn bare
+          --frames N       frames the window benchmark measures (default 900)
+          --size WxH       the window benchmark's window size (default 1280x720)
           --help           show this text
         """;
+
+    /// <summary>The busiest route: traffic, signals and robbers on the way.</summary>
+    public const int BusiestRoute = 8;
 
     public string DataDirectory { get; private set; } = DefaultDataDirectory();
 
@@ -42,6 +49,13 @@ public sealed class DesktopOptions
     public int TourCourse { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Run the window benchmark instead of the game.</summary>
+    public bool BenchWindow { get; private set; }
+
+    public int BenchFrames { get; private set; } = 900;
+
+    public (int Width, int Height)? BenchSize { get; private set; }
 
     public static string DefaultDataDirectory()
     {
@@ -62,6 +76,7 @@ public sealed class DesktopOptions
         ArgumentNullException.ThrowIfNull(errors);
         var options = new DesktopOptions();
         string? problem = null;
+        bool routeGiven = false;
         for (int i = 0; i < args.Count && problem == null; i++)
         {
             string arg = args[i] ?? string.Empty;
@@ -86,11 +101,25 @@ public sealed class DesktopOptions
                 case "--route":
                     problem = Route(value, out int route);
                     options.TourRoute = route;
+                    routeGiven = true;
                     i++;
                     break;
                 case "--course":
                     problem = Course(value, out int course);
                     options.TourCourse = course;
+                    i++;
+                    break;
+                case "--bench-window":
+                    options.BenchWindow = true;
+                    break;
+                case "--frames":
+                    problem = Count(value, out int frames);
+                    options.BenchFrames = frames;
+                    i++;
+                    break;
+                case "--size":
+                    problem = Size(value, out var size);
+                    options.BenchSize = size;
                     i++;
                     break;
                 case "--fullscreen":
@@ -106,6 +135,11 @@ public sealed class DesktopOptions
                     problem = $"unknown option '{Printable(arg)}'";
                     break;
             }
+        }
+
+        if (options.BenchWindow && !routeGiven)
+        {
+            options.TourRoute = BusiestRoute;
         }
 
         if (problem != null)
@@ -170,6 +204,33 @@ public sealed class DesktopOptions
         }
 
         route = n;
+        return null;
+    }
+
+    private static string? Count(string? value, out int count)
+    {
+        count = 0;
+        if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 60 || count > 100_000)
+        {
+            return "--frames needs a number of frames from 60 to 100000 after it";
+        }
+
+        return null;
+    }
+
+    private static string? Size(string? value, out (int Width, int Height)? size)
+    {
+        size = null;
+        var parts = (value ?? string.Empty).Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w < 320 || h < 240 || w > 7680 || h > 4320)
+        {
+            return "--size needs a window size such as 1280x720 after it";
+        }
+
+        size = (w, h);
         return null;
     }
 

@@ -46,7 +46,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+
+            // The inverse transpose of rotation times scale, without an inverse: divide the normal
+            // by each axis's squared scale, then turn it with the instance.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / scale2));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * world;
         }
@@ -67,24 +72,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform float fogDensity;
         uniform vec3 viewPosition;
         uniform float emission;
+        uniform int textured;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = textured != 0 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             vec3 n = normalize(fragNormal);
             float direct = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             vec3 lit = base.rgb * (ambient * (0.6 + 0.4 * sky) + sunColor * direct);
             lit = mix(lit, base.rgb, emission);
-            float distance = length(viewPosition - fragPosition);
-            float fog = 1.0 - exp(-pow(fogDensity * distance, 2.0));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+
+            // Squared-exponential fog: exp2 of the squared distance, with log2(e) folded in.
+            vec3 toEye = viewPosition - fragPosition;
+            float fog = 1.0 - exp2(-1.442695 * fogDensity * fogDensity * dot(toEye, toEye));
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }
         """;
 
     private readonly Pass _single;
     private readonly Pass _instanced;
     private readonly Mesh[] _meshes;
-    private readonly Matrix4x4[] _offsets;
     private readonly TextureLibrary _textures = new();
     private readonly Dictionary<GroupKey, Group> _groups = new();
     private readonly Texture2D _white;
@@ -96,16 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _white = _single.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
         // Unit primitives centred on their origin, as the engine's renderers expect them.
-        _meshes = new[]
-        {
-            Raylib.GenMeshCube(1, 1, 1),
-            Raylib.GenMeshCylinder(0.5f, 1, 20),
-            Raylib.GenMeshSphere(0.5f, 14, 18),
-            Raylib.GenMeshPlane(1, 1, 1, 1),
-            Raylib.GenMeshCone(0.5f, 1, 20),
-        };
-        var down = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-        _offsets = new[] { Matrix4x4.Identity, down, Matrix4x4.Identity, Matrix4x4.Identity, down };
+        _meshes = PrimitiveMeshes.Build();
     }
 
     /// <summary>Draw the frame's debug lines (F3).</summary>
@@ -113,6 +111,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Draw calls in the last frame, instanced groups counting once.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers left out of the last frame: outside the view, past the draw distance, or too small to see.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>How far the world is drawn, metres; the fog closes in before it.</summary>
+    public float DrawDistance { get; set; } = 450f;
+
+    /// <summary>Whether the shadow patches on the ground are drawn.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Triangles submitted in the last frame.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>While set, each frame's draw list is added to it (the window benchmark replays them).</summary>
+    public List<DrawList>? Capture { get; set; }
+
+    /// <summary>The unit meshes, by the engine's primitive number.</summary>
+    public IReadOnlyList<Mesh> Meshes => _meshes;
 
     /// <summary>The scene as <paramref name="camera"/> sees it, into whatever is being drawn to (the screen or a <see cref="ViewTarget"/>).</summary>
     public void Draw(Runtime runtime, EngineCamera camera)
@@ -127,21 +143,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        Gather(runtime);
-        SetLighting(_single, runtime, eye.Position, camera);
-        SetLighting(_instanced, runtime, eye.Position, camera);
+        Gather(runtime, new Frustum(eye.Position, eye.Forward, eye.Right, eye.Up, camera, DrawDistance));
+        SetLighting(_single, runtime, eye.Position, camera, DrawDistance);
+        SetLighting(_instanced, runtime, eye.Position, camera, DrawDistance);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
 
         // Solid surfaces first; then what light passes through (the shadows on the ground), over
         // them and without writing depth, so one patch never hides another or the road beneath.
-        int calls = DrawGroups(translucent: false);
+        Triangles = 0;
+        var captured = Capture != null ? new DrawList(view, camera.NearClip, camera.FarClip, new List<DrawnGroup>()) : null;
+        int calls = DrawGroups(translucent: false, captured);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        calls += DrawGroups(translucent: true);
+        calls += DrawGroups(translucent: true, captured);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         DrawCalls = calls;
+        if (captured != null)
+        {
+            Capture!.Add(captured);
+        }
+
         if (ShowDebugLines)
         {
             foreach (var line in runtime.DebugLines)
@@ -153,15 +176,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private int DrawGroups(bool translucent)
+    private int DrawGroups(bool translucent, DrawList? captured)
     {
         int calls = 0;
         foreach (var (key, group) in _groups)
         {
-            if (group.Count == 0 || (key.Color.A < 1f) != translucent)
+            if (group.Count == 0 || (key.Color.A < 1f) != translucent || (!Shadows && IsShadow(key.Texture)))
             {
                 continue;
             }
+
+            Triangles += (long)_meshes[key.Mesh].TriangleCount * group.Count;
+            captured?.Groups.Add(new DrawnGroup(key.Mesh, key.Color, group.Transforms[..group.Count]));
 
             bool instanced = group.Count >= InstanceThreshold;
             var pass = instanced ? _instanced : _single;
@@ -169,6 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             pass.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Hosting.DesktopHost.ColorOf(key.Color);
             pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             Raylib.SetShaderValue(pass.Shader, pass.Emission, key.Emission, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(pass.Shader, pass.Textured, texture.Id != _white.Id ? 1 : 0, ShaderUniformDataType.Int);
             if (instanced)
             {
                 Raylib.DrawMeshInstanced(_meshes[key.Mesh], pass.Material, group.Transforms, group.Count);
@@ -200,16 +227,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(_instanced.Shader);
     }
 
+    private static bool IsShadow(string? texture) =>
+        texture is Kerbside.Game.Scenes.Shadows.SoftTexture or Kerbside.Game.Scenes.Shadows.RoundTexture;
+
     private static Vector3 Rgb(Kerbside.Engine.Color c, float k = 1f) => new(c.R * k, c.G * k, c.B * k);
 
-    /// <summary>Sorts this frame's visible renderers into groups of the same mesh and look.</summary>
-    private void Gather(Runtime runtime)
+    /// <summary>Sorts this frame's renderers the camera can see into groups of the same mesh and look.</summary>
+    private void Gather(Runtime runtime, Frustum frustum)
     {
         foreach (var group in _groups.Values)
         {
             group.Count = 0;
         }
 
+        int culled = 0;
         foreach (var renderer in runtime.Renderers)
         {
             if (!renderer.Visible || !renderer.GameObject.ActiveInHierarchy)
@@ -217,8 +248,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var m = renderer.Material;
             int mesh = (int)renderer.Mesh;
+            var world = renderer.Transform.WorldMatrix;
+            if (!frustum.Sees(world, PrimitiveMeshes.Reach(mesh)))
+            {
+                culled++;
+                continue;
+            }
+
+            var m = renderer.Material;
             var key = new GroupKey(mesh, m.Color, m.Emission, m.Texture);
             if (!_groups.TryGetValue(key, out var group))
             {
@@ -226,11 +264,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _groups[key] = group;
             }
 
-            group.Add(Matrix4x4.Transpose(_offsets[mesh] * renderer.Transform.WorldMatrix));
+            group.Add(Matrix4x4.Transpose(world));
         }
+
+        Culled = culled;
     }
 
-    private static void SetLighting(Pass pass, Runtime runtime, Vector3 eye, EngineCamera camera)
+    private static void SetLighting(Pass pass, Runtime runtime, Vector3 eye, EngineCamera camera, float drawDistance)
     {
         Light? sun = null;
         foreach (var light in runtime.Lights)
@@ -248,9 +288,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, pass.SunColor, sun != null ? Rgb(sun.Color, sun.Intensity) : Vector3.One, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, pass.Ambient, sun != null ? Rgb(sun.Ambient) : new Vector3(0.45f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, pass.FogColor, Rgb(sun?.FogColor ?? camera.Background), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, pass.FogDensity, sun?.FogDensity ?? 0f, ShaderUniformDataType.Float);
+        // Whatever the scene asks, the fog is thick by the draw distance (1 % of the world left), so nothing pops.
+        float closing = MathF.Sqrt(-MathF.Log(0.01f)) / drawDistance;
+        Raylib.SetShaderValue(shader, pass.FogDensity, Math.Max(sun?.FogDensity ?? 0f, closing), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, pass.ViewPosition, eye, ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>One frame's world as drawn: the view and each group of equal meshes with its transforms.</summary>
+    public sealed record DrawList(Camera3D View, float Near, float Far, List<DrawnGroup> Groups);
+
+    public sealed record DrawnGroup(int Mesh, Kerbside.Engine.Color Color, Matrix4x4[] Transforms);
 
     private readonly record struct GroupKey(int Mesh, Kerbside.Engine.Color Color, float Emission, string? Texture);
 
@@ -295,6 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
             Emission = Raylib.GetShaderLocation(shader, "emission");
+            Textured = Raylib.GetShaderLocation(shader, "textured");
         }
 
         public Shader Shader { get; }
@@ -314,5 +362,74 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int ViewPosition { get; }
 
         public int Emission { get; }
+
+        public int Textured { get; }
+    }
+}
+
+/// <summary>
+/// What a camera can see, for culling by bounding spheres: the four sides of its view, its near
+/// clip, the draw distance, and a floor on size below which a thing covers less than a pixel.
+/// </summary>
+internal readonly struct Frustum
+{
+    /// <summary>A sphere whose radius over its distance is below this spans about a pixel at 720 lines.</summary>
+    public const float SmallestSeen = 0.001f;
+
+    private readonly Vector3 _eye;
+    private readonly Vector3 _forward;
+    private readonly Vector3 _right;
+    private readonly Vector3 _up;
+    private readonly float _near;
+    private readonly float _far;
+    private readonly float _sideCos;
+    private readonly float _sideSin;
+    private readonly float _topCos;
+    private readonly float _topSin;
+
+    public Frustum(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, EngineCamera camera, float drawDistance)
+    {
+        _eye = eye;
+        _forward = forward;
+        _right = right;
+        _up = up;
+        _near = camera.NearClip;
+        _far = Math.Min(camera.FarClip, drawDistance);
+
+        // The view's aspect is the target being drawn to: the window, the scaled-down world, or a panel's view.
+        float width = Math.Max(1, Rlgl.GetFramebufferWidth());
+        float height = Math.Max(1, Rlgl.GetFramebufferHeight());
+        float halfUp = camera.FieldOfView * 0.5f * MathF.PI / 180f;
+        float halfSide = MathF.Atan(MathF.Tan(halfUp) * width / height);
+        _topCos = MathF.Cos(halfUp);
+        _topSin = MathF.Sin(halfUp);
+        _sideCos = MathF.Cos(halfSide);
+        _sideSin = MathF.Sin(halfSide);
+    }
+
+    /// <summary>Whether a unit primitive reaching <paramref name="reach"/> from its origin, placed by <paramref name="world"/>, can be seen.</summary>
+    public bool Sees(in Matrix4x4 world, float reach)
+    {
+        // The longest of the three scaled axes bounds the sphere.
+        float sx = (world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13);
+        float sy = (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23);
+        float sz = (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33);
+        float radius = reach * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+
+        var d = world.Translation - _eye;
+        float z = Vector3.Dot(d, _forward);
+        if (z + radius < _near || z - radius > _far)
+        {
+            return false;
+        }
+
+        float x = Vector3.Dot(d, _right);
+        float y = Vector3.Dot(d, _up);
+        if ((MathF.Abs(x) * _sideCos) - (z * _sideSin) > radius || (MathF.Abs(y) * _topCos) - (z * _topSin) > radius)
+        {
+            return false;
+        }
+
+        return z <= radius || radius >= SmallestSeen * z;
     }
 }

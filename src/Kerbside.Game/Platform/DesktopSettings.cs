@@ -37,6 +37,12 @@ public sealed class DesktopSettings
     /// <summary>1 once the first drive has shown how the controls work.</summary>
     public const string ControlHelpKey = "controlHelpShown";
 
+    /// <summary>1 to smooth edges with 4× multisampling from the next start; 0 (also when absent) not to.</summary>
+    public const string AntialiasKey = "antialias";
+
+    /// <summary>How much of the city is drawn: 0 low, 1 medium (also when absent), 2 high; see <see cref="DrawDistance"/>.</summary>
+    public const string DetailKey = "detail";
+
     private static DesktopSettings? _current;
     private KeyBindings? _keys;
 
@@ -44,7 +50,7 @@ public sealed class DesktopSettings
     {
         Owner = runtime;
         var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60)
-            .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100);
+            .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100).Key(AntialiasKey, 0, 1).Key(DetailKey, 0, 2);
         KeyBindings.AddTo(schema);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
@@ -116,6 +122,33 @@ public sealed class DesktopSettings
         get => Store.HasKey(RenderScaleKey) && RenderScales.Contains(Store.GetInt(RenderScaleKey)) ? Store.GetInt(RenderScaleKey) : 100;
         set => Store.SetInt(RenderScaleKey, RenderScales.Contains(value) ? value : 100);
     }
+
+    /// <summary>
+    /// Edge smoothing, chosen when the window opens. Off unless asked for: drawn in software (a
+    /// machine without a graphics card) it costs about a quarter of every frame.
+    /// </summary>
+    public bool Antialias
+    {
+        get => Store.GetInt(AntialiasKey) == 1;
+        set => Store.SetInt(AntialiasKey, value ? 1 : 0);
+    }
+
+    /// <summary>The detail levels, most first: high, medium, low.</summary>
+    public static IReadOnlyList<int> Details { get; } = new[] { 2, 1, 0 };
+
+    public int Detail
+    {
+        get => Store.HasKey(DetailKey) && Details.Contains(Store.GetInt(DetailKey)) ? Store.GetInt(DetailKey) : 1;
+        set => Store.SetInt(DetailKey, Details.Contains(value) ? value : 1);
+    }
+
+    /// <summary>How far the city is drawn at the chosen detail, metres; the fog closes in by then.</summary>
+    public float DrawDistance => Detail switch { 0 => 300f, 2 => 700f, _ => 450f };
+
+    /// <summary>Whether shadows lie on the ground: at medium detail and up.</summary>
+    public bool Shadows => Detail > 0;
+
+    public static string DetailWords(int detail) => detail switch { 0 => "LOW", 2 => "HIGH", _ => "MEDIUM" };
 
     public bool ControlHelpShown
     {

@@ -162,11 +162,13 @@ public static partial class MainMenuScene
         var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(1010, 520));
         var settings = Platform.DesktopSettings.Current;
         Toggle(t, "FullscreenToggle", 92, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
-        Choice(t, "FrameCapToggle", 144, "Frame rate", FrameCaps, () => settings.FrameCap, v => settings.FrameCap = v, v => v.ToString(CultureInfo.InvariantCulture) + " A SECOND");
-        Toggle(t, "VsyncToggle", 196, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
-        Choice(t, "RenderScaleToggle", 248, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
-        Toggle(t, "FocusPauseToggle", 300, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
-        Ui.Label(t, "ScaleNote", "A lower render scale draws the streets at fewer pixels: smoother on a slow machine, softer to look at. Menus stay sharp.", 16, Ui.TopLeft, new Vector2(36, 360), new Vector2(368, 66), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Choice(t, "FrameCapToggle", 138, "Frame rate", FrameCaps, () => settings.FrameCap, v => settings.FrameCap = v, v => v.ToString(CultureInfo.InvariantCulture) + " A SECOND");
+        Toggle(t, "VsyncToggle", 184, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
+        Choice(t, "RenderScaleToggle", 230, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
+        Choice(t, "DetailToggle", 276, "Detail", Platform.DesktopSettings.Details.ToArray(), () => settings.Detail, v => settings.Detail = v, Platform.DesktopSettings.DetailWords);
+        Toggle(t, "AntialiasToggle", 322, "Smooth edges", () => settings.Antialias, on => settings.Antialias = on, on => on ? "ON (RESTART)" : "OFF");
+        Toggle(t, "FocusPauseToggle", 368, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "ScaleNote", "Slow machine? Lower the render scale or the detail (how far the city is drawn, and shadows). Smooth edges take effect at the next start.", 15, Ui.TopLeft, new Vector2(36, 414), new Vector2(368, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
 
         Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(424, 92), new Vector2(2, 330), Ui.PanelEdge, 0);
         var rebinder = panel.AddComponent<KeyRebinder>();

@@ -26,6 +26,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(string.Empty, errors.ToString());
     }
 
+    [Fact]
+    public void The_window_benchmark_drives_the_busiest_route_unless_told_otherwise()
+    {
+        var errors = new StringWriter();
+        var busiest = DesktopOptions.Parse(new[] { "--bench-window", "--frames", "120", "--size", "1920x1080" }, errors)!;
+        Assert.True(busiest.BenchWindow);
+        Assert.Equal(DesktopOptions.BusiestRoute, busiest.TourRoute);
+        Assert.Equal(120, busiest.BenchFrames);
+        Assert.Equal((1920, 1080), busiest.BenchSize);
+        Assert.Equal(2, DesktopOptions.Parse(new[] { "--route", "2", "--bench-window" }, errors)!.TourRoute);
+        Assert.Equal(string.Empty, errors.ToString());
+    }
+
     [Theory]
     [InlineData("--data-dir", "", "empty folder name")]
     [InlineData("--smoke", "", "empty folder name")]
@@ -41,6 +54,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--course", "11", "no such course")]
     [InlineData("--course", "0", "no such course")]
     [InlineData("--course", "two", "needs a course number")]
+    [InlineData("--frames", "10", "from 60 to 100000")]
+    [InlineData("--size", "1280", "window size")]
+    [InlineData("--size", "1x1", "window size")]
     [InlineData("--volume", "3", "unknown option")]
     public void A_bad_value_is_one_line_and_no_options(string option, string value, string says)
     {

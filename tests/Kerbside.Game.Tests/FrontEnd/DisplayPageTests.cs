@@ -61,6 +61,18 @@ public sealed class DisplayPageTests : GameTest
 
         Assert.Equal(new[] { "75=75%", "50=50%", "100=100%" }, scales);
 
+        // Detail sets how far the city is drawn and whether shadows lie on it; smooth edges start off.
+        Assert.Equal(("MEDIUM", 450f, true), (Says("DetailToggle"), settings.DrawDistance, settings.Shadows));
+        Host.Click("DetailToggle");
+        Assert.Equal(("LOW", 300f, false), (Says("DetailToggle"), settings.DrawDistance, settings.Shadows));
+        Host.Click("DetailToggle");
+        Assert.Equal(("HIGH", 700f, true), (Says("DetailToggle"), settings.DrawDistance, settings.Shadows));
+        Assert.False(settings.Antialias);
+        Host.Click("AntialiasToggle");
+        Assert.Equal("ON (RESTART)", Says("AntialiasToggle"));
+        Host.Seconds(1);
+        Assert.Contains($"\"{DesktopSettings.AntialiasKey}\": 1", File.ReadAllText(Path.Combine(Host.DataDirectory, DesktopSettings.FileName)), StringComparison.Ordinal);
+
         Host.Click("Back");
         Assert.True(IsShown("SettingsPanel"));
         Assert.Equal(0, Store(StoreKeys.InGameControl));
