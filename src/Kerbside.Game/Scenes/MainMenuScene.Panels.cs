@@ -167,8 +167,8 @@ public static partial class MainMenuScene
         Choice(t, "RenderScaleToggle", 230, "Render scale", Platform.DesktopSettings.RenderScales.ToArray(), () => settings.RenderScale, v => settings.RenderScale = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
         Choice(t, "DetailToggle", 276, "Detail", Platform.DesktopSettings.Details.ToArray(), () => settings.Detail, v => settings.Detail = v, Platform.DesktopSettings.DetailWords);
         Toggle(t, "AntialiasToggle", 322, "Smooth edges", () => settings.Antialias, on => settings.Antialias = on, on => on ? "ON (RESTART)" : "OFF");
-        Toggle(t, "FocusPauseToggle", 368, "Pause when the window loses focus", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
-        Ui.Label(t, "ScaleNote", "Slow machine? Lower the render scale or the detail (how far the city is drawn, and shadows). Smooth edges take effect at the next start.", 15, Ui.TopLeft, new Vector2(36, 414), new Vector2(368, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Toggle(t, "FocusPauseToggle", 368, "Pause in background", () => settings.PauseOnFocusLoss, on => settings.PauseOnFocusLoss = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "ScaleNote", "Slow machine? Lower the render scale or the detail.", 15, Ui.TopLeft, new Vector2(36, 416), new Vector2(368, 20), Ui.TextMuted, align: TextAlign.Left);
 
         Ui.Box(t, "Rule", Ui.TopLeft, new Vector2(424, 92), new Vector2(2, 330), Ui.PanelEdge, 0);
         var rebinder = panel.AddComponent<KeyRebinder>();
