@@ -21,6 +21,16 @@ internal static class FrameBench
         Measure(output, "pickdrop.route10", KerbsideGame.PickDropIndex, level: 10);
         // A route driven by the autopilot: the bus moves through the city, the chase camera keeps clear of it.
         Drive(output, "pickdrop.route6.drive", route: 6);
+
+        // The busiest route driven, and how its cost grows with the cars in the city.
+        Drive(output, "pickdrop.route8.drive", route: 8);
+        foreach (int cars in new[] { 20, 40, 80, 160 })
+        {
+            Kerbside.Game.Scenes.City.CityTraffic.CarsOverride = cars;
+            Drive(output, $"pickdrop.route8.cars{cars}", route: 8);
+        }
+
+        Kerbside.Game.Scenes.City.CityTraffic.CarsOverride = null;
         Measure(output, "parking", KerbsideGame.ParkingIndex, level: 1);
 
         // The course with the most in it: the final.

@@ -1,6 +1,6 @@
 using Kerbside.Bench;
 
-// Headless benchmarks. Each figure is printed as "name value unit", one per line.
+// Benchmarks, headless but for "window". Each figure is printed as "name value unit", one per line.
 string suite = args.Length > 0 ? args[0] : "frames";
 switch (suite)
 {
@@ -16,7 +16,9 @@ switch (suite)
     case "saves":
         SaveBench.Run(Console.Out);
         return 0;
+    case "window":
+        return WindowBench.Run(Console.Out);
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup, saves.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup, saves, window.");
         return 2;
 }

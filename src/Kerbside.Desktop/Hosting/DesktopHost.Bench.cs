@@ -26,6 +26,7 @@ public sealed partial class DesktopHost
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
+        Kerbside.Game.Scenes.City.CityTraffic.CarsOverride = _options.BenchCars;
         var runner = RouteRunner.Open(_runtime, _options.TourRoute)!;
         runner.SettleFrames = 10;
         for (int frame = 0; !runner.EngineRunning; frame++)
@@ -100,6 +101,7 @@ public sealed partial class DesktopHost
         Line(output, "bare.frame.median", bareMedian, "ms");
         Line(output, "bare.frame.p99", Percentile(bare, 99), "ms");
         Line(output, $"{prefix}.ratio", gameMedian / bareMedian, "x");
+        Line(output, $"{prefix}.cars", Kerbside.Engine.Core.GameObject.Find("Traffic")?.Transform.ChildCount ?? 0, "cars");
         Line(output, $"{prefix}.drawcalls", calls / (double)n, "per-frame");
         Line(output, $"{prefix}.triangles", triangles / (double)n, "per-frame");
         Line(output, "process.cpu", cpuSeconds / (n + bare.Count) * 1000.0, "ms-per-frame");

@@ -184,6 +184,14 @@ public sealed partial class DesktopHost : IDisposable
             ToggleFullscreen();
         }
 
+        string icon = Path.Combine(AppContext.BaseDirectory, "assets", "icon.png");
+        if (File.Exists(icon))
+        {
+            var image = Raylib.LoadImage(icon);
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
+
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), _runtime.Log);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(_fonts, camera => _scene.Draw(_runtime, camera));

@@ -27,6 +27,7 @@ public sealed class DesktopOptions
                            each block of frames followed by the same frames drawn bare
           --frames N       frames the window benchmark measures (default 900)
           --size WxH       the window benchmark's window size (default 1280x720)
+          --cars N         the window benchmark's city with N cars (up to 400) instead of the route's
           --help           show this text
         """;
 
@@ -56,6 +57,9 @@ public sealed class DesktopOptions
     public int BenchFrames { get; private set; } = 900;
 
     public (int Width, int Height)? BenchSize { get; private set; }
+
+    /// <summary>Cars in the benchmark's city instead of the route's own; null for the route's.</summary>
+    public int? BenchCars { get; private set; }
 
     public static string DefaultDataDirectory()
     {
@@ -115,6 +119,11 @@ public sealed class DesktopOptions
                 case "--frames":
                     problem = Count(value, out int frames);
                     options.BenchFrames = frames;
+                    i++;
+                    break;
+                case "--cars":
+                    problem = Cars(value, out int cars);
+                    options.BenchCars = cars;
                     i++;
                     break;
                 case "--size":
@@ -213,6 +222,17 @@ public sealed class DesktopOptions
         if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 60 || count > 100_000)
         {
             return "--frames needs a number of frames from 60 to 100000 after it";
+        }
+
+        return null;
+    }
+
+    private static string? Cars(string? value, out int cars)
+    {
+        cars = 0;
+        if (value == null || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out cars) || cars > 400)
+        {
+            return "--cars needs a number of cars from 0 to 400 after it";
         }
 
         return null;

@@ -102,8 +102,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // The orientation goes straight into the body's data and the position through its setter,
+        // so the broadphase refits the body once for the pose, not once for each half of it.
+        owner.Body.Data.Orientation = J(rotation);
         owner.Body.Position = J(position);
-        owner.Body.Orientation = J(rotation);
         owner.SyncedPosition = position;
         owner.SyncedRotation = rotation;
     }

@@ -114,6 +114,24 @@ public sealed class PhysicsTests : EngineFixture
     }
 
     [Fact]
+    public void A_kinematic_body_turned_and_moved_in_one_frame_is_found_in_its_new_pose()
+    {
+        // A car 4 m long along z, then turned a quarter and moved on: the rays see where it now lies.
+        var car = new GameObject("car");
+        car.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 4);
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        Host.Seconds(0.1);
+        car.Transform.Position = new Vector3(10, 0, 0);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Host.Frames(2);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(11.6f, 5, 0), -Vector3.UnitY, 10, out var hit), "the turned car reaches along x");
+        Assert.Same(car, hit.Collider.GameObject);
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(10, 5, 1.6f), -Vector3.UnitY, 10, out _), "nor along z any more");
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, out _), "nor where it was");
+    }
+
+    [Fact]
     public void A_resting_contact_reports_one_enter_per_collider_pair_and_an_exit_when_lifted()
     {
         Ground();

@@ -25,6 +25,12 @@ public static class CityTraffic
     /// <summary>Closest two cars of a loop start, nose to nose, in metres.</summary>
     public const float MinimumGap = 45f;
 
+    /// <summary>
+    /// For the benchmarks alone: this many cars instead of the route's own, packed as close as
+    /// 7 m nose to nose where the route's 45 m would not hold them; null in play.
+    /// </summary>
+    public static int? CarsOverride { get; set; }
+
     /// <summary>How far before the gate the depot's van starts, so the player sees the arm go up early on.</summary>
     private const float VanLeadIn = 40f;
 
@@ -95,11 +101,12 @@ public static class CityTraffic
         }
 
         // The rest of the cars shared out by length, each loop's spread from the cars already on it.
-        int wanted = Math.Max(0, layout.TrafficCars - cars.Count);
+        int wanted = Math.Max(0, (CarsOverride ?? layout.TrafficCars) - cars.Count);
+        float gap = CarsOverride != null ? 7f : MinimumGap;
         float total = open.Sum(l => l.Curve.Length);
         foreach (var lane in open)
         {
-            int room = (int)(lane.Curve.Length / MinimumGap) - lane.Starts.Count;
+            int room = (int)(lane.Curve.Length / gap) - lane.Starts.Count;
             int count = Math.Clamp((int)MathF.Round(wanted * lane.Curve.Length / total), 0, Math.Max(0, room));
             foreach (float distance in Spread(lane, count))
             {
