@@ -29,6 +29,7 @@ public sealed class WriteText : Behaviour
 #pragma warning restore IDE1006
 
     private SequenceHandle? _pendingStart;
+    private SequenceHandle? _typing;
 
     internal static void ResetStatics()
     {
@@ -46,7 +47,7 @@ public sealed class WriteText : Behaviour
             textArea.Value = string.Empty;
         }
 
-        StartSequence(DisplayTimer());
+        _typing = StartSequence(DisplayTimer());
         typeWriterSoud?.SetActive(true);
         isLevel = true;
     }
@@ -66,6 +67,9 @@ public sealed class WriteText : Behaviour
     {
         isLevel = false;
         _pendingStart?.Stop();
+
+        // Nobody reads the rest of the text once the panel is gone: stop typing it.
+        _typing?.Stop();
         typeWriterSoud?.SetActive(false);
         mysound?.SetActive(true);
         TextPanel?.SetActive(false);

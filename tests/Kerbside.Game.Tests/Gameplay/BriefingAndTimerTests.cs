@@ -42,10 +42,15 @@ public sealed class BriefingAndTimerTests : GameTest
         LaunchLevel(3, closeBriefing: false);
         Host.Seconds(1);
         Assert.False(Layout(3).ActiveSelf);
+        var typed = Briefing.textArea!;
         Host.Click("CloseBriefing");
         Assert.True(Layout(3).ActiveSelf);
+
+        // And it types no more: the text stands where the close found it.
+        string shown = typed.Value;
         Host.Seconds(40);
         Assert.Equal(1, LogCount("levels.Length"));
+        Assert.Equal(shown, typed.Value);
     }
 
     [Fact]
