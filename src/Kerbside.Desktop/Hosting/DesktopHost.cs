@@ -29,6 +29,12 @@ public sealed partial class DesktopHost : IDisposable
     private UiRenderer? _ui;
     private SceneRenderer? _scene;
     private readonly ViewTarget _sceneTarget = new();
+
+    /// <summary>A clock slower than this (the yard's pause runs at a hundredth) shows a still world.</summary>
+    private const float StoppedClock = 0.02f;
+
+    /// <summary>What the world picture in the scene target shows while the clock stands; null while it runs.</summary>
+    private (Engine.Rendering.Camera? Camera, int Width, int Height, int Percent, int Detail)? _stillWorld;
     private bool _windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -281,11 +287,21 @@ public sealed partial class DesktopHost : IDisposable
         int percent = settings.RenderScale;
         _scene!.DrawDistance = settings.DrawDistance;
         _scene.Shadows = settings.Shadows;
-        if (camera != null && percent < 100)
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+
+        // A stopped clock (the yard's pause at a hundredth of speed, a run out of time) stops the
+        // world: it is drawn once and the picture shown again under the panels until the clock,
+        // the view or the window changes.
+        var still = (camera, w, h, percent, settings.Detail);
+        bool stopped = camera != null && _runtime.Clock.TimeScale < StoppedClock;
+        if (stopped && _stillWorld == still)
+        {
+            _sceneTarget.DrawTo(new Rectangle(0, 0, w, h), Raylib_cs.Color.White);
+        }
+        else if (camera != null && (percent < 100 || stopped))
         {
             // The world at fewer pixels, stretched over the window; the UI stays at full sharpness.
-            int w = Raylib.GetScreenWidth();
-            int h = Raylib.GetScreenHeight();
             _sceneTarget.Begin(w * percent / 100, h * percent / 100);
             Raylib.ClearBackground(background);
             _scene!.Draw(_runtime, camera);
@@ -296,6 +312,8 @@ public sealed partial class DesktopHost : IDisposable
         {
             _scene!.Draw(_runtime, camera);
         }
+
+        _stillWorld = stopped ? still : null;
 
         _ui!.Draw(_runtime, UiScale(out _));
         Raylib.EndDrawing();
