@@ -30,6 +30,9 @@ public sealed partial class DesktopHost : IDisposable
     private SceneRenderer? _scene;
     private readonly ViewTarget _sceneTarget = new();
 
+    /// <summary>Frames a second for the menus and a stopped world.</summary>
+    private const int QuietFrameCap = 30;
+
     /// <summary>A clock slower than this (the yard's pause runs at a hundredth) shows a still world.</summary>
     private const float StoppedClock = 0.02f;
 
@@ -232,9 +235,12 @@ public sealed partial class DesktopHost : IDisposable
                 ToggleFullscreen();
             }
 
-            if (settings.FrameCap != frameCap)
+            // Menus and a stopped world are drawn at most 30 times a second: nothing in them moves
+            // faster than a button's ease, and drawn in software each frame of them costs cores.
+            int cap = Engine.Rendering.Camera.Main == null || _stillWorld != null ? Math.Min(settings.FrameCap, QuietFrameCap) : settings.FrameCap;
+            if (cap != frameCap)
             {
-                frameCap = settings.FrameCap;
+                frameCap = cap;
                 Raylib.SetTargetFPS(frameCap);
             }
 
