@@ -20,7 +20,15 @@ public sealed partial class DesktopHost
             ok &= Shoot(directory, "menu", 90);
             ClickIfShown("StartGame");
             ok &= Shoot(directory, "menu-home", 30);
+
+            // The panels are drawn: the middle of PLAY's left end is its yellow, not the sky.
+            ok &= Shows("PLAY", new System.Numerics.Vector2(110, 275), c => c.R > 200 && c.G > 140 && c.B < 90);
+
+            // A menu that stands still is not drawn again; one that changed is.
+            ScreenUnchanged();
+            ok &= Expect(ScreenUnchanged(), "an unchanged menu was drawn again");
             ClickIfShown("Play");
+            ok &= Expect(!ScreenUnchanged(), "the shop was not drawn after PLAY");
             ok &= Shoot(directory, "menu-shop", 30);
             ClickIfShown("SelectBus");
             ClickIfShown("PickDrop");
@@ -97,6 +105,26 @@ public sealed partial class DesktopHost
 
         _runtime.Log.Info($"smoke: wrote {path}");
         return true;
+    }
+
+    private bool Expect(bool condition, string otherwise)
+    {
+        if (!condition)
+        {
+            _runtime.Log.Error($"smoke: {otherwise}");
+        }
+
+        return condition;
+    }
+
+    /// <summary>Whether the screen's pixel at a point of the 1280 × 720 canvas passes <paramref name="looks"/>.</summary>
+    private bool Shows(string what, System.Numerics.Vector2 canvasPoint, Func<Raylib_cs.Color, bool> looks)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var at = canvasPoint * UiScale(out _);
+        var colour = Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+        Raylib.UnloadImage(image);
+        return Expect(looks(colour), $"{what} is not on the screen (the pixel at {at} is {colour.R},{colour.G},{colour.B})");
     }
 
     /// <summary>Presses a button through the UI, the way a mouse click would, and lets the click land.</summary>

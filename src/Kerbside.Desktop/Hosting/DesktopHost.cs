@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Kerbside.Desktop.Audio;
 using Kerbside.Desktop.Input;
@@ -38,6 +39,13 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>What the world picture in the scene target shows while the clock stands; null while it runs.</summary>
     private (Engine.Rendering.Camera? Camera, int Width, int Height, int Percent, int Detail)? _stillWorld;
+
+    /// <summary>A quiet screen unchanged for this long is drawn again anyway (a window uncovered, a desktop that lost it).</summary>
+    private const double QuietRefreshSeconds = 0.5;
+
+    /// <summary>The panels' sketch and window size last put on the screen over a quiet view; null after anything else.</summary>
+    private (int Sketch, int Width, int Height)? _shown;
+    private long _shownAt;
     private bool _windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -217,9 +225,14 @@ public sealed partial class DesktopHost : IDisposable
             settings.Fullscreen = true;
         }
 
+        long frameStart = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_device.QuitRequested)
         {
-            double dt = first ? 1.0 / 60.0 : Math.Clamp(Raylib.GetFrameTime(), 0.0, MaxFrameSeconds);
+            // The frame's time is measured here, not by the window library: a skipped frame
+            // (below) never reaches its clock.
+            long now = Stopwatch.GetTimestamp();
+            double dt = first ? 1.0 / 60.0 : Math.Clamp(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds, 0.0, MaxFrameSeconds);
+            frameStart = now;
             first = false;
             Step(dt);
 
@@ -263,6 +276,19 @@ public sealed partial class DesktopHost : IDisposable
                 _scene!.ShowDebugLines = !_scene.ShowDebugLines;
             }
 
+            if (ScreenUnchanged())
+            {
+                // Nothing to draw: read the devices, and rest out the frame.
+                Raylib.PollInputEvents();
+                double rest = (1.0 / frameCap) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                if (rest > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                }
+
+                continue;
+            }
+
             Draw();
         }
 
@@ -281,6 +307,38 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         _runtime.Tick(dt);
+    }
+
+    /// <summary>
+    /// Whether the screen would show what it shows: a menu, or panels over a stopped world whose
+    /// picture is drawn, with the same panels in the same window. Software-drawn, a menu frame
+    /// costs cores however little changed; an unchanged one is not drawn at all.
+    /// </summary>
+    private bool ScreenUnchanged()
+    {
+        var camera = Engine.Rendering.Camera.Main;
+        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        bool stillPicture = camera != null && _runtime.Clock.TimeScale < StoppedClock
+            && _stillWorld == (camera, w, h, settings.RenderScale, settings.Detail);
+        if (camera != null && !stillPicture)
+        {
+            _shown = null;
+            return false;
+        }
+
+        var (sketch, moving) = _ui!.Sketch(_runtime, UiScale(out _));
+        var screen = (sketch, w, h);
+        long now = Stopwatch.GetTimestamp();
+        if (!moving && _shown == screen && Stopwatch.GetElapsedTime(_shownAt, now).TotalSeconds < QuietRefreshSeconds)
+        {
+            return true;
+        }
+
+        _shown = moving ? null : screen;
+        _shownAt = now;
+        return false;
     }
 
     private void Draw()

@@ -12,6 +12,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Groups of at least this many equal meshes are drawn in one instanced call.</summary>
     public const int InstanceThreshold = 4;
 
+    // Lighting is worked out at the vertices: the world is flat-faced and low-poly, so a face's
+    // light is the same at its corners as within it, and under a software rasteriser every
+    // instruction taken out of the fragment shader is paid back per pixel. Fog is per pixel, from
+    // the eye vector (which, unlike the distance, interpolates exactly across a triangle).
+    private const string Lighting = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform float emission;
+        out vec3 fragLight;
+        out vec3 fragToEye;
+        out vec2 fragTexCoord;
+        void light(vec3 world, vec3 normal)
+        {
+            float direct = max(dot(normal, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * normal.y;
+            fragLight = mix(ambient * (0.6 + 0.4 * sky) + sunColor * direct, vec3(1.0), emission);
+            fragToEye = viewPosition - world;
+        }
+        """;
+
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -20,13 +42,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        LIGHTING
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            light(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -39,19 +58,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        LIGHTING
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
 
             // The inverse transpose of rotation times scale, without an inverse: divide the normal
             // by each axis's squared scale, then turn it with the instance.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = normalize(m * (vertexNormal / scale2));
+            light(world.xyz, normalize(m * (vertexNormal / scale2)));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * world;
         }
@@ -59,38 +75,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in vec3 fragToEye;
         in vec2 fragTexCoord;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform vec3 viewPosition;
-        uniform float emission;
-        uniform int textured;
         void main()
         {
-            vec4 base = textured != 0 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float direct = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (ambient * (0.6 + 0.4 * sky) + sunColor * direct);
-            lit = mix(lit, base.rgb, emission);
+            vec4 base = BASE;
 
             // Squared-exponential fog: exp2 of the squared distance, with log2(e) folded in.
-            vec3 toEye = viewPosition - fragPosition;
-            float fog = 1.0 - exp2(-1.442695 * fogDensity * fogDensity * dot(toEye, toEye));
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            float fog = 1.0 - exp2(-1.442695 * fogDensity * fogDensity * dot(fragToEye, fragToEye));
+            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fog), base.a);
         }
         """;
 
-    private readonly Pass _single;
-    private readonly Pass _instanced;
+    // Textured and plain surfaces have shaders of their own: a software rasteriser pays for a
+    // texture fetch on every pixel even behind a branch that skips it.
+    private readonly Pass[] _passes;
     private readonly Mesh[] _meshes;
     private readonly TextureLibrary _textures = new();
     private readonly Dictionary<GroupKey, Group> _groups = new();
@@ -98,9 +103,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _single = new Pass(Raylib.LoadShaderFromMemory(Vertex, Fragment), instanced: false);
-        _instanced = new Pass(Raylib.LoadShaderFromMemory(InstancedVertex, Fragment), instanced: true);
-        _white = _single.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _passes = [Pass.Load(instanced: false, textured: false), Pass.Load(instanced: true, textured: false),
+            Pass.Load(instanced: false, textured: true), Pass.Load(instanced: true, textured: true)];
+        _white = _passes[0].Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
         // Unit primitives centred on their origin, as the engine's renderers expect them.
         _meshes = PrimitiveMeshes.Build();
@@ -144,8 +149,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
 
         Gather(runtime, new Frustum(eye.Position, eye.Forward, eye.Right, eye.Up, camera, DrawDistance));
-        SetLighting(_single, runtime, eye.Position, camera, DrawDistance);
-        SetLighting(_instanced, runtime, eye.Position, camera, DrawDistance);
+        foreach (var pass in _passes)
+        {
+            SetLighting(pass, runtime, eye.Position, camera, DrawDistance);
+        }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
 
@@ -190,12 +197,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             captured?.Groups.Add(new DrawnGroup(key.Mesh, key.Color, group.Transforms[..group.Count]));
 
             bool instanced = group.Count >= InstanceThreshold;
-            var pass = instanced ? _instanced : _single;
             var texture = _textures.Get(key.Texture) ?? _white;
+            var pass = _passes[(instanced ? 1 : 0) + (texture.Id != _white.Id ? 2 : 0)];
             pass.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Hosting.DesktopHost.ColorOf(key.Color);
             pass.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             Raylib.SetShaderValue(pass.Shader, pass.Emission, key.Emission, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(pass.Shader, pass.Textured, texture.Id != _white.Id ? 1 : 0, ShaderUniformDataType.Int);
             if (instanced)
             {
                 Raylib.DrawMeshInstanced(_meshes[key.Mesh], pass.Material, group.Transforms, group.Count);
@@ -223,8 +229,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _textures.Dispose();
-        Raylib.UnloadShader(_single.Shader);
-        Raylib.UnloadShader(_instanced.Shader);
+        foreach (var pass in _passes)
+        {
+            Raylib.UnloadShader(pass.Shader);
+        }
     }
 
     private static bool IsShadow(string? texture) =>
@@ -323,7 +331,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A shader with its material and the places of its lighting values.</summary>
     private sealed class Pass
     {
-        public Pass(Shader shader, bool instanced)
+        public static Pass Load(bool instanced, bool textured)
+        {
+            string vertex = (instanced ? InstancedVertex : Vertex).Replace("LIGHTING", Lighting);
+            string fragment = Fragment.Replace("BASE", textured ? "texture(texture0, fragTexCoord) * colDiffuse" : "colDiffuse");
+            return new Pass(Raylib.LoadShaderFromMemory(vertex, fragment), instanced);
+        }
+
+        private Pass(Shader shader, bool instanced)
         {
             Shader = shader;
             if (instanced)
@@ -342,7 +357,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
             Emission = Raylib.GetShaderLocation(shader, "emission");
-            Textured = Raylib.GetShaderLocation(shader, "textured");
         }
 
         public Shader Shader { get; }
@@ -362,8 +376,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int ViewPosition { get; }
 
         public int Emission { get; }
-
-        public int Textured { get; }
     }
 }
 

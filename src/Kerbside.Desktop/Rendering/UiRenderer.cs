@@ -17,13 +17,19 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int TextCacheLimit = 4096;
 
     private readonly FontSet _fonts;
-    private readonly ShapeShader _shapes = new();
+    private readonly UiShader _shapes = new();
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<Text, WrapCache> _wraps = new();
     private readonly Dictionary<ModelView, ViewTarget> _views = new();
     private readonly Action<Kerbside.Engine.Rendering.Camera> _drawScene;
     private float _scale = 1;
     private Button? _focusRing;
+
+    // While sketching, the tree is walked as for drawing but every shape, word and clip is added
+    // to a hash instead of drawn: equal hashes, equal pictures.
+    private bool _sketching;
+    private HashCode _sketch;
+    private bool _moving;
 
     /// <param name="drawScene">Draws the scene through a camera into whatever is being drawn to; for the model views.</param>
     public UiRenderer(FontSet fonts, Action<Kerbside.Engine.Rendering.Camera> drawScene)
@@ -32,7 +38,36 @@ internal sealed unsafe class UiRenderer : IDisposable
         _drawScene = drawScene;
     }
 
+    /// <summary>
+    /// A hash of what <see cref="Draw(Runtime, float)"/> would put on the screen, and whether any of it moves on
+    /// its own (a model view's camera, a map) so that it has to be drawn every frame anyway.
+    /// </summary>
+    public (int Hash, bool Moving) Sketch(Runtime runtime, float scale)
+    {
+        _sketching = true;
+        _sketch = default;
+        _moving = false;
+        try
+        {
+            Walk(runtime, scale);
+        }
+        finally
+        {
+            _sketching = false;
+        }
+
+        _sketch.Add(scale);
+        return (_sketch.ToHashCode(), _moving);
+    }
+
     public void Draw(Runtime runtime, float scale)
+    {
+        _shapes.Begin();
+        Walk(runtime, scale);
+        _shapes.End();
+    }
+
+    private void Walk(Runtime runtime, float scale)
     {
         _scale = scale;
         _focusRing = runtime.Ui.Focus.Shown;
@@ -50,6 +85,40 @@ internal sealed unsafe class UiRenderer : IDisposable
         foreach (var target in _views.Values)
         {
             target.Dispose();
+        }
+    }
+
+    private void Shape(float x, float y, float w, float h, float radius, Vector4 top, Vector4 bottom, Vector4 border, float borderWidth, float softness)
+    {
+        if (_sketching)
+        {
+            _sketch.Add(new Vector4(x, y, w, h));
+            _sketch.Add(new Vector4(radius, borderWidth, softness, 0));
+            _sketch.Add(top);
+            _sketch.Add(bottom);
+            _sketch.Add(border);
+            return;
+        }
+
+        _shapes.Draw(x, y, w, h, radius, top, bottom, border, borderWidth, softness);
+    }
+
+    private void Clip(int x, int y, int w, int h)
+    {
+        if (_sketching)
+        {
+            _sketch.Add(new Vector4(x, y, w, h));
+            return;
+        }
+
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private void Unclip()
+    {
+        if (!_sketching)
+        {
+            Raylib.EndScissorMode();
         }
     }
 
@@ -141,9 +210,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         float x = (r.X + offset.X - grow) * _scale;
         float y = (r.Y + offset.Y - grow) * _scale;
-        // The shader mixes the border into the fill: a clear fill of the ring's own colour keeps the ring its full colour.
         var clear = color with { W = 0 };
-        _shapes.Draw(x, y, (r.Width + (2 * grow)) * _scale, (r.Height + (2 * grow)) * _scale, (radius + grow) * _scale, clear, clear, color, width * _scale, 0.7f);
+        Shape(x, y, (r.Width + (2 * grow)) * _scale, (r.Height + (2 * grow)) * _scale, (radius + grow) * _scale, clear, clear, color, width * _scale, 0.7f);
     }
 
     private void DrawImage(Image image, RectF px, float tint, float alpha)
@@ -152,7 +220,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (image.ShadowOffset != Vector2.Zero)
         {
             var o = image.ShadowOffset * _scale;
-            _shapes.Draw(px.X + o.X, px.Y + o.Y, px.Width, px.Height, radius, new Vector4(0, 0, 0, 0.35f * alpha * image.Color.A), new Vector4(0, 0, 0, 0.35f * alpha * image.Color.A), Vector4.Zero, 0, 3f * _scale);
+            Shape(px.X + o.X, px.Y + o.Y, px.Width, px.Height, radius, new Vector4(0, 0, 0, 0.35f * alpha * image.Color.A), new Vector4(0, 0, 0, 0.35f * alpha * image.Color.A), Vector4.Zero, 0, 3f * _scale);
         }
 
         var top = image.Color.Scale(tint);
@@ -168,13 +236,13 @@ internal sealed unsafe class UiRenderer : IDisposable
             int w = (int)MathF.Ceiling(image.Fill == FillDirection.Horizontal ? px.Width * image.FillAmount : px.Width);
             int h = (int)MathF.Ceiling(image.Fill == FillDirection.Vertical ? px.Height * image.FillAmount : px.Height);
             int y = image.Fill == FillDirection.Vertical ? (int)(px.Bottom - h) : (int)px.Y;
-            Raylib.BeginScissorMode((int)px.X, y, w, h);
+            Clip((int)px.X, y, w, h);
         }
 
-        _shapes.Draw(px.X, px.Y, px.Width, px.Height, radius, V(top, alpha), V(bottom, alpha), V(image.BorderColor, alpha), image.BorderWidth * _scale, 0.7f);
+        Shape(px.X, px.Y, px.Width, px.Height, radius, V(top, alpha), V(bottom, alpha), V(image.BorderColor, alpha), image.BorderWidth * _scale, 0.7f);
         if (clip)
         {
-            Raylib.EndScissorMode();
+            Unclip();
         }
     }
 
@@ -206,16 +274,24 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
+        if (_sketching)
+        {
+            _moving = true;
+            return;
+        }
+
         if (!_views.TryGetValue(view, out var target))
         {
             target = new ViewTarget();
             _views[view] = target;
         }
 
+        _shapes.End();
         target.Begin((int)px.Width, (int)px.Height);
         Raylib.ClearBackground(Hosting.DesktopHost.ColorOf(camera.Background));
         _drawScene(camera);
         target.End();
+        _shapes.Begin();
         var white = Hosting.DesktopHost.ColorOf(new EngineColor(1, 1, 1, alpha));
         target.DrawTo(new Rectangle(px.X, px.Y, px.Width, px.Height), white, view.Mirrored);
     }
@@ -223,6 +299,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Roads, markers and the player's arrow, turned so the heading is up, clipped to the rect.</summary>
     private void DrawMap(MapView map, RectF px, float alpha)
     {
+        if (_sketching)
+        {
+            _moving = true;
+            return;
+        }
+
         var centre = px.Center;
         float scale = px.Width / Math.Max(1f, map.Span);
         float angle = map.Heading * MathF.PI / 180f;
@@ -236,7 +318,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             return centre + (turned * scale);
         }
 
-        Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+        Clip((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
         var road = Hosting.DesktopHost.ColorOf(map.RoadColour.WithAlpha(map.RoadColour.A * alpha));
         foreach (var line in map.Roads)
         {
@@ -265,20 +347,20 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawTriangle(centre + new Vector2(0, -k), centre + new Vector2(-k * 0.75f, k * 0.7f), centre + new Vector2(k * 0.75f, k * 0.7f), player);
         }
 
-        Raylib.EndScissorMode();
+        Unclip();
     }
 
     private void DrawSlider(Slider slider, RectF px, float alpha)
     {
         float radius = px.Height / 2;
-        _shapes.Draw(px.X, px.Y, px.Width, px.Height, radius, V(slider.TrackColor, alpha), V(slider.TrackColor, alpha), Vector4.Zero, 0, 0.7f);
+        Shape(px.X, px.Y, px.Width, px.Height, radius, V(slider.TrackColor, alpha), V(slider.TrackColor, alpha), Vector4.Zero, 0, 0.7f);
         float filled = px.Width * slider.NormalizedValue;
-        _shapes.Draw(px.X, px.Y, Math.Max(filled, px.Height), px.Height, radius, V(slider.FillColor, alpha), V(slider.FillColor.Scale(0.8f), alpha), Vector4.Zero, 0, 0.7f);
+        Shape(px.X, px.Y, Math.Max(filled, px.Height), px.Height, radius, V(slider.FillColor, alpha), V(slider.FillColor.Scale(0.8f), alpha), Vector4.Zero, 0, 0.7f);
         if (slider.ShowHandle)
         {
             float d = px.Height * 1.6f;
             float cx = px.X + filled;
-            _shapes.Draw(cx - (d / 2), px.Y + (px.Height / 2) - (d / 2), d, d, d / 2, V(slider.HandleColor, alpha), V(slider.HandleColor.Scale(0.85f), alpha), new Vector4(0, 0, 0, 0.3f * alpha), 1.5f * _scale, 0.7f);
+            Shape(cx - (d / 2), px.Y + (px.Height / 2) - (d / 2), d, d, d / 2, V(slider.HandleColor, alpha), V(slider.HandleColor.Scale(0.85f), alpha), new Vector4(0, 0, 0, 0.3f * alpha), 1.5f * _scale, 0.7f);
         }
     }
 
@@ -368,6 +450,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void Draw(Font font, string s, Vector2 at, float size, Raylib_cs.Color color)
     {
+        if (_sketching)
+        {
+            _sketch.Add(s);
+            _sketch.Add(new Vector4(at, size, 0));
+            _sketch.Add(color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
+            return;
+        }
+
         fixed (byte* p = Utf8(s))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, color);
