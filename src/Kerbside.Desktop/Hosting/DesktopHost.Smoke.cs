@@ -50,6 +50,10 @@ public sealed partial class DesktopHost
             ClickIfShown(AdLayer.InterstitialName);
             ok &= Shoot(directory, "pickdrop-pause", 10);
 
+            // Under the pause panel the city is a picture: nothing changed, nothing drawn.
+            ScreenUnchanged();
+            ok &= Expect(ScreenUnchanged(), "a paused city was drawn again with nothing on it changed");
+
             _runtime.RequestLoad(KerbsideGame.ParkingIndex);
             ok &= Shoot(directory, "parking", 90);
         }

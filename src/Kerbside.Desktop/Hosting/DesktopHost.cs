@@ -310,6 +310,13 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>
+    /// Whether the world is shown as a still picture: its clock stands (the yard's pause runs at a
+    /// hundredth), or a pause, fail or complete panel is up over the city, whose traffic goes on
+    /// under it but is out of play, dimmed and not worth a frame drawn in software.
+    /// </summary>
+    private bool WorldStands => _runtime.Clock.TimeScale < StoppedClock || Kerbside.Game.Gameplay.GamePlay.Instance?.PanelUp == true;
+
+    /// <summary>
     /// Whether the screen would show what it shows: a menu, or panels over a stopped world whose
     /// picture is drawn, with the same panels in the same window. Software-drawn, a menu frame
     /// costs cores however little changed; an unchanged one is not drawn at all.
@@ -320,7 +327,7 @@ public sealed partial class DesktopHost : IDisposable
         var settings = Kerbside.Game.Platform.DesktopSettings.Current;
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-        bool stillPicture = camera != null && _runtime.Clock.TimeScale < StoppedClock
+        bool stillPicture = camera != null && WorldStands
             && _stillWorld == (camera, w, h, settings.RenderScale, settings.Detail);
         if (camera != null && !stillPicture)
         {
@@ -354,11 +361,10 @@ public sealed partial class DesktopHost : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
 
-        // A stopped clock (the yard's pause at a hundredth of speed, a run out of time) stops the
-        // world: it is drawn once and the picture shown again under the panels until the clock,
-        // the view or the window changes.
+        // A world that stands (a stopped clock, a panel over the city) is drawn once and the
+        // picture shown again under the panels until it runs again, or the view or the window changes.
         var still = (camera, w, h, percent, settings.Detail);
-        bool stopped = camera != null && _runtime.Clock.TimeScale < StoppedClock;
+        bool stopped = camera != null && WorldStands;
         if (stopped && _stillWorld == still)
         {
             _sceneTarget.DrawTo(new Rectangle(0, 0, w, h), Raylib_cs.Color.White);

@@ -301,7 +301,17 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         if (_sketching)
         {
-            _moving = true;
+            // A map moves with the bus; standing, it is the same picture (its roads are laid once).
+            _sketch.Add(new Vector4(px.X, px.Y, px.Width, px.Height));
+            _sketch.Add(new Vector4(map.Centre, map.Heading, map.Span));
+            _sketch.Add(alpha);
+            _sketch.Add(map.ShowPlayer);
+            _sketch.Add(map.Roads.Count);
+            foreach (var dot in map.Dots)
+            {
+                _sketch.Add(dot);
+            }
+
             return;
         }
 

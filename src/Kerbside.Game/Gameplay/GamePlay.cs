@@ -36,6 +36,9 @@ public sealed class GamePlay : Behaviour
 
     public static GamePlay? Instance { get; private set; }
 
+    /// <summary>Whether the pause, fail or complete panel is up over the city (which goes on living under it).</summary>
+    public bool PanelUp => pausePanel?.ActiveSelf == true || levelFailPanel?.ActiveSelf == true || levelCompletePanel?.ActiveSelf == true;
+
     internal static void Reset() => Instance = null;
 
     protected override void Awake()
