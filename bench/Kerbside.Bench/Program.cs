@@ -18,7 +18,10 @@ switch (suite)
         return 0;
     case "window":
         return WindowBench.Run(Console.Out);
+    case "allocs":
+        AllocBench.Run(Console.Out);
+        return 0;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup, saves, window.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup, saves, window, allocs.");
         return 2;
 }

@@ -114,14 +114,17 @@ public sealed partial class Runtime
 
     internal void FindAllByTag(string tag, List<GameObject> results)
     {
-        foreach (var root in ActiveScene.Roots)
+        // By index: a foreach over the read-only list would box its enumerator on every search.
+        var active = ActiveScene.Roots;
+        for (int i = 0; i < active.Count; i++)
         {
-            CollectByTag(root, tag, results);
+            CollectByTag(active[i], tag, results);
         }
 
-        foreach (var root in PersistentScene.Roots)
+        var persistent = PersistentScene.Roots;
+        for (int i = 0; i < persistent.Count; i++)
         {
-            CollectByTag(root, tag, results);
+            CollectByTag(persistent[i], tag, results);
         }
     }
 
@@ -136,9 +139,10 @@ public sealed partial class Runtime
 
     private static GameObject? FindIn(Scene scene, string key, bool byTag)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindRecursive(root, key, byTag);
+            var found = FindRecursive(roots[i], key, byTag);
             if (found != null)
             {
                 return found;

@@ -1,0 +1,80 @@
+using System.Diagnostics.Tracing;
+using Kerbside.Engine.Hosting;
+using Kerbside.Game;
+using Kerbside.Game.Autoplay;
+
+namespace Kerbside.Bench;
+
+/// <summary>
+/// What a driven frame allocates, by type: the runtime samples an allocation about every 100 KB,
+/// so over enough frames the samples fall on the types in proportion to their bytes. The busiest
+/// route is driven by the autopilot; each line is "alloc.TYPE samples count".
+/// </summary>
+internal static class AllocBench
+{
+    private const int Frames = 40000;
+
+    public static void Run(TextWriter output)
+    {
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
+        KerbsideGame.Install(host.Runtime);
+        var runner = RouteRunner.Open(host.Runtime, 8)!;
+        for (int i = 0; i < 600 && !runner.EngineRunning; i++)
+        {
+            host.Frame();
+            if (!runner.CloseBriefing())
+            {
+                runner.TurnKey();
+            }
+        }
+
+        runner.EngageAutopilot();
+        host.Frames(300);
+        using var listener = new AllocationListener();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            host.Frame();
+            runner.Step();
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"alloc.per-frame {bytes / (double)Frames:0.#} bytes");
+        foreach (var (type, count) in listener.Samples.OrderByDescending(p => p.Value))
+        {
+            output.WriteLine($"alloc.{type} {count} samples");
+        }
+
+        KerbsideGame.ResetStatics();
+    }
+
+    private sealed class AllocationListener : EventListener
+    {
+        private const EventKeywords GcKeyword = (EventKeywords)0x1;
+
+        public Dictionary<string, int> Samples { get; } = new();
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(source, EventLevel.Verbose, GcKeyword);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || e.Payload == null)
+            {
+                return;
+            }
+
+            int index = e.PayloadNames?.IndexOf("TypeName") ?? -1;
+            string type = index >= 0 ? e.Payload[index]?.ToString() ?? "?" : "?";
+            lock (Samples)
+            {
+                Samples[type] = Samples.GetValueOrDefault(type) + 1;
+            }
+        }
+    }
+}
