@@ -1,7 +1,6 @@
 using System.Diagnostics.Tracing;
 using Kerbside.Engine.Hosting;
 using Kerbside.Game;
-using Kerbside.Game.Autoplay;
 
 namespace Kerbside.Bench;
 
@@ -17,19 +16,8 @@ internal static class AllocBench
     public static void Run(TextWriter output)
     {
         using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
-        KerbsideGame.Install(host.Runtime);
-        var runner = RouteRunner.Open(host.Runtime, 8)!;
-        for (int i = 0; i < 600 && !runner.EngineRunning; i++)
-        {
-            host.Frame();
-            if (!runner.CloseBriefing())
-            {
-                runner.TurnKey();
-            }
-        }
-
-        runner.EngageAutopilot();
-        host.Frames(300);
+        var runner = FrameBench.StartDriving(host, 8);
+        host.Frames(180);
         using var listener = new AllocationListener();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)

@@ -40,19 +40,7 @@ internal static class FrameBench
     private static void Drive(TextWriter output, string name, int route)
     {
         using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
-        KerbsideGame.Install(host.Runtime);
-        var runner = RouteRunner.Open(host.Runtime, route)!;
-        for (int i = 0; i < 600 && !runner.EngineRunning; i++)
-        {
-            host.Frame();
-            if (!runner.CloseBriefing())
-            {
-                runner.TurnKey();
-            }
-        }
-
-        runner.EngageAutopilot();
-        host.Frames(120);
+        var runner = StartDriving(host, route);
         var times = new List<double>(MeasuredFrames);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
@@ -66,6 +54,25 @@ internal static class FrameBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, name, times, allocated);
         KerbsideGame.ResetStatics();
+    }
+
+    /// <summary>Opens a route, closes its briefing, starts the engine and hands the bus to the autopilot, a couple of seconds on the road.</summary>
+    internal static RouteRunner StartDriving(HeadlessHost host, int route)
+    {
+        KerbsideGame.Install(host.Runtime);
+        var runner = RouteRunner.Open(host.Runtime, route)!;
+        for (int i = 0; i < 600 && !runner.EngineRunning; i++)
+        {
+            host.Frame();
+            if (!runner.CloseBriefing())
+            {
+                runner.TurnKey();
+            }
+        }
+
+        runner.EngageAutopilot();
+        host.Frames(120);
+        return runner;
     }
 
     private static void Report(TextWriter output, string name, List<double> times, long allocated)
