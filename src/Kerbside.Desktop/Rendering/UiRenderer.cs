@@ -293,6 +293,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         target.End();
         _shapes.Begin();
         var white = Hosting.DesktopHost.ColorOf(new EngineColor(1, 1, 1, alpha));
+        _shapes.Use(UiShader.Ink.Picture);
         target.DrawTo(new Rectangle(px.X, px.Y, px.Width, px.Height), white, view.Mirrored);
     }
 
@@ -332,6 +333,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var road = Hosting.DesktopHost.ColorOf(map.RoadColour.WithAlpha(map.RoadColour.A * alpha));
         foreach (var line in map.Roads)
         {
+            _shapes.Use(UiShader.Ink.Picture);
             Raylib.DrawLineEx(ToScreen(line.From), ToScreen(line.To), Math.Max(2f, line.Width * scale), road);
         }
 
@@ -339,6 +341,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             var p = ToScreen(dot.Position);
             float r = 9f * _scale;
+            _shapes.Use(UiShader.Ink.Picture);
             Raylib.DrawCircleV(p, r + (2 * _scale), Hosting.DesktopHost.ColorOf(new EngineColor(0.05f, 0.08f, 0.12f, alpha)));
             Raylib.DrawCircleV(p, r, Hosting.DesktopHost.ColorOf(dot.Colour.WithAlpha(alpha)));
             if (dot.Label.Length > 0)
@@ -354,6 +357,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             float k = 11f * _scale;
             var player = Hosting.DesktopHost.ColorOf(map.PlayerColour.WithAlpha(alpha));
+            _shapes.Use(UiShader.Ink.Picture);
             Raylib.DrawTriangle(centre + new Vector2(0, -k), centre + new Vector2(-k * 0.75f, k * 0.7f), centre + new Vector2(k * 0.75f, k * 0.7f), player);
         }
 
@@ -468,6 +472,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
+        _shapes.Use(UiShader.Ink.Picture);
         fixed (byte* p = Utf8(s))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0, color);

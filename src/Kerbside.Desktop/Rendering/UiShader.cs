@@ -4,21 +4,20 @@ using Raylib_cs;
 namespace Kerbside.Desktop.Rendering;
 
 /// <summary>
-/// The UI's one shader. It draws what raylib draws (text, lines, circles, pictures: texture times
-/// colour) and, in the same batch, rectangles with rounded, anti-aliased corners, a vertical
-/// gradient, a border and soft shadows from a signed distance. A shape carries its figures in its
-/// vertices, so a whole screen of panels, words and buttons goes out in a handful of draws instead
-/// of one shader switch and eight uniforms per panel.
+/// The UI's inks: what raylib draws (text, lines, circles, pictures: texture times colour), plain
+/// rectangles (their colour only: most of a screen's area, at next to no cost a pixel), and
+/// rectangles with rounded, anti-aliased corners, a vertical gradient, a border and soft shadows
+/// from a signed distance. Each ink has its shader (a software rasteriser works out every branch
+/// of a shader for every pixel, so one shader for all would charge each pixel for all three). A
+/// shape carries its figures in its vertices, so runs of panels go out in one draw each, not one
+/// shader switch and eight uniforms per panel.
 /// </summary>
 /// <remarks>
 /// A shape's vertex: position x, y in window pixels, and in z the edge (softness and border width,
 /// each in 1/64 px, packed into one exactly representable integer); texture coordinate: the offset
 /// from the shape's centre in pixels, so at a corner the half size plus the blur and a pixel; and
 /// normal: half width, half height and corner radius, of which the batch keeps only the direction,
-/// enough with the half width to give the radius back. Anything else
-/// raylib draws has the normal (0, 0, 1), so a zero half width tells the two apart. A plain
-/// rectangle (square corners, no border, a crisp edge) is only its colour, marked by the normal
-/// (-1, 0, 0): most of a screen's area is such rectangles, and they cost a pixel next to nothing.
+/// enough with the half width to give the radius back.
 /// </remarks>
 internal sealed class UiShader : IDisposable
 {
@@ -46,7 +45,7 @@ internal sealed class UiShader : IDisposable
             // A shape's corner lies its blur and a pixel beyond the shape; its normal, scaled
             // anyhow, gives the radius against the half width.
             vec2 halfSize = abs(vertexTexCoord) - vec2(edge.x + 1.0);
-            shape = vertexNormal.x > 0.0 ? vec3(halfSize, vertexNormal.z / vertexNormal.x * halfSize.x) : vertexNormal;
+            shape = vec3(halfSize, vertexNormal.z / max(vertexNormal.x, 1e-6) * halfSize.x);
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
@@ -58,8 +57,6 @@ internal sealed class UiShader : IDisposable
         flat in vec3 shape;
         flat in vec2 edge;
         out vec4 finalColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
 
         float roundBox(vec2 p, vec2 halfSize, float r)
         {
@@ -69,18 +66,6 @@ internal sealed class UiShader : IDisposable
 
         void main()
         {
-            if (shape.x < -0.5)
-            {
-                finalColor = fragColor;
-                return;
-            }
-
-            if (shape.x <= 0.0)
-            {
-                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-                return;
-            }
-
             float d = roundBox(fragTexCoord, shape.xy, shape.z);
             float coverage = 1.0 - smoothstep(-edge.x, edge.x, d);
             if (edge.y > 0.0)
@@ -93,17 +78,97 @@ internal sealed class UiShader : IDisposable
         }
         """;
 
-    private readonly Shader _shader;
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    /// <summary>Batches the UI keeps in flight at once: a flush then never waits for the last one to be drawn.</summary>
+    private const int Buffers = 32;
+
+    /// <summary>Quads a batch buffer holds.</summary>
+    private const int BufferQuads = 2048;
+
+    private readonly Shader _shape;
+    private readonly Shader _plain;
+    private RenderBatch _batch;
+    private Ink? _ink;
 
     public UiShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shape = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _plain = Raylib.LoadShaderFromMemory(Vertex, PlainFragment);
+
+        // A batch ties its buffers to the attributes of the shader current when it is made; the
+        // shape shader reads all four (the default one has no normals).
+        Raylib.BeginShaderMode(_shape);
+        _batch = Rlgl.LoadRenderBatch(Buffers, BufferQuads);
+        Raylib.EndShaderMode();
     }
 
-    /// <summary>Everything drawn from here to <see cref="End"/> goes through this shader.</summary>
-    public void Begin() => Raylib.BeginShaderMode(_shader);
+    /// <summary>How a run of the UI is coloured, each with a shader of its own.</summary>
+    public enum Ink
+    {
+        /// <summary>What raylib draws: text, lines, circles, pictures (texture times colour).</summary>
+        Picture,
 
-    public void End() => Raylib.EndShaderMode();
+        /// <summary>Plain rectangles: their colour and nothing more.</summary>
+        Plain,
+
+        /// <summary>Rounded, bordered or soft shapes from their signed distance.</summary>
+        Shape,
+    }
+
+    /// <summary>
+    /// The UI is drawn from here to <see cref="End"/>, in a batch of its own with many buffers: a
+    /// software rasteriser that is asked to overwrite a buffer it has not drawn yet waits for the
+    /// whole frame so far, and the UI changes shader at every change of ink.
+    /// </summary>
+    public unsafe void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        fixed (RenderBatch* batch = &_batch)
+        {
+            Rlgl.SetRenderBatchActive(batch);
+        }
+
+        _ink = null;
+    }
+
+    public unsafe void End()
+    {
+        Use(Ink.Picture);
+        _ink = null;
+        Rlgl.SetRenderBatchActive(null);
+    }
+
+    /// <summary>Switches to the shader of <paramref name="ink"/>, drawing what was batched if it changes.</summary>
+    public void Use(Ink ink)
+    {
+        if (_ink == ink)
+        {
+            return;
+        }
+
+        _ink = ink;
+        switch (ink)
+        {
+            case Ink.Plain:
+                Raylib.BeginShaderMode(_plain);
+                break;
+            case Ink.Shape:
+                Raylib.BeginShaderMode(_shape);
+                break;
+            default:
+                Raylib.EndShaderMode();
+                break;
+        }
+    }
 
     /// <summary>A shape in window pixels; <paramref name="softness"/> is the edge blur (about 0.7 for a crisp edge).</summary>
     public void Draw(float x, float y, float w, float h, float radius, Vector4 top, Vector4 bottom, Vector4 border, float borderWidth, float softness)
@@ -141,10 +206,11 @@ internal sealed class UiShader : IDisposable
         return (band * EdgeSpan) + soft;
     }
 
-    private static void Quad(float x, float y, float w, float h, float radius, Vector4 top, Vector4 bottom, float softness, float borderWidth)
+    private void Quad(float x, float y, float w, float h, float radius, Vector4 top, Vector4 bottom, float softness, float borderWidth)
     {
         // The quad reaches past the shape by its blur (as packed) and a pixel, so the soft edge is
         // not cut off; the vertex shader takes the half size back from that.
+        Use(Ink.Shape);
         float z = PackEdge(softness, borderWidth);
         float pad = (z % EdgeSpan / EdgeUnits) + 1;
         float hx = w / 2;
@@ -170,11 +236,11 @@ internal sealed class UiShader : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void Plain(float x, float y, float w, float h, Vector4 top, Vector4 bottom)
+    private void Plain(float x, float y, float w, float h, Vector4 top, Vector4 bottom)
     {
+        Use(Ink.Plain);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(-1, 0, 0);
         Corner(x, y, 0, 0, 0, top);
         Corner(x, y + h, 0, 0, 0, bottom);
         Corner(x + w, y + h, 0, 0, 0, bottom);
@@ -192,5 +258,10 @@ internal sealed class UiShader : IDisposable
         Rlgl.Vertex3f(cx + dx, cy + dy, z);
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shape);
+        Raylib.UnloadShader(_plain);
+        Rlgl.UnloadRenderBatch(_batch);
+    }
 }
