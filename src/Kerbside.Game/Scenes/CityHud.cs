@@ -103,8 +103,9 @@ public static class CityHud
         Ui.Box(pill.Transform, "Divider", Ui.MiddleRight, new Vector2(-100, 0), new Vector2(2, 26), Ui.PanelEdge, 0).RaycastTarget = false;
         var riders = Ui.Label(pill.Transform, "Riders", string.Empty, 16, Ui.MiddleRight, new Vector2(-12, 0), new Vector2(84, 30), Ui.TextMuted, bold: true, align: TextAlign.Right);
         riders.RaycastTarget = false;
-        // Why a stop did not take, over the road for a few seconds.
-        var hintBox = Ui.Box(map, "DockHint", Ui.TopCenter, new Vector2(0, 196), new Vector2(640, 48), Ui.Danger.WithAlpha(0.9f), 18);
+        // Why a stop did not take, for a few seconds under the objective that it is about, and
+        // above the first drive's help card, which may be up at the same time.
+        var hintBox = Ui.Box(map, "DockHint", Ui.TopCenter, new Vector2(40, 134), new Vector2(640, 48), Ui.Danger.WithAlpha(0.9f), 18);
         hintBox.RaycastTarget = false;
         var hintLine = Ui.Label(hintBox.Transform, "Text", string.Empty, 18, Ui.Center, Vector2.Zero, new Vector2(620, 40), Ui.TextLight, bold: true);
         hintLine.RaycastTarget = false;
