@@ -89,10 +89,10 @@ internal sealed class UiShader : IDisposable
         """;
 
     /// <summary>Batches the UI keeps in flight at once: a flush then never waits for the last one to be drawn.</summary>
-    private const int Buffers = 32;
+    private const int Buffers = 64;
 
     /// <summary>Quads a batch buffer holds.</summary>
-    private const int BufferQuads = 2048;
+    private const int BufferQuads = 512;
 
     private readonly Shader _shape;
     private readonly Shader _plain;
