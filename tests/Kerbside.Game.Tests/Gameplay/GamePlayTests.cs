@@ -52,6 +52,7 @@ public sealed class GamePlayTests : GameTest
         Assert.True(BusBody.IsKinematic);
         Assert.True(IsShown("LoadingAdsPanel"));
         Assert.False(IsShown("MapCanvas"));
+        Assert.False(GamePlay.Instance!.PanelUp);
 
         Host.Seconds(1.5);
         Assert.Equal(1, Ads.InterstitialsShown);
@@ -60,10 +61,14 @@ public sealed class GamePlayTests : GameTest
         Assert.False(IsShown("LoadingAdsPanel"));
         Assert.Equal(1f, Time.TimeScale);
 
+        // The clock runs on under the panel; the window goes by this to show the city as a still picture.
+        Assert.True(GamePlay.Instance.PanelUp);
+
         CloseAdIfShown();
         Host.Click("Resume");
         Assert.False(BusBody.IsKinematic);
         Assert.False(IsShown("PausePanel"));
+        Assert.False(GamePlay.Instance.PanelUp);
         Assert.True(IsShown("MapCanvas"));
         Assert.False(Ads.IsBannerShown(BannerCorner.TopRight));
     }
