@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Kerbside.Desktop.Rendering;
@@ -19,7 +20,7 @@ namespace Kerbside.Desktop.Rendering;
 /// normal: half width, half height and corner radius, of which the batch keeps only the direction,
 /// enough with the half width to give the radius back.
 /// </remarks>
-internal sealed class UiShader : IDisposable
+internal sealed unsafe class UiShader : IDisposable
 {
     private const float EdgeUnits = 64f;
     private const float EdgeSpan = 4096f;
@@ -96,7 +97,9 @@ internal sealed class UiShader : IDisposable
 
     private readonly Shader _shape;
     private readonly Shader _plain;
-    private RenderBatch _batch;
+
+    // The window library keeps a pointer to the active batch, so it lives outside the moving heap.
+    private readonly RenderBatch* _batch;
     private Ink? _ink;
 
     public UiShader()
@@ -107,7 +110,8 @@ internal sealed class UiShader : IDisposable
         // A batch ties its buffers to the attributes of the shader current when it is made; the
         // shape shader reads all four (the default one has no normals).
         Raylib.BeginShaderMode(_shape);
-        _batch = Rlgl.LoadRenderBatch(Buffers, BufferQuads);
+        _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(Buffers, BufferQuads);
         Raylib.EndShaderMode();
     }
 
@@ -129,18 +133,14 @@ internal sealed class UiShader : IDisposable
     /// software rasteriser that is asked to overwrite a buffer it has not drawn yet waits for the
     /// whole frame so far, and the UI changes shader at every change of ink.
     /// </summary>
-    public unsafe void Begin()
+    public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
-        fixed (RenderBatch* batch = &_batch)
-        {
-            Rlgl.SetRenderBatchActive(batch);
-        }
-
+        Rlgl.SetRenderBatchActive(_batch);
         _ink = null;
     }
 
-    public unsafe void End()
+    public void End()
     {
         Use(Ink.Picture);
         _ink = null;
@@ -262,6 +262,7 @@ internal sealed class UiShader : IDisposable
     {
         Raylib.UnloadShader(_shape);
         Raylib.UnloadShader(_plain);
-        Rlgl.UnloadRenderBatch(_batch);
+        Rlgl.UnloadRenderBatch(*_batch);
+        NativeMemory.Free(_batch);
     }
 }
