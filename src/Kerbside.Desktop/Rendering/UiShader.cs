@@ -231,7 +231,7 @@ internal sealed unsafe class UiShader : IDisposable
         Corner(cx, cy, right, up, z, top);
         Rlgl.End();
 
-        // What raylib draws next must read as texture times colour again.
+        // The window library's own drawing takes the normal last set; it gets its usual one back.
         Rlgl.Normal3f(0, 0, 1);
         Rlgl.SetTexture(0);
     }
@@ -246,7 +246,6 @@ internal sealed unsafe class UiShader : IDisposable
         Corner(x + w, y + h, 0, 0, 0, bottom);
         Corner(x + w, y, 0, 0, 0, top);
         Rlgl.End();
-        Rlgl.Normal3f(0, 0, 1);
         Rlgl.SetTexture(0);
     }
 
