@@ -309,6 +309,13 @@ public sealed partial class DesktopHost : IDisposable
         _runtime.Tick(dt);
     }
 
+    /// <summary>What a still picture of the world was drawn for: the view, the window and the quality settings.</summary>
+    private static (Engine.Rendering.Camera? Camera, int Width, int Height, int Percent, int Detail) StillKey(Engine.Rendering.Camera? camera, int w, int h)
+    {
+        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        return (camera, w, h, settings.RenderScale, settings.Detail);
+    }
+
     /// <summary>
     /// Whether the world is shown as a still picture: its clock stands (the yard's pause runs at a
     /// hundredth), or a pause, fail or complete panel is up over the city, whose traffic goes on
@@ -324,11 +331,9 @@ public sealed partial class DesktopHost : IDisposable
     private bool ScreenUnchanged()
     {
         var camera = Engine.Rendering.Camera.Main;
-        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-        bool stillPicture = camera != null && WorldStands
-            && _stillWorld == (camera, w, h, settings.RenderScale, settings.Detail);
+        bool stillPicture = camera != null && WorldStands && _stillWorld == StillKey(camera, w, h);
         if (camera != null && !stillPicture)
         {
             _shown = null;
@@ -363,7 +368,7 @@ public sealed partial class DesktopHost : IDisposable
 
         // A world that stands (a stopped clock, a panel over the city) is drawn once and the
         // picture shown again under the panels until it runs again, or the view or the window changes.
-        var still = (camera, w, h, percent, settings.Detail);
+        var still = StillKey(camera, w, h);
         bool stopped = camera != null && WorldStands;
         if (stopped && _stillWorld == still)
         {
