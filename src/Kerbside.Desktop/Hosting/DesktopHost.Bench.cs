@@ -51,6 +51,7 @@ public sealed partial class DesktopHost
         }
 
         var game = new List<double>();
+        _benchSteps = new List<double>();
         var bare = new List<double>();
         long calls = 0;
         long triangles = 0;
@@ -97,6 +98,8 @@ public sealed partial class DesktopHost
         Line(output, $"{prefix}.fps", n / gameSeconds, "fps");
         Line(output, $"{prefix}.frame.median", gameMedian, "ms");
         Line(output, $"{prefix}.frame.p99", Percentile(game, 99), "ms");
+        Line(output, $"{prefix}.step.median", Median(_benchSteps), "ms");
+        Line(output, $"{prefix}.step.p99", Percentile(_benchSteps, 99), "ms");
         Line(output, "bare.fps", bare.Count / bareSeconds, "fps");
         Line(output, "bare.frame.median", bareMedian, "ms");
         Line(output, "bare.frame.p99", Percentile(bare, 99), "ms");
@@ -109,14 +112,19 @@ public sealed partial class DesktopHost
         return 0;
     }
 
+    // The game's own step of each timed frame (physics, actors, autopilot), apart from its drawing.
+    private List<double>? _benchSteps;
+
     private void BenchStep(RouteRunner runner)
     {
+        long start = Stopwatch.GetTimestamp();
         Step(BenchFrame, readDevices: false);
         if (runner.Autopilot != null)
         {
             runner.Step();
         }
 
+        _benchSteps?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Draw();
     }
 
