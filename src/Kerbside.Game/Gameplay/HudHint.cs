@@ -1,9 +1,13 @@
+using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.Gameplay;
 
-/// <summary>A one-line hint over the road for a few seconds: why something the player tried did not happen.</summary>
+/// <summary>
+/// A one-line hint over the road for a few seconds: why something the player tried did not
+/// happen, on the box's own colour, or how a stop went, on a colour of its verdict's.
+/// </summary>
 public sealed class HudHint : Behaviour
 {
     public const float Seconds = 4f;
@@ -12,6 +16,7 @@ public sealed class HudHint : Behaviour
     public GameObject? Box;
 
     private float _left;
+    private Color? _own;
 
     public static HudHint? Current { get; private set; }
 
@@ -19,11 +24,20 @@ public sealed class HudHint : Behaviour
     public string Says => Box is { ActiveSelf: true } && Line != null ? Line.Value : string.Empty;
 
     /// <summary>Shows <paramref name="words"/> for a few seconds, in the scene's HUD if it has one.</summary>
-    public static void Say(string words)
+    public static void Say(string words) => Say(words, null);
+
+    /// <summary>Shows <paramref name="words"/> for a few seconds on a box of <paramref name="tone"/>.</summary>
+    public static void Say(string words, Color? tone)
     {
         if (Current is not { } hint || hint.Line == null || hint.Box == null)
         {
             return;
+        }
+
+        if (hint.Box.GetComponent<Image>() is { } box)
+        {
+            hint._own ??= box.Color;
+            box.Color = tone ?? hint._own.Value;
         }
 
         hint.Line.Value = words;

@@ -86,11 +86,17 @@ public abstract partial class LevelScript
 
     /// <summary>
     /// Docking at a stop: its own volume goes so it cannot be docked twice, its flag goes up, the bus
-    /// is held and the stop camera comes on; at a pick-up the first stop's volume goes too.
+    /// is held and the stop camera comes on; at a pick-up the first stop's volume goes too. The stop
+    /// is judged once the bus stands.
     /// </summary>
     private void DockAt(Station stop)
     {
-        Slot(stop).Volume?.SetActive(false);
+        if (Slot(stop).Volume is { } volume)
+        {
+            RideLog.Of(GameObject).Docked(volume.Transform);
+            volume.SetActive(false);
+        }
+
         Docked(stop);
         Freeze();
         StopCamera();

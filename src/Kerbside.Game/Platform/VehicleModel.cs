@@ -32,6 +32,9 @@ public sealed record VehicleModel
 
     public Vector3 BodySize { get; init; } = new(2.55f, 2.9f, 11.95f);
 
+    /// <summary>Where the passenger door is along the body, in its own frame (forward is -Z); it opens on the right.</summary>
+    public float DoorZ { get; init; } = -4.6f;
+
     /// <summary>Gap between the road and the underside of the body.</summary>
     public float GroundClearance { get; init; } = 0.36f;
 

@@ -96,6 +96,12 @@ public sealed class PickDropJourneyTests : GameTest
         int limit = Routes.For(level)!.TimeLimit;
         _output.WriteLine($"route {level}: {took:0.0} s of game time of its {limit} s, {roadCoins} road coins, {parcels} parcels, {traffic.Transform.ChildCount} traffic objects, robbers chasing in {LogCount(RobberScript.ChaseLine)} frames");
         Assert.True(took < 0.6 * limit, $"route {level} took {took:0.0} s, more than 60 % of its {limit} s");
+
+        // Every stop served was judged, once, when the bus stood in its bay.
+        var log = bus.GetComponent<RideLog>()!;
+        _output.WriteLine($"route {level} stops: {string.Join("; ", log.Stops.Select(v => $"{v.Line} (kerb {v.KerbGapMetres:0.00} m, {v.HeadingDegrees:0.0}°, in at {v.EntryKmh:0} km/h)"))}; {log.Jolts} jolts");
+        var layout = Routes.For(level)!.Layout!;
+        Assert.Equal(layout.Pickups.Length + (layout.Drop != null ? 1 : 0), log.Stops.Count);
         Assert.Equal(PickDropScene.PowerPoints, bus.GetComponent<Kerbside.Game.Actors.BusPower>()!.counter);
         Assert.Equal(coinsBefore + 500 + roadCoins + (parcels * PlayerScript_5.ItemCoins), Store(StoreKeys.Coins));
         Assert.Equal(level + 1, Store(StoreKeys.PickDropProgress));

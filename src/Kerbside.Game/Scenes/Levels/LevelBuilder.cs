@@ -250,14 +250,11 @@ public static class LevelBuilder
         float ground = 0.15f - model.CentreHeight;
         float side = (model.BodySize.X / 2f) + 0.7f;
         var outside = Props.Point("DoorStep", bus, bus.Position);
-        outside.Transform.LocalPosition = new Vector3(side, ground, DoorZ);
+        outside.Transform.LocalPosition = new Vector3(side, ground, model.DoorZ);
         var inside = Props.Point("Aboard", bus, bus.Position);
-        inside.Transform.LocalPosition = new Vector3(0.3f, ground, DoorZ);
+        inside.Transform.LocalPosition = new Vector3(0.3f, ground, model.DoorZ);
         return (outside, inside);
     }
-
-    /// <summary>Where the door is along the bus, in its own frame (forward is -Z).</summary>
-    private const float DoorZ = -4.6f;
 
     /// <summary>The step off the bus at its door and a spot a few paces on along the pavement, past the shelter.</summary>
     private static (GameObject Step, GameObject Away) WalkOff(Transform parent, Transform bus, StationSpot stop) =>
@@ -288,7 +285,7 @@ public static class LevelBuilder
         const float Road = -1.975f;
         const float Length = 13f;
         const float Width = 3.3f;
-        float front = (StationSpot.Length / 2f) - 1.5f;
+        float front = (StationSpot.Length / 2f) - StationSpot.StopLineAhead;
         float middle = front + (Length / 2f);
         var paint = Color.Hex("#F6B619");
         var fill = World.Prop("BayMark", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road, middle), new Vector3(Width, 0.01f, Length), Color.Hex("#B8901E"), volume);
@@ -302,6 +299,25 @@ public static class LevelBuilder
         World.Prop("BayEnd", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.005f, front + Length), new Vector3(Width, 0.01f, 0.18f), paint, volume);
         World.Prop("StopLine", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.006f, front), new Vector3(Width + 0.4f, 0.01f, 0.45f), Color.Hex("#F4F7FB"), volume)
             .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.5f;
+
+        // The door's target: a white frame on the road between the bus's side and the kerb, where
+        // the door of a bus resting with its nose on the stop line opens (seen beside a bus over it).
+        var mark = Gameplay.StopJudge.DoorMark;
+        const float Along = 1.4f;
+        const float Across = 1.0f;
+        float doorX = mark.X + 0.6f;
+        var white = Color.Hex("#F4F7FB");
+        foreach (float dz in new[] { -Along / 2f, Along / 2f })
+        {
+            World.Prop("DoorMarkEnd", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(doorX, Road + 0.007f, mark.Z + dz), new Vector3(Across, 0.01f, 0.12f), white, volume)
+                .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.5f;
+        }
+
+        foreach (float dx in new[] { -Across / 2f, Across / 2f })
+        {
+            World.Prop("DoorMarkSide", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(doorX + dx, Road + 0.007f, mark.Z), new Vector3(0.12f, 0.01f, Along), white, volume)
+                .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.5f;
+        }
     }
 
     private static MinimapMarker Marker(GameObject station, Color colour, string label)

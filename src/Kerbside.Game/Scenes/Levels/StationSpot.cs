@@ -11,6 +11,12 @@ public sealed record StationSpot(Vector3 Centre, float Yaw)
     public const float Length = 8f;
     public const float Width = 5f;
 
+    /// <summary>How far right of the lane's middle the kerb runs.</summary>
+    public const float KerbOffset = 2.8f;
+
+    /// <summary>How far past the entry edge the stop line is painted, where a docked bus's nose should rest.</summary>
+    public const float StopLineAhead = 1.5f;
+
     public Quaternion Rotation => Kerbside.Engine.Core.MathUtil.Yaw(Yaw);
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
@@ -24,5 +30,5 @@ public sealed record StationSpot(Vector3 Centre, float Yaw)
     public Vector3 Door => Entry - (Forward * 1.4f) + (Right * 1.3f);
 
     /// <summary>The kerb beside the door.</summary>
-    public Vector3 Kerb => Entry - (Forward * 1.4f) + (Right * 2.8f);
+    public Vector3 Kerb => Entry - (Forward * 1.4f) + (Right * KerbOffset);
 }
