@@ -31,6 +31,9 @@ public sealed class BusPower : Behaviour
 
     public static BusPower? Instance { get; private set; }
 
+    /// <summary>Knocks taken so far this drive.</summary>
+    public int Knocks { get; private set; }
+
     internal static void Reset() => Instance = null;
 
     protected override void Awake() => Instance = this;
@@ -61,6 +64,7 @@ public sealed class BusPower : Behaviour
         }
 
         counter--;
+        Knocks++;
         if (powerSlider != null)
         {
             powerSlider.Value = counter;

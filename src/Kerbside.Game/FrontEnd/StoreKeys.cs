@@ -37,7 +37,7 @@ public static class StoreKeys
     public const int HighestStoredLevel = 21;
 
     /// <summary>Every key the game stores and the values it can write there; a loaded save is checked against it.</summary>
-    public static PrefsSchema Schema() => new PrefsSchema()
+    public static PrefsSchema Schema() => BestResults.AddTo(new PrefsSchema()
         .Key(Coins, 0, int.MaxValue)
         .Key(PickDropProgress, 0, HighestStoredLevel)
         .Key(ParkingProgress, 0, HighestStoredLevel)
@@ -47,7 +47,7 @@ public static class StoreKeys
         .Key(MenuControl, 0, 2)
         .Key(KeyHintShown, 0, 1)
         .Key(WelcomeTaken, 0, 1)
-        .NumberedKeys(ParkingCourseDonePrefix, 1, HighestStoredLevel - 1, 0, 1);
+        .NumberedKeys(ParkingCourseDonePrefix, 1, HighestStoredLevel - 1, 0, 1));
 
     public static string ParkingCourseDone(int course) =>
         ParkingCourseDonePrefix + course.ToString(System.Globalization.CultureInfo.InvariantCulture);

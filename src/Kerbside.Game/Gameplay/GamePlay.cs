@@ -140,7 +140,19 @@ public sealed class GamePlay : Behaviour
         Click();
     }
 
-    public void LevelComplete() => EndLevel(levelCompletePanel);
+    /// <summary>What the finished route did, taken the moment it completed; null before that.</summary>
+    public RouteResult? Result { get; private set; }
+
+    public void LevelComplete()
+    {
+        if (!_levelOver && RouteResult.Take(MainMenu.levelNo) is { } result)
+        {
+            Result = result;
+            BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds);
+        }
+
+        EndLevel(levelCompletePanel);
+    }
 
     public void LevelFail() => EndLevel(levelFailPanel);
 

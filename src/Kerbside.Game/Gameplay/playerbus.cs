@@ -54,6 +54,12 @@ public sealed class playerbus : Behaviour
 #pragma warning restore IDE1006
 
     private bool _noticeShown;
+    private double _startedAt;
+    private float _parkedAfter;
+    private Transform? _bay;
+
+    /// <summary>What the parked course did, measured once the bus settled in the bay; null before that.</summary>
+    public CourseResult? Result { get; private set; }
 
     /// <summary>The course being played, or -1 when the level has none.</summary>
     private int Index => MainMenu.levelNo - 1;
@@ -97,6 +103,7 @@ public sealed class playerbus : Behaviour
 
         Transform.Position = mark.Transform.Position;
         Transform.Rotation = mark.Transform.Rotation;
+        _startedAt = Time.GameTime;
         var body = GetComponent<Rigidbody>();
         if (body is { IsKinematic: false })
         {
@@ -144,6 +151,8 @@ public sealed class playerbus : Behaviour
         if (!justcomplt)
         {
             justcomplt = true;
+            _parkedAfter = (float)(Time.GameTime - _startedAt);
+            _bay = other.Transform.Parent ?? other.Transform;
             StartSequence(Addloading());
         }
     }
@@ -153,6 +162,11 @@ public sealed class playerbus : Behaviour
         SetDrag(ArrivalDrag);
         yield return Wait.Seconds(SettleSeconds);
         FinishCam?.SetActive(true);
+        if (_bay != null)
+        {
+            Result = CourseResult.Measure(MainMenu.levelNo, _parkedAfter, failCount, Transform, _bay);
+        }
+
         yield return Wait.Seconds(SettleSeconds);
         Addpanel?.SetActive(true);
         yield return Wait.Seconds(CoverSeconds);
@@ -162,6 +176,11 @@ public sealed class playerbus : Behaviour
 
         // The reward, the progress and the course's own mark are one save.
         using var save = Prefs.Batch();
+        if (Result != null)
+        {
+            BestResults.Offer(DriveMode.Course, MainMenu.levelNo, Result.Stars, Result.Seconds);
+        }
+
         completepnl?.SetActive(true);
         Prefs.SetInt(StoreKeys.ParkingCourseDone(MainMenu.levelNo), 1);
     }

@@ -69,6 +69,7 @@ public abstract partial class LevelScript
                 GamePlay.Instance?.Item_PickUp_Reward();
                 yield return Wait.Seconds(1f);
                 volume.SetActive(false);
+                ItemsTaken++;
                 ItemTaken();
                 break;
 

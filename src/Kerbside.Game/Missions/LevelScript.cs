@@ -187,6 +187,12 @@ public abstract partial class LevelScript : Behaviour
     protected static T? ByNumber<T>(T?[] slots, int number)
         where T : class => number >= 1 && number <= slots.Length ? slots[number - 1] : null;
 
+    /// <summary>Items (parcels) taken on the way so far.</summary>
+    public int ItemsTaken { get; private set; }
+
+    /// <summary>What each item taken pays, in coins; only level 5's parcels pay.</summary>
+    public virtual int ItemReward => 0;
+
     /// <summary>Called after an item has been taken and hidden; level 5 pays for it.</summary>
     protected virtual void ItemTaken()
     {

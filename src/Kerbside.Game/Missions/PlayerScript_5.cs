@@ -18,6 +18,8 @@ public sealed class PlayerScript_5 : TwoStopLevel
 
     public override int Level => 5;
 
+    public override int ItemReward => ItemCoins;
+
     protected override void ItemTaken()
     {
         Wallet.Add(ItemCoins);

@@ -45,13 +45,12 @@ public static class GameHud
 
         controller.levelCompletePanel = Panel(canvas, HudNames.LevelCompletePanel, "ROUTE COMPLETE!", "Every passenger got where they were going.", Ui.Teal, p =>
         {
-            var reward = Ui.Box(p, "Reward", Ui.TopCenter, new Vector2(0, 142), new Vector2(260, 64), Color.Hex("#0B1524", 0.8f), 32);
-            Ui.Box(reward.Transform, "Coin", Ui.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Ui.Accent, 20);
-            Ui.Label(reward.Transform, "RewardCoins", "500", 34, Ui.MiddleRight, new Vector2(-24, 0), new Vector2(170, 50), Ui.Accent, bold: true, align: TextAlign.Right);
-            Ui.Button(p, "Next", "NEXT ROUTE", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 68), ButtonStyle.Primary, controller.Next, 28);
-            Ui.Button(p, "CompleteRestart", "REPLAY", Ui.TopCenter, new Vector2(-84, 314), new Vector2(152, 56), ButtonStyle.Secondary, controller.Restart, 22);
-            Ui.Button(p, "Levels", "HOME", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, controller.Levels, 22);
-        }, CompleteHeight);
+            Reward(p, new Vector2(170, 128));
+            ResultSheetRows(p, () => controller.Result?.ToSheet(), 8);
+            Ui.Button(p, "CompleteRestart", "REPLAY", Ui.BottomCenter, new Vector2(-240, -26), new Vector2(160, 58), ButtonStyle.Secondary, controller.Restart, 22);
+            Ui.Button(p, "Next", "NEXT ROUTE", Ui.BottomCenter, new Vector2(0, -26), new Vector2(280, 62), ButtonStyle.Primary, controller.Next, 28);
+            Ui.Button(p, "Levels", "HOME", Ui.BottomCenter, new Vector2(240, -26), new Vector2(160, 58), ButtonStyle.Ghost, controller.Levels, 22);
+        }, CompleteHeight, SheetWidth);
 
         // The fail panel says why; the complete panel what was done.
         var failLine = controller.levelFailPanel.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
@@ -69,8 +68,47 @@ public static class GameHud
         controller.loadingPanel = Loading(canvas);
     }
 
-    /// <summary>Card heights that fit a fail panel's two buttons and a complete panel's reward and three.</summary>
-    public const float FailHeight = 372, CompleteHeight = 410;
+    /// <summary>Card heights that fit a fail panel's two buttons and a complete panel's result sheet, reward and three buttons.</summary>
+    public const float FailHeight = 372, CompleteHeight = 610;
+
+    /// <summary>The width of a complete panel's card, wide enough for a stop's verdict.</summary>
+    public const float SheetWidth = 760;
+
+    /// <summary>The coins a complete panel pays, in a pill (its number is written by the reward).</summary>
+    public static void Reward(Transform card, Vector2 at)
+    {
+        var reward = Ui.Box(card, "Reward", Ui.TopCenter, at, new Vector2(260, 64), Color.Hex("#0B1524", 0.8f), 32);
+        Ui.Box(reward.Transform, "Coin", Ui.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Ui.Accent, 20);
+        Ui.Label(reward.Transform, "RewardCoins", "500", 34, Ui.MiddleRight, new Vector2(-24, 0), new Vector2(170, 50), Ui.Accent, bold: true, align: TextAlign.Right);
+    }
+
+    /// <summary>
+    /// A complete panel's result sheet under its title: the stars beside the reward, the rule
+    /// behind each star, then up to <paramref name="rows"/> rows of figures, written from
+    /// <paramref name="sheet"/> each time the panel shows.
+    /// </summary>
+    public static ResultSheet ResultSheetRows(Transform card, Func<Sheet?> sheet, int rows)
+    {
+        var holder = Ui.Group(card, "ResultSheet");
+        var result = holder.AddComponent<ResultSheet>();
+        result.Source = sheet;
+        result.Stars = Ui.Label(holder.Transform, "Stars", string.Empty, 52, Ui.TopCenter, new Vector2(-150, 126), new Vector2(300, 66), Ui.Accent, bold: true);
+        for (int i = 0; i < 3; i++)
+        {
+            result.Rules.Add(Ui.Label(holder.Transform, "Rule" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), string.Empty, 18, Ui.TopCenter, new Vector2(0, 202 + (i * 25)), new Vector2(660, 24), Ui.TextLight, bold: true, align: TextAlign.Left));
+        }
+
+        Ui.Box(holder.Transform, "Rule", Ui.TopCenter, new Vector2(0, 286), new Vector2(680, 2), Ui.PanelEdge, 0).RaycastTarget = false;
+        for (int i = 0; i < rows; i++)
+        {
+            float y = 296 + (i * 25);
+            var label = Ui.Label(holder.Transform, "RowLabel", string.Empty, 16, Ui.TopCenter, new Vector2(-265, y), new Vector2(130, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
+            var value = Ui.Label(holder.Transform, "RowValue", string.Empty, 18, Ui.TopCenter, new Vector2(70, y), new Vector2(520, 24), Ui.TextLight, align: TextAlign.Left);
+            result.Rows.Add((label, value));
+        }
+
+        return result;
+    }
 
     /// <summary>The cover an interstitial is prepared under.</summary>
     public static GameObject Cover(Transform canvas, string name)
@@ -94,14 +132,14 @@ public static class GameHud
     }
 
     /// <summary>A result or pause panel: a shaded screen with a card, its title, one line and its buttons, which the keys can find their way through.</summary>
-    public static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons, float height = 480)
+    public static GameObject Panel(Transform canvas, string name, string title, string line, Color accent, Action<Transform> buttons, float height = 480, float width = 540)
     {
         var panel = Ui.Group(canvas, name, active: false);
         Ui.Fill(panel.Transform, "Shade", Ui.Shade);
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(540, height));
-        Ui.Box(card.Transform, "Header", Ui.TopCenter, new Vector2(0, 0), new Vector2(540, 10), accent, 4);
-        Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 56), accent, bold: true);
-        Ui.Label(card.Transform, "Line", line, 20, Ui.TopCenter, new Vector2(0, 86), new Vector2(480, 52), Ui.TextMuted);
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(width, height));
+        Ui.Box(card.Transform, "Header", Ui.TopCenter, new Vector2(0, 0), new Vector2(width, 10), accent, 4);
+        Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 34), new Vector2(width - 40, 56), accent, bold: true);
+        Ui.Label(card.Transform, "Line", line, 20, Ui.TopCenter, new Vector2(0, 86), new Vector2(width - 60, 52), Ui.TextMuted);
         buttons(card.Transform);
         Ui.Scope(panel);
         return panel;

@@ -47,6 +47,13 @@ public static partial class MainMenuScene
             Ui.Label(tt, "Name", parking ? Courses.Courses.For(level)?.Name ?? "Course " + level.ToString(CultureInfo.InvariantCulture) : Levels.Routes.For(level)!.Name, 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
             Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
 
+            // The best result so far: its stars, filled and hollow, and its time.
+            if (BestResults.Of(parking ? DriveMode.Course : DriveMode.Route, level) is { } best)
+            {
+                string time = best.Seconds is { } seconds ? "  " + Gameplay.RouteResult.Clock(seconds) : string.Empty;
+                Ui.Label(tt, "Best", Gameplay.Sheet.StarText(best.Stars) + time, 17, Ui.TopCenter, new Vector2(0, 112), new Vector2(166, 22), Ui.Accent, bold: true).RaycastTarget = false;
+            }
+
             // Level 1 always plays; the others start locked and the stored progress unlocks them.
 
             if (level > 1)
@@ -65,6 +72,12 @@ public static partial class MainMenuScene
                 look.Padlock = padlock;
             }
         }
+
+        // How the stars on the tiles are won, beside the way back.
+        var rules = parking
+            ? new[] { Gameplay.CourseResult.FinishRule, Gameplay.CourseResult.HitRule, Gameplay.CourseResult.NeatRule }
+            : new[] { Gameplay.RouteResult.FinishRule, Gameplay.RouteResult.KnockRule, Gameplay.RouteResult.NeatRule };
+        Ui.Label(t, "StarRules", "★ " + string.Join("   ★ ", rules), 16, Ui.BottomCenter, new Vector2(100, -40), new Vector2(760, 24), Ui.TextMuted, bold: true).RaycastTarget = false;
 
         // The level lists go back to the bus shop, and their button says so.
         Ui.Scope(panel, back: BackButton(t, menu, backWord, "BUSES"));

@@ -21,6 +21,9 @@ public static class ParkingHud
     public const string HitCounter = "HitCounter";
     public const string NoCourseNotice = "NoCourse";
 
+    /// <summary>The parking complete card: the sheet's stars and rules, three rows of figures and the buttons.</summary>
+    public const float ParkingSheetHeight = 470;
+
     public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, BusParts bus, CourseDefinition? course)
     {
         var hud = Ui.Group(canvas, "ParkingHud").Transform;
@@ -101,16 +104,15 @@ public static class ParkingHud
         bool last = MainMenu.levelNo >= Courses.Courses.Count;
         rules.completepnl = GameHud.Panel(canvas, HudNames.LevelCompletePanel, "PARKED!", "Neatly in the bay. The depot is proud of you.", Ui.Teal, p =>
         {
-            var reward = Ui.Box(p, "Reward", Ui.TopCenter, new Vector2(0, 142), new Vector2(260, 64), Color.Hex("#0B1524", 0.8f), 32);
-            Ui.Box(reward.Transform, "Coin", Ui.MiddleLeft, new Vector2(14, 0), new Vector2(40, 40), Ui.Accent, 20);
-            var coins = Ui.Label(reward.Transform, "RewardCoins", "500", 34, Ui.MiddleRight, new Vector2(-24, 0), new Vector2(170, 50), Ui.Accent, bold: true, align: TextAlign.Right);
-            Ui.Button(p, "Next", last ? "BACK TO MENU" : "NEXT COURSE", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 68), ButtonStyle.Primary, manager.Next, 28);
-            Ui.Button(p, "CompleteReplay", "REPLAY", Ui.TopCenter, new Vector2(-84, 314), new Vector2(152, 56), ButtonStyle.Secondary, manager.Replay, 22);
-            Ui.Button(p, "CompleteHome", "MENU", Ui.TopCenter, new Vector2(84, 314), new Vector2(152, 56), ButtonStyle.Ghost, manager.Home, 22);
+            GameHud.Reward(p, new Vector2(170, 128));
+            GameHud.ResultSheetRows(p, () => rules.Result?.ToSheet(), 3);
+            Ui.Button(p, "CompleteReplay", "REPLAY", Ui.BottomCenter, new Vector2(-240, -26), new Vector2(160, 58), ButtonStyle.Secondary, manager.Replay, 22);
+            Ui.Button(p, "Next", last ? "BACK TO MENU" : "NEXT COURSE", Ui.BottomCenter, new Vector2(0, -26), new Vector2(280, 62), ButtonStyle.Primary, manager.Next, 28);
+            Ui.Button(p, "CompleteHome", "MENU", Ui.BottomCenter, new Vector2(240, -26), new Vector2(160, 58), ButtonStyle.Ghost, manager.Home, 22);
             var payer = new GameObject("RewardPayer");
             payer.Transform.SetParent(p, false);
-            payer.AddComponent<LevelLock1>().coins = coins;
-        }, GameHud.CompleteHeight);
+            payer.AddComponent<LevelLock1>().coins = p.Find("Reward")!.Find("RewardCoins")!.GameObject.GetComponent<Text>();
+        }, ParkingSheetHeight, GameHud.SheetWidth);
 
         foreach (var panel in new[] { manager.pausepnl, rules.failpanel, rules.completepnl })
         {

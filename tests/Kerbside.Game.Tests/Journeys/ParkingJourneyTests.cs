@@ -67,6 +67,12 @@ public sealed class ParkingJourneyTests : GameTest
         Assert.Equal(course + 1, Store(StoreKeys.ParkingProgress));
         Assert.Equal(1, Store(StoreKeys.ParkingCourseDone(course)));
 
+        // The sheet explains the stars; the best is kept and shown on the course's tile.
+        var sheet = GameObject.Find(Kerbside.Game.Scenes.HudNames.LevelCompletePanel)!.GetComponentInChildren<ResultSheet>()!.Shown!;
+        _output.WriteLine($"course {course} sheet: {sheet.StarLine} {string.Join("; ", sheet.Rows.Select(r => r.Label + " " + r.Value))}");
+        Assert.StartsWith("★★", sheet.StarLine);
+        Assert.Equal(sheet.Stars, BestResults.Of(DriveMode.Course, course)!.Value.Stars);
+
         CloseAdIfShown();
         if (course == Courses.Count)
         {
@@ -88,6 +94,7 @@ public sealed class ParkingJourneyTests : GameTest
             Host.Click("SelectBus");
             Host.Click("Parking");
             Assert.True(Host.FindButton("ParkingLevel" + (course + 1)).Interactable);
+            Assert.StartsWith(sheet.StarLine, Host.FindButton("ParkingLevel" + course).Transform.Find("Best")!.GameObject.GetComponent<Kerbside.Engine.UI.Text>()!.Value);
         }
     }
 

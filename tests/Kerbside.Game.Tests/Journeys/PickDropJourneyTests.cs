@@ -102,6 +102,13 @@ public sealed class PickDropJourneyTests : GameTest
         _output.WriteLine($"route {level} stops: {string.Join("; ", log.Stops.Select(v => $"{v.Line} (kerb {v.KerbGapMetres:0.00} m, {v.HeadingDegrees:0.0}°, in at {v.EntryKmh:0} km/h)"))}; {log.Jolts} jolts");
         var layout = Routes.For(level)!.Layout!;
         Assert.Equal(layout.Pickups.Length + (layout.Drop != null ? 1 : 0), log.Stops.Count);
+
+        // The complete panel's sheet gives the stars and the rule behind each; the best is kept.
+        var sheet = GameObject.Find(HudNames.LevelCompletePanel)!.GetComponentInChildren<ResultSheet>()!.Shown!;
+        _output.WriteLine($"route {level} sheet: {sheet.StarLine} {string.Join(" | ", sheet.Rules.Select(r => r.Line))}");
+        Assert.Equal(GamePlay.Instance!.Result!.Stars, sheet.Stars);
+        Assert.StartsWith("★★", sheet.StarLine);
+        Assert.Equal(sheet.Stars, BestResults.Of(DriveMode.Route, level)!.Value.Stars);
         Assert.Equal(PickDropScene.PowerPoints, bus.GetComponent<Kerbside.Game.Actors.BusPower>()!.counter);
         Assert.Equal(coinsBefore + 500 + roadCoins + (parcels * PlayerScript_5.ItemCoins), Store(StoreKeys.Coins));
         Assert.Equal(level + 1, Store(StoreKeys.PickDropProgress));
@@ -122,6 +129,7 @@ public sealed class PickDropJourneyTests : GameTest
             Host.Click("SelectBus");
             Host.Click("PickDrop");
             Assert.True(Host.FindButton("PickDropLevel" + (level + 1)).Interactable);
+            Assert.StartsWith(sheet.StarLine, Host.FindButton("PickDropLevel" + level).Transform.Find("Best")!.GameObject.GetComponent<Kerbside.Engine.UI.Text>()!.Value);
         }
     }
 }

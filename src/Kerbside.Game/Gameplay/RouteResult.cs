@@ -1,0 +1,101 @@
+using System.Globalization;
+using Kerbside.Game.Actors;
+using Kerbside.Game.Missions;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// What a finished route did, taken when it completes: the time used against the limit (none on
+/// an untimed route), each stop's verdict, the coins from the road and from parcels, the knocks and
+/// the riders' jolts.
+/// </summary>
+public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds, IReadOnlyList<StopVerdict> Stops, int RoadCoins, int ItemCoins, int Knocks, int Jolts)
+{
+    /// <summary>The stars' rules, as the help and the sheet give them.</summary>
+    public const string FinishRule = "Route finished";
+    public const string KnockRule = "No knocks";
+    public const string NeatRule = "Every stop within 1.5 m, no jolts";
+
+    public IReadOnlyList<StarRule> Rules
+    {
+        get
+        {
+            var wide = Stops.Select((v, i) => (v, i)).Where(s => s.v.Rank > StopRank.Good).ToList();
+            string neatDetail = wide.Count > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"stop {wide[0].i + 1} was {wide[0].v.DoorMetres:0.0} m off")
+                : Count(Jolts, "jolt");
+            return new[]
+            {
+                new StarRule(FinishRule, true),
+                new StarRule(KnockRule, Knocks == 0, Count(Knocks, "knock")),
+                new StarRule(NeatRule, wide.Count == 0 && Jolts == 0, neatDetail),
+            };
+        }
+    }
+
+    public int Stars => Rules.Count(r => r.Met);
+
+    /// <summary>The route as it stands now, read from the running route's bus, timer and script.</summary>
+    public static RouteResult? Take(int route)
+    {
+        if (MissionDispatch.Running(route) is not { } script)
+        {
+            return null;
+        }
+
+        var bus = script.GameObject;
+        var log = bus.GetComponent<RideLog>();
+        float? limit = null;
+        float? used = null;
+        if (TimerTest.Instance is { } timer && timer.Limits.TryGetValue(route, out int seconds))
+        {
+            limit = seconds;
+            used = Math.Clamp(seconds - timer.timer, 0, seconds);
+        }
+
+        return new RouteResult(
+            route,
+            used,
+            limit,
+            log?.Stops.ToArray() ?? Array.Empty<StopVerdict>(),
+            bus.GetComponent<CoinsCollecter>()?.Counter ?? 0,
+            script.ItemsTaken * script.ItemReward,
+            bus.GetComponent<BusPower>()?.Knocks ?? 0,
+            log?.Jolts ?? 0);
+    }
+
+    public Sheet ToSheet()
+    {
+        var rows = new List<(string, string)>();
+        if (Seconds is { } used && LimitSeconds is { } limit)
+        {
+            rows.Add(("TIME", Clock(used) + " of " + Clock(limit)));
+        }
+
+        for (int i = 0; i < Stops.Count; i++)
+        {
+            rows.Add(("STOP " + (i + 1).ToString(CultureInfo.InvariantCulture), Stops[i].Line));
+        }
+
+        string coins = Count(RoadCoins, "road coin");
+        if (ItemCoins > 0)
+        {
+            coins += " · parcels +" + ItemCoins.ToString(CultureInfo.InvariantCulture);
+        }
+
+        rows.Add(("COINS", coins));
+        rows.Add(("KNOCKS", Knocks.ToString(CultureInfo.InvariantCulture)));
+        rows.Add(("RIDE", Jolts == 0 ? "smooth" : Count(Jolts, "jolt")));
+        return new Sheet(Rules, rows);
+    }
+
+    /// <summary>m:ss.</summary>
+    public static string Clock(float seconds)
+    {
+        int s = (int)MathF.Round(Math.Max(0, seconds));
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
+    }
+
+    internal static string Count(int n, string what) =>
+        n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? string.Empty : "s");
+}
