@@ -39,6 +39,7 @@ public static class KerbsideGame
         MainMenu.ResetState();
         LevelSelectionImages.Reset();
         GamePlay.Reset();
+        Autoplay.ShowMe.Reset();
         Gamemanger.Reset();
         AdService.Reset();
         VehicleSettings.Reset();

@@ -17,6 +17,17 @@ public abstract class CompletionReward : Behaviour
 
     protected override void OnEnable()
     {
+        if (Autoplay.ShowMe.Playing)
+        {
+            // The autopilot's drive, shown to the player: nothing is paid or unlocked for it.
+            if (coins != null)
+            {
+                coins.Value = "0";
+            }
+
+            return;
+        }
+
         // Progress and reward are one save.
         using var save = Prefs.Batch();
         int next = MainMenu.levelNo + 1;

@@ -7,8 +7,14 @@ public static class Wallet
 {
     public static int Balance => Prefs.GetInt(StoreKeys.Coins);
 
+    /// <summary>Pays <paramref name="amount"/> in; a drive the autopilot is showing earns nothing.</summary>
     public static void Add(int amount)
     {
+        if (Autoplay.ShowMe.Playing)
+        {
+            return;
+        }
+
         long sum = (long)Prefs.GetInt(StoreKeys.Coins) + amount;
         Prefs.SetInt(StoreKeys.Coins, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
     }

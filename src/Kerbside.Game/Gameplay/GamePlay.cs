@@ -148,7 +148,10 @@ public sealed class GamePlay : Behaviour
         if (!_levelOver && RouteResult.Take(MainMenu.levelNo) is { } result)
         {
             Result = result;
-            BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds);
+            if (!Autoplay.ShowMe.Playing)
+            {
+                BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds);
+            }
         }
 
         EndLevel(levelCompletePanel);

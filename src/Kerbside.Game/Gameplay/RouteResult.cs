@@ -84,17 +84,21 @@ public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds,
         }
 
         rows.Add(("COINS", coins));
-        rows.Add(("KNOCKS", Knocks.ToString(CultureInfo.InvariantCulture)));
-        rows.Add(("RIDE", Jolts == 0 ? "smooth" : Count(Jolts, "jolt")));
+        rows.Add(("DRIVE", Count(Knocks, "knock") + " · " + (Jolts == 0 ? "a smooth ride" : Count(Jolts, "jolt"))));
         return new Sheet(Rules, rows);
     }
+
+    /// <summary>The time left when the route finished, whole seconds, agreeing with the time used as the sheet shows it.</summary>
+    public int? SecondsToSpare => Seconds is { } used && LimitSeconds is { } limit ? (int)limit - WholeSeconds(used) : null;
 
     /// <summary>m:ss.</summary>
     public static string Clock(float seconds)
     {
-        int s = (int)MathF.Round(Math.Max(0, seconds));
+        int s = WholeSeconds(seconds);
         return string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
     }
+
+    private static int WholeSeconds(float seconds) => (int)MathF.Round(Math.Max(0, seconds));
 
     internal static string Count(int n, string what) =>
         n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? string.Empty : "s");

@@ -7,8 +7,15 @@ namespace Kerbside.Game.Gameplay;
 /// <summary>What a finished route did, in a line for the complete panel: "3 passengers carried · 4 road coins · 0:42 to spare".</summary>
 public static class RouteSummary
 {
+    public const string ShownLine = "The autopilot drove it: nothing is paid or kept.";
+
     public static string Line()
     {
+        if (Autoplay.ShowMe.Playing)
+        {
+            return ShownLine;
+        }
+
         var parts = new List<string>();
         if (MissionDispatch.Running(MainMenu.levelNo) is { } script)
         {
@@ -24,9 +31,11 @@ public static class RouteSummary
             }
         }
 
-        if (TimerTest.Instance is { isTimer: true } timer && timer.timer > 0)
+        // The time left when the route finished, as its result sheet has it; the clock reads on under the panels.
+        int? spare = GamePlay.Instance?.Result is { } result ? result.SecondsToSpare
+            : TimerTest.Instance is { isTimer: true } timer && timer.timer > 0 ? (int)timer.timer : null;
+        if (spare is int left && left > 0)
         {
-            int left = (int)timer.timer;
             parts.Add($"{left / 60}:{(left % 60).ToString("00", CultureInfo.InvariantCulture)} to spare");
         }
 

@@ -176,12 +176,18 @@ public sealed class playerbus : Behaviour
 
         // The reward, the progress and the course's own mark are one save.
         using var save = Prefs.Batch();
+        completepnl?.SetActive(true);
+        if (Autoplay.ShowMe.Playing)
+        {
+            // A shown drive marks nothing done and keeps no best.
+            yield break;
+        }
+
         if (Result != null)
         {
             BestResults.Offer(DriveMode.Course, MainMenu.levelNo, Result.Stars, Result.Seconds);
         }
 
-        completepnl?.SetActive(true);
         Prefs.SetInt(StoreKeys.ParkingCourseDone(MainMenu.levelNo), 1);
     }
 

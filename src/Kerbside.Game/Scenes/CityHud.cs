@@ -210,7 +210,7 @@ public static class CityHud
     }
 
     /// <summary>The briefing panel with its typed text and its close button.</summary>
-    public static WriteText Briefing(Transform canvas, TimerTest timer, GameObject levelSound, GameObject briefCam)
+    public static WriteText Briefing(Transform canvas, TimerTest timer, GameObject levelSound, GameObject briefCam, Autoplay.ShowMe showMe)
     {
         var panel = Ui.Group(canvas, "BriefingPanel");
         Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.45f));
@@ -239,7 +239,12 @@ public static class CityHud
             briefing.strings.Add(route.Briefing);
         }
 
-        var close = Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(0, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        var close = Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(110, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
+        Ui.Button(card.Transform, HudNames.ShowMe, "SHOW ME", Ui.BottomCenter, new Vector2(-160, -26), new Vector2(220, 58), ButtonStyle.Secondary, () =>
+        {
+            briefing.ClosePanel();
+            showMe.Begin();
+        }, 24);
         Ui.Scope(panel, back: close);
         return briefing;
     }

@@ -46,7 +46,7 @@ public static class GameHud
         controller.levelCompletePanel = Panel(canvas, HudNames.LevelCompletePanel, "ROUTE COMPLETE!", "Every passenger got where they were going.", Ui.Teal, p =>
         {
             Reward(p, new Vector2(170, 128));
-            ResultSheetRows(p, () => controller.Result?.ToSheet(), 8);
+            ResultSheetRows(p, () => controller.Result?.ToSheet(), 7);
             Ui.Button(p, "CompleteRestart", "REPLAY", Ui.BottomCenter, new Vector2(-240, -26), new Vector2(160, 58), ButtonStyle.Secondary, controller.Restart, 22);
             Ui.Button(p, "Next", "NEXT ROUTE", Ui.BottomCenter, new Vector2(0, -26), new Vector2(280, 62), ButtonStyle.Primary, controller.Next, 28);
             Ui.Button(p, "Levels", "HOME", Ui.BottomCenter, new Vector2(240, -26), new Vector2(160, 58), ButtonStyle.Ghost, controller.Levels, 22);
@@ -69,7 +69,7 @@ public static class GameHud
     }
 
     /// <summary>Card heights that fit a fail panel's two buttons and a complete panel's result sheet, reward and three buttons.</summary>
-    public const float FailHeight = 372, CompleteHeight = 610;
+    public const float FailHeight = 372, CompleteHeight = 560;
 
     /// <summary>The width of a complete panel's card, wide enough for a stop's verdict.</summary>
     public const float SheetWidth = 760;
@@ -95,19 +95,34 @@ public static class GameHud
         result.Stars = Ui.Label(holder.Transform, "Stars", string.Empty, 52, Ui.TopCenter, new Vector2(-150, 126), new Vector2(300, 66), Ui.Accent, bold: true);
         for (int i = 0; i < 3; i++)
         {
-            result.Rules.Add(Ui.Label(holder.Transform, "Rule" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), string.Empty, 18, Ui.TopCenter, new Vector2(0, 202 + (i * 25)), new Vector2(660, 24), Ui.TextLight, bold: true, align: TextAlign.Left));
+            result.Rules.Add(Ui.Label(holder.Transform, "Rule" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), string.Empty, 18, Ui.TopCenter, new Vector2(0, 198 + (i * 25)), new Vector2(660, 24), Ui.TextLight, bold: true, align: TextAlign.Left));
         }
 
-        Ui.Box(holder.Transform, "Rule", Ui.TopCenter, new Vector2(0, 286), new Vector2(680, 2), Ui.PanelEdge, 0).RaycastTarget = false;
+        Ui.Box(holder.Transform, "Rule", Ui.TopCenter, new Vector2(0, 280), new Vector2(680, 2), Ui.PanelEdge, 0).RaycastTarget = false;
         for (int i = 0; i < rows; i++)
         {
-            float y = 296 + (i * 25);
+            float y = 288 + (i * 24);
             var label = Ui.Label(holder.Transform, "RowLabel", string.Empty, 16, Ui.TopCenter, new Vector2(-265, y), new Vector2(130, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
             var value = Ui.Label(holder.Transform, "RowValue", string.Empty, 18, Ui.TopCenter, new Vector2(70, y), new Vector2(520, 24), Ui.TextLight, align: TextAlign.Left);
             result.Rows.Add((label, value));
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// SHOW ME for a scene: the autopilot's drive on <paramref name="owner"/>, and the banner that
+    /// says it is running, under the top row of <paramref name="hud"/>.
+    /// </summary>
+    public static Autoplay.ShowMe ShowMe(GameObject owner, Transform hud, float y)
+    {
+        var show = owner.AddComponent<Autoplay.ShowMe>();
+        var banner = Ui.Box(hud, "ShowMeBanner", Ui.TopCenter, new Vector2(0, y), new Vector2(720, 38), Ui.Blue.WithAlpha(0.92f), 19);
+        banner.RaycastTarget = false;
+        Ui.Label(banner.Transform, "Text", Autoplay.ShowMe.BannerWords, 17, Ui.Center, Vector2.Zero, new Vector2(700, 30), Ui.TextLight, bold: true).RaycastTarget = false;
+        banner.GameObject.SetActive(false);
+        show.Banner = banner.GameObject;
+        return show;
     }
 
     /// <summary>The cover an interstitial is prepared under.</summary>

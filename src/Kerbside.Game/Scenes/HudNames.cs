@@ -4,6 +4,9 @@ namespace Kerbside.Game.Scenes;
 public static class HudNames
 {
     public const string CloseBriefing = "CloseBriefing";
+
+    /// <summary>The briefing's and the parking HUD's SHOW ME: the autopilot drives while the player watches.</summary>
+    public const string ShowMe = "ShowMe";
     public const string StartKey = "StartKey";
     public const string FuelButton = "FuelButton";
     public const string DoorButton = "DoorButton";

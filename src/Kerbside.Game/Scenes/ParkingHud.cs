@@ -55,6 +55,17 @@ public static class ParkingHud
         }
 
         Ui.Button(hud, "ChangeControl", "CONTROLS", Ui.TopRight, new Vector2(-20, 20), new Vector2(170, 52), ButtonStyle.Ghost, manager.ChangeControl, 20);
+        if (course != null)
+        {
+            var showMe = GameHud.ShowMe(manager.GameObject, hud, 128);
+            Button? show = null;
+            show = Ui.Button(hud, HudNames.ShowMe, "SHOW ME", Ui.TopRight, new Vector2(-20, 132), new Vector2(170, 52), ButtonStyle.Secondary, () =>
+            {
+                showMe.Begin();
+                show!.GameObject.SetActive(false);
+            }, 20);
+        }
+
         // The camera button says where it leads: to the top view, or back to the chase camera.
         Text? view = null;
         void FlipView()
@@ -102,7 +113,7 @@ public static class ParkingHud
         }, GameHud.FailHeight);
 
         bool last = MainMenu.levelNo >= Courses.Courses.Count;
-        rules.completepnl = GameHud.Panel(canvas, HudNames.LevelCompletePanel, "PARKED!", "Neatly in the bay. The depot is proud of you.", Ui.Teal, p =>
+        rules.completepnl = GameHud.Panel(canvas, HudNames.LevelCompletePanel, "PARKED!", string.Empty, Ui.Teal, p =>
         {
             GameHud.Reward(p, new Vector2(170, 128));
             GameHud.ResultSheetRows(p, () => rules.Result?.ToSheet(), 3);
@@ -113,6 +124,10 @@ public static class ParkingHud
             payer.Transform.SetParent(p, false);
             payer.AddComponent<LevelLock1>().coins = p.Find("Reward")!.Find("RewardCoins")!.GameObject.GetComponent<Text>();
         }, ParkingSheetHeight, GameHud.SheetWidth);
+
+        const string Parked = "Neatly in the bay. The depot is proud of you.";
+        var parkedLine = rules.completepnl.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
+        WordsOnShow.On(parkedLine, () => Autoplay.ShowMe.Playing ? RouteSummary.ShownLine : Parked);
 
         foreach (var panel in new[] { manager.pausepnl, rules.failpanel, rules.completepnl })
         {

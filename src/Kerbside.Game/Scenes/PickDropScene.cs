@@ -135,7 +135,8 @@ public static class PickDropScene
         var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;
-        var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject);
+        var showMe = GameHud.ShowMe(controller.GameObject, map, 186);
+        var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe);
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.
         var briefingPanel = briefing.TextPanel!;

@@ -1,0 +1,106 @@
+using Kerbside.Engine.Core;
+using Kerbside.Game.FrontEnd;
+
+namespace Kerbside.Game.Autoplay;
+
+/// <summary>
+/// SHOW ME: the autopilot drives the route or course being played while the player watches, with
+/// the same hands a player has (the key, the door and fuel buttons, the ads' close). Nothing a
+/// shown drive finishes is paid or kept: no coins, no unlock, no best result. It lasts until the
+/// scene is left or restarted.
+/// </summary>
+public sealed class ShowMe : Behaviour
+{
+    /// <summary>Shown over the HUD while the autopilot drives.</summary>
+    public const string BannerWords = "SHOW ME · the autopilot is driving · nothing is paid · Esc to stop";
+
+    private RouteRunner? _route;
+    private CourseRunner? _course;
+    private bool _engaged;
+
+    /// <summary>The scene's show-me, if it has one.</summary>
+    public static ShowMe? Current { get; private set; }
+
+    /// <summary>Whether the drive on screen is the autopilot's, shown to the player.</summary>
+    public static bool Playing => Current is { Driving: true };
+
+    /// <summary>The banner that says so, switched on with the drive.</summary>
+    public GameObject? Banner { get; set; }
+
+    /// <summary>Whether this scene's drive is being shown.</summary>
+    public bool Driving { get; private set; }
+
+    internal static void Reset() => Current = null;
+
+    /// <summary>Starts showing the route or course of the level being played; a second call changes nothing.</summary>
+    public void Begin()
+    {
+        if (Driving)
+        {
+            return;
+        }
+
+        var runtime = Runtime.Current;
+        if (runtime.ActiveScene.BuildIndex == KerbsideGame.ParkingIndex)
+        {
+            _course = CourseRunner.Attach(runtime, MainMenu.levelNo);
+        }
+        else
+        {
+            _route = RouteRunner.Attach(runtime, MainMenu.levelNo);
+        }
+
+        Driving = _route != null || _course != null;
+        Banner?.SetActive(Driving);
+    }
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Driving)
+        {
+            return;
+        }
+
+        if (_course != null)
+        {
+            if (!_engaged && _course.YardReady)
+            {
+                _course.EngageAutopilot();
+                _engaged = true;
+            }
+
+            _course.Step();
+            return;
+        }
+
+        var route = _route!;
+        if (!_engaged)
+        {
+            // The key first, then the wheel, once the engine runs.
+            if (route.EngineRunning)
+            {
+                route.EngageAutopilot();
+                _engaged = true;
+            }
+            else if (route.CityReady && !route.Hands.Busy)
+            {
+                route.CloseBriefing();
+                route.TurnKey();
+            }
+
+            return;
+        }
+
+        route.Step();
+    }
+}
