@@ -52,6 +52,7 @@ public sealed class ShowMe : Behaviour
 
         Driving = _route != null || _course != null;
         Banner?.SetActive(Driving);
+
     }
 
     protected override void Awake() => Current = this;

@@ -49,8 +49,9 @@ public sealed class ControlHelp : Behaviour
 
     protected override void Start()
     {
+        // The help is about the player's own hands: it waits while the autopilot shows the drive.
         var settings = DesktopSettings.Current;
-        if (settings.ControlHelpShown)
+        if (settings.ControlHelpShown || Autoplay.ShowMe.Playing)
         {
             GameObject.SetActive(false);
             return;
