@@ -23,6 +23,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Dictionary<ModelView, ViewTarget> _views = new();
     private readonly Action<Kerbside.Engine.Rendering.Camera> _drawScene;
     private float _scale = 1;
+
+    // Text is drawn this much larger than its design size (the player's larger-text choice).
+    private float _textScale = 1;
     private Button? _focusRing;
 
     // While sketching, the tree is walked as for drawing but every shape, word and clip is added
@@ -70,6 +73,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void Walk(Runtime runtime, float scale)
     {
         _scale = scale;
+        _textScale = Kerbside.Game.Platform.DesktopSettings.Current.TextScale;
         _focusRing = runtime.Ui.Focus.Shown;
         ForgetGoneViews();
         var canvases = runtime.Ui.SortedCanvases;
@@ -385,7 +389,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
-        float size = text.FontSize * _scale;
+        float size = text.FontSize * _scale * _textScale;
         var font = _fonts.Get(text.Bold, size);
         var lines = Lines(text, font, size, px.Width);
         float lineHeight = size * 1.18f;

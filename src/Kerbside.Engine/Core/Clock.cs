@@ -13,6 +13,18 @@ public sealed class Clock
         set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    private float _gameSpeed = 1f;
+
+    /// <summary>
+    /// How fast game time runs against real time, apart from the time scale (which pauses and
+    /// slows for effect): a player's choice to play the world slower, between a tenth and full speed.
+    /// </summary>
+    public float GameSpeed
+    {
+        get => _gameSpeed;
+        set => _gameSpeed = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 1f) : 1f;
+    }
+
     public int FrameCount { get; internal set; }
 
     public double DeltaTimeExact { get; internal set; }

@@ -91,7 +91,7 @@ public sealed partial class Runtime : IDisposable
         var clock = Clock;
         clock.FrameCount++;
         clock.UnscaledDeltaTimeExact = frameSeconds;
-        clock.DeltaTimeExact = frameSeconds * clock.TimeScale;
+        clock.DeltaTimeExact = frameSeconds * clock.TimeScale * clock.GameSpeed;
         clock.RealTime += frameSeconds;
         clock.GameTime += clock.DeltaTimeExact;
 

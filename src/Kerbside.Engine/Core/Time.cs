@@ -18,6 +18,13 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>The player's game speed, 1 at full speed; see <see cref="Core.Clock.GameSpeed"/>.</summary>
+    public static float GameSpeed
+    {
+        get => Clock.GameSpeed;
+        set => Clock.GameSpeed = value;
+    }
+
     public static int FrameCount => Clock.FrameCount;
 
     /// <summary>Scaled seconds since the app started.</summary>

@@ -10,7 +10,7 @@ namespace Kerbside.Game.Gameplay;
 /// of the bay's middle line, and how far it is turned from square with the bay, either way round.
 /// (How far in it went is the finish's business: the bay's mark must be reached.)
 /// </summary>
-public sealed record CourseResult(int Course, float Seconds, int Hits, float BayMetres, float BayDegrees)
+public sealed record CourseResult(int Course, float Seconds, int Hits, float BayMetres, float BayDegrees, int GameSpeedPercent = 100)
 {
     public const float NeatMetres = 0.5f;
     public const float NeatDegrees = 5f;
@@ -37,13 +37,17 @@ public sealed record CourseResult(int Course, float Seconds, int Hits, float Bay
         float metres = MathF.Abs(Vector3.Dot(off, bay.Right));
         float angle = MathUtil.AngleBetween(new Vector3(bus.Forward.X, 0, bus.Forward.Z), new Vector3(bay.Forward.X, 0, bay.Forward.Z));
         float square = Math.Min(angle, 180f - angle);
-        return new CourseResult(course, seconds, hits, MathF.Round(metres, 2), MathF.Round(square, 1));
+        return new CourseResult(course, seconds, hits, MathF.Round(metres, 2), MathF.Round(square, 1), RouteResult.SpeedPercent());
     }
 
-    public Sheet ToSheet() => new(Rules, new[]
+    public Sheet ToSheet()
     {
-        ("TIME", RouteResult.Clock(Seconds)),
-        ("HITS", Hits.ToString(CultureInfo.InvariantCulture) + " of " + playerbus.HitLimit.ToString(CultureInfo.InvariantCulture)),
-        ("BAY", string.Create(CultureInfo.InvariantCulture, $"{BayMetres:0.00} m off centre, {BayDegrees:0.0}° off square")),
-    });
+        var rows = new List<(string, string)>
+        {
+            ("TIME", RouteResult.Clock(Seconds) + RouteResult.AtSpeed(GameSpeedPercent)),
+            ("HITS", Hits.ToString(CultureInfo.InvariantCulture) + " of " + playerbus.HitLimit.ToString(CultureInfo.InvariantCulture)),
+            ("BAY", string.Create(CultureInfo.InvariantCulture, $"{BayMetres:0.00} m off centre, {BayDegrees:0.0}° off square")),
+        };
+        return new Sheet(Rules, rows);
+    }
 }

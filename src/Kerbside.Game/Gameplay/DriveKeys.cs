@@ -30,9 +30,16 @@ public sealed class DriveKeys : Behaviour
     /// <summary>The driver's seat, switched by its key.</summary>
     public DriverView? Cab;
 
+    // The HUD goes with a pause, a cover or a new scene: no pedal stays latched behind it.
+    protected override void OnDisable() => KeyboardDriver.Instance.Latch(running: false);
+
     protected override void Update()
     {
-        if (Running != null && !Running())
+        bool running = Running == null || Running();
+        // A latched pedal is let up whenever the drive stops: at a stop or the pump, under a panel.
+        bool stopped = Door is { GameObject.ActiveInHierarchy: true } || Fuel is { GameObject.ActiveInHierarchy: true } || GamePlay.Instance?.PanelUp == true;
+        KeyboardDriver.Instance.Latch(running && !stopped);
+        if (!running)
         {
             return;
         }

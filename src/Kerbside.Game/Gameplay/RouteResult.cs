@@ -9,7 +9,7 @@ namespace Kerbside.Game.Gameplay;
 /// an untimed route), each stop's verdict, the coins from the road and from parcels, the knocks and
 /// the riders' jolts.
 /// </summary>
-public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds, IReadOnlyList<StopVerdict> Stops, int RoadCoins, int ItemCoins, int Knocks, int Jolts)
+public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds, IReadOnlyList<StopVerdict> Stops, int RoadCoins, int ItemCoins, int Knocks, int Jolts, int GameSpeedPercent = 100)
 {
     /// <summary>The stars' rules, as the help and the sheet give them.</summary>
     public const string FinishRule = "Route finished";
@@ -61,7 +61,8 @@ public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds,
             bus.GetComponent<CoinsCollecter>()?.Counter ?? 0,
             script.ItemsTaken * script.ItemReward,
             bus.GetComponent<BusPower>()?.Knocks ?? 0,
-            log?.Jolts ?? 0);
+            log?.Jolts ?? 0,
+            SpeedPercent());
     }
 
     public Sheet ToSheet()
@@ -69,7 +70,7 @@ public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds,
         var rows = new List<(string, string)>();
         if (Seconds is { } used && LimitSeconds is { } limit)
         {
-            rows.Add(("TIME", Clock(used) + " of " + Clock(limit)));
+            rows.Add(("TIME", Clock(used) + " of " + Clock(limit) + AtSpeed(GameSpeedPercent)));
         }
 
         for (int i = 0; i < Stops.Count; i++)
@@ -99,6 +100,13 @@ public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds,
     }
 
     private static int WholeSeconds(float seconds) => (int)MathF.Round(Math.Max(0, seconds));
+
+    /// <summary>The game speed now, in whole percent.</summary>
+    internal static int SpeedPercent() => (int)MathF.Round(Kerbside.Engine.Core.Time.GameSpeed * 100f);
+
+    /// <summary>A drive at less than full speed says so beside its time (which is game time): " · at 80 % speed".</summary>
+    internal static string AtSpeed(int percent) =>
+        percent < 100 ? " · at " + percent.ToString(CultureInfo.InvariantCulture) + " % speed" : string.Empty;
 
     internal static string Count(int n, string what) =>
         n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? string.Empty : "s");

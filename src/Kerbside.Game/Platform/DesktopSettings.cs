@@ -43,6 +43,18 @@ public sealed class DesktopSettings
     /// <summary>How much of the city is drawn: 0 low, 1 medium (also when absent), 2 high; see <see cref="DrawDistance"/>.</summary>
     public const string DetailKey = "detail";
 
+    /// <summary>The percent of full speed the drives run at: 100 (also when absent) down to 50.</summary>
+    public const string GameSpeedKey = "gameSpeed";
+
+    /// <summary>1 when a tap of the drive or brake key holds that pedal down until the next tap; 0 (also when absent) while the key is held.</summary>
+    public const string LatchPedalsKey = "latchPedals";
+
+    /// <summary>1 for text a size larger everywhere.</summary>
+    public const string LargeTextKey = "largeText";
+
+    /// <summary>1 for a caption naming each sound cue as it plays.</summary>
+    public const string CaptionsKey = "captions";
+
     private static DesktopSettings? _current;
     private KeyBindings? _keys;
 
@@ -50,7 +62,8 @@ public sealed class DesktopSettings
     {
         Owner = runtime;
         var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60)
-            .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100).Key(AntialiasKey, 0, 1).Key(DetailKey, 0, 2);
+            .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100).Key(AntialiasKey, 0, 1).Key(DetailKey, 0, 2)
+            .Key(GameSpeedKey, 50, 100).Key(LatchPedalsKey, 0, 1).Key(LargeTextKey, 0, 1).Key(CaptionsKey, 0, 1);
         KeyBindings.AddTo(schema);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
@@ -149,6 +162,36 @@ public sealed class DesktopSettings
     public bool Shadows => Detail > 0;
 
     public static string DetailWords(int detail) => detail switch { 0 => "LOW", 2 => "HIGH", _ => "MEDIUM" };
+
+    /// <summary>The game speeds a player can choose, in percent.</summary>
+    public static IReadOnlyList<int> GameSpeeds { get; } = new[] { 100, 90, 80, 70, 60, 50 };
+
+    public int GameSpeed
+    {
+        get => Store.HasKey(GameSpeedKey) && GameSpeeds.Contains(Store.GetInt(GameSpeedKey)) ? Store.GetInt(GameSpeedKey) : 100;
+        set => Store.SetInt(GameSpeedKey, GameSpeeds.Contains(value) ? value : 100);
+    }
+
+    public bool LatchPedals
+    {
+        get => Store.GetInt(LatchPedalsKey) == 1;
+        set => Store.SetInt(LatchPedalsKey, value ? 1 : 0);
+    }
+
+    public bool LargeText
+    {
+        get => Store.GetInt(LargeTextKey) == 1;
+        set => Store.SetInt(LargeTextKey, value ? 1 : 0);
+    }
+
+    /// <summary>How much larger text is drawn than its design size.</summary>
+    public float TextScale => LargeText ? 1.2f : 1f;
+
+    public bool Captions
+    {
+        get => Store.GetInt(CaptionsKey) == 1;
+        set => Store.SetInt(CaptionsKey, value ? 1 : 0);
+    }
 
     public bool ControlHelpShown
     {

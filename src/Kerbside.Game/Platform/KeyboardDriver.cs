@@ -7,6 +7,34 @@ public sealed class KeyboardDriver : IDriverInput
 {
     public static readonly KeyboardDriver Instance = new();
 
+    /// <summary>The pedal a tap has latched down (with pedals latched): 1 drive, -1 brake, 0 none.</summary>
+    public int Latched { get; private set; }
+
+    /// <summary>
+    /// With latched pedals, once a frame: a tap of the drive or brake key holds that pedal down and
+    /// lets the other up; a second tap of the same key lets it up. Any pedal is let up when the
+    /// drive stops running (a stop, a pause, a panel).
+    /// </summary>
+    public void Latch(bool running)
+    {
+        var keys = DesktopSettings.Current.Keys;
+        var input = Input.Current;
+        if (!running || !DesktopSettings.Current.LatchPedals)
+        {
+            Latched = 0;
+            return;
+        }
+
+        if (keys.Pressed(DriveAction.Accelerate) || input.GetKeyDown(Key.Up))
+        {
+            Latched = Latched == 1 ? 0 : 1;
+        }
+        else if (keys.Pressed(DriveAction.Brake) || input.GetKeyDown(Key.Down))
+        {
+            Latched = Latched == -1 ? 0 : -1;
+        }
+    }
+
     public DriverCommand Read()
     {
         var input = Input.Current;
@@ -22,8 +50,9 @@ public sealed class KeyboardDriver : IDriverInput
             steer += 1;
         }
 
-        float throttle = keys.Held(DriveAction.Accelerate) || input.GetKey(Key.Up) ? 1 : 0;
-        float brake = keys.Held(DriveAction.Brake) || input.GetKey(Key.Down) ? 1 : 0;
+        bool latching = DesktopSettings.Current.LatchPedals;
+        float throttle = latching ? (Latched == 1 ? 1 : 0) : keys.Held(DriveAction.Accelerate) || input.GetKey(Key.Up) ? 1 : 0;
+        float brake = latching ? (Latched == -1 ? 1 : 0) : keys.Held(DriveAction.Brake) || input.GetKey(Key.Down) ? 1 : 0;
         if (input.GamepadConnected)
         {
             steer += input.GamepadStick.X;

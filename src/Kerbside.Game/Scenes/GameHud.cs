@@ -22,6 +22,7 @@ public static class GameHud
         controller.Coins = Ui.Label(coinPill.Transform, "Coins", "0", 28, Ui.MiddleRight, new Vector2(-18, 0), new Vector2(120, 44), Ui.TextLight, bold: true, align: TextAlign.Right);
         Ui.Button(t, "ChangeControl", "CONTROLS", Ui.TopRight, new Vector2(-20, 20), new Vector2(170, 52), ButtonStyle.Ghost, controller.ChangeControl, 20);
         controller.mapCanvas = map;
+        Captions.Build(t);
         map.AddComponent<PauseKey>().Controller = controller;
         var focus = canvas.GameObject.AddComponent<FocusPause>();
         focus.Pause = controller.Pause;

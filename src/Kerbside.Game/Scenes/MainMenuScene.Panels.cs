@@ -144,6 +144,7 @@ public static partial class MainMenuScene
 
         Ui.Scope(panel, back: BackButton(t, menu, "backfromsetting"));
         Ui.Button(t, "DisplayAndKeys", "DISPLAY & KEYS", Ui.BottomRight, new Vector2(-28, -24), new Vector2(250, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "DisplayPanel"), 20);
+        Ui.Button(t, "Accessibility", "EASE OF PLAY", Ui.BottomRight, new Vector2(-292, -24), new Vector2(230, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "AccessPanel"), 20);
         return panel;
     }
 
@@ -207,6 +208,27 @@ public static partial class MainMenuScene
 
         var back = Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
         rebinder.Scope = Ui.Scope(panel, back: back);
+        return panel;
+    }
+
+    /// <summary>
+    /// The choices that make the game easier to see, hear and play, kept in the desktop settings:
+    /// the game speed, pedals that latch, larger text and captions for the sound cues.
+    /// </summary>
+    private static GameObject AccessPanel(Transform root)
+    {
+        var (panel, t) = TitledCard(root, "AccessPanel", "EASE OF PLAY", new Vector2(760, 520));
+        var settings = Platform.DesktopSettings.Current;
+        Choice(t, "GameSpeedToggle", 100, "Game speed", Platform.DesktopSettings.GameSpeeds.ToArray(), () => settings.GameSpeed, v => settings.GameSpeed = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
+        Ui.Label(t, "GameSpeedNote", "The whole drive runs slower, its clock too; the result sheet says so.", 15, Ui.TopLeft, new Vector2(420, 104), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Toggle(t, "LatchPedalsToggle", 170, "Drive and brake keys", () => settings.LatchPedals, on => settings.LatchPedals = on, on => on ? "TAP ON/OFF" : "HOLD");
+        Ui.Label(t, "LatchNote", "Tapped, a pedal stays down until tapped again or the other is tapped; it lets go at every stop.", 15, Ui.TopLeft, new Vector2(420, 174), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Toggle(t, "LargeTextToggle", 240, "Larger text", () => settings.LargeText, on => settings.LargeText = on, on => on ? "ON" : "OFF");
+        Toggle(t, "CaptionsToggle", 310, "Sound captions", () => settings.Captions, on => settings.Captions = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "CaptionsNote", "The door, knocks, the horn, the engine and the alarm, in words over the controls.", 15, Ui.TopLeft, new Vector2(420, 314), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "AccessNote", "Every colour cue also has a word or a shape. The game plays by keyboard alone or by gamepad alone.", 15, Ui.TopCenter, new Vector2(0, 380), new Vector2(680, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        var back = Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
+        Ui.Scope(panel, back: back);
         return panel;
     }
 

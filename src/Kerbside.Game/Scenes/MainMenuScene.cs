@@ -18,6 +18,7 @@ public static partial class MainMenuScene
 
     public static void Build()
     {
+        Time.GameSpeed = 1f;
         var ads = new GameObject("AdBootstrap").AddComponent<InitializeAdService>();
         ads.AppID = AdUnits.AppId;
         ads.TopBannerLeftID = AdUnits.TopBannerLeft;
@@ -58,6 +59,7 @@ public static partial class MainMenuScene
 
         // The desktop's own page, after the panels the menu addresses by number.
         DisplayPanel(root.Transform, menu);
+        AccessPanel(root.Transform);
     }
 
     private static AudioSource Audio(string name, AudioClip clip, bool loop)

@@ -27,6 +27,7 @@ public static class ParkingHud
     public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, BusParts bus, CourseDefinition? course)
     {
         var hud = Ui.Group(canvas, "ParkingHud").Transform;
+        Captions.Build(hud);
         Ui.Button(hud, "Pause", "II", Ui.TopLeft, new Vector2(20, 20), new Vector2(64, 64), ButtonStyle.Secondary, manager.Pause, 28);
 
         var calm = Color.Hex("#0E1A2B", 0.8f);
