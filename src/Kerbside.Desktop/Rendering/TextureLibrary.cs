@@ -102,10 +102,8 @@ internal sealed unsafe class TextureLibrary : IDisposable
             width = Raylib.MeasureText(words, size);
         }
 
+        // The box's faces map the picture's top to their top, so the words read as drawn.
         Raylib.ImageDrawText(ref image, words, (512 - width) / 2, (64 - size) / 2, size, new Color(255, 176, 60, 255));
-
-        // The sign's box shows this face upside down; turned over here, it reads the right way up.
-        Raylib.ImageFlipVertical(&image);
         return image;
     }
 

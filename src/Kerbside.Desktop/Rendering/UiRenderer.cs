@@ -391,6 +391,18 @@ internal sealed unsafe class UiRenderer : IDisposable
 
         float size = text.FontSize * _scale * _textScale;
         var font = _fonts.Get(text.Bold, size);
+        if (_textScale > 1 && !text.Wrap)
+        {
+            // Larger text that would spill out of its box is drawn as large as the box holds,
+            // never below its design size.
+            float wide = Measure(font, text.Value, size);
+            if (wide > px.Width)
+            {
+                size = Math.Max(text.FontSize * _scale, size * px.Width / wide);
+                font = _fonts.Get(text.Bold, size);
+            }
+        }
+
         var lines = Lines(text, font, size, px.Width);
         float lineHeight = size * 1.18f;
         float blockHeight = lines.Count * lineHeight;

@@ -42,8 +42,11 @@ public sealed class DrivingControls : Behaviour, IDriverInput
     {
         var keys = KeyboardDriver.Instance.Read();
         float throttle = Math.Max(keys.Throttle, Accelerator is { IsPressed: true } && PedalsShown ? 1f : 0f);
-        float brake = Math.Max(keys.Brake, BrakePedal is { IsPressed: true } && PedalsShown ? 1f : 0f);
-        return new DriverCommand(Math.Clamp(keys.Steer + ScreenSteer, -1f, 1f), throttle, brake, keys.Handbrake);
+        bool brakeButton = BrakePedal is { IsPressed: true } && PedalsShown;
+        float brake = Math.Max(keys.Brake, brakeButton ? 1f : 0f);
+
+        // A latched brake only holds a stopped bus; the BRAKE button held down backs it up as ever.
+        return new DriverCommand(Math.Clamp(keys.Steer + ScreenSteer, -1f, 1f), throttle, brake, keys.Handbrake, keys.BrakeHolds && !brakeButton);
     }
 
     private bool PedalsShown => PedalsGroup == null || PedalsGroup.ActiveInHierarchy;

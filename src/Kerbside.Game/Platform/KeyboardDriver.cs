@@ -50,9 +50,13 @@ public sealed class KeyboardDriver : IDriverInput
             steer += 1;
         }
 
+        // Latched pedals add to the keys held; a held brake key still backs a stopped bus up.
+        bool driveHeld = keys.Held(DriveAction.Accelerate) || input.GetKey(Key.Up);
+        bool brakeHeld = keys.Held(DriveAction.Brake) || input.GetKey(Key.Down);
         bool latching = DesktopSettings.Current.LatchPedals;
-        float throttle = latching ? (Latched == 1 ? 1 : 0) : keys.Held(DriveAction.Accelerate) || input.GetKey(Key.Up) ? 1 : 0;
-        float brake = latching ? (Latched == -1 ? 1 : 0) : keys.Held(DriveAction.Brake) || input.GetKey(Key.Down) ? 1 : 0;
+        float throttle = driveHeld || (latching && Latched == 1) ? 1 : 0;
+        float brake = brakeHeld || (latching && Latched == -1) ? 1 : 0;
+        bool brakeHolds = latching && Latched == -1 && !brakeHeld;
         if (input.GamepadConnected)
         {
             steer += input.GamepadStick.X;
@@ -60,6 +64,6 @@ public sealed class KeyboardDriver : IDriverInput
             brake = Math.Max(brake, input.GamepadBrake);
         }
 
-        return new DriverCommand(Math.Clamp(steer, -1, 1), throttle, brake, keys.Held(DriveAction.HandBrake));
+        return new DriverCommand(Math.Clamp(steer, -1, 1), throttle, brake, keys.Held(DriveAction.HandBrake), brakeHolds);
     }
 }

@@ -134,6 +134,12 @@ public sealed partial class VehicleController
 
         if (brakePedal > 0.1f && throttle < 0.1f && vLong < StopSpeed)
         {
+            if (command.BrakeHolds)
+            {
+                // A latched brake stops the bus and holds it; only a brake held down backs it up.
+                return (0f, brakePedal, handbrake);
+            }
+
             Gear = -1;
             return (0f, 0f, handbrake);
         }

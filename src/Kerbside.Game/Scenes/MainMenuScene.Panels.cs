@@ -45,13 +45,17 @@ public static partial class MainMenuScene
             var tt = tile.Transform;
             Ui.Label(tt, "Number", level.ToString(CultureInfo.InvariantCulture), 54, Ui.TopCenter, new Vector2(0, 14), new Vector2(160, 64), Ui.TextLight, bold: true);
             Ui.Label(tt, "Name", parking ? Courses.Courses.For(level)?.Name ?? "Course " + level.ToString(CultureInfo.InvariantCulture) : Levels.Routes.For(level)!.Name, 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
-            Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
 
-            // The best result so far: its stars, filled and hollow, and its time.
+            // The best result so far, its stars filled and hollow and its time, where the stripe is
+            // on a tile not yet finished.
             if (BestResults.Of(parking ? DriveMode.Course : DriveMode.Route, level) is { } best)
             {
                 string time = best.Seconds is { } seconds ? "  " + Gameplay.RouteResult.Clock(seconds) : string.Empty;
-                Ui.Label(tt, "Best", Gameplay.Sheet.StarText(best.Stars) + time, 17, Ui.TopCenter, new Vector2(0, 112), new Vector2(166, 22), Ui.Accent, bold: true).RaycastTarget = false;
+                Ui.Label(tt, "Best", Gameplay.Sheet.StarText(best.Stars) + time, 18, Ui.TopCenter, new Vector2(0, 116), new Vector2(166, 24), Ui.Accent, bold: true).RaycastTarget = false;
+            }
+            else
+            {
+                Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
             }
 
             // Level 1 always plays; the others start locked and the stored progress unlocks them.

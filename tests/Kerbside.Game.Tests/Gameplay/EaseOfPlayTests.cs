@@ -58,6 +58,27 @@ public sealed class EaseOfPlayTests : GameTest
     }
 
     [Fact]
+    public void A_latched_brake_stops_the_bus_and_holds_it_without_backing_up()
+    {
+        Settings.LatchPedals = true;
+        var bus = StartOnAutopilot(1);
+        bus.Input = DrivingControls.Current;
+        Host.PressKey(Key.W);
+        Host.Seconds(3);
+        Assert.True(bus.GetSpeed() > 8, $"the latched pedal drove the bus to {bus.GetSpeed():0.0} km/h");
+
+        Host.PressKey(Key.S);
+        Host.Seconds(5);
+        Assert.True(bus.GetSpeed() < 0.5f && bus.Gear >= 1, $"the bus moves at {bus.GetSpeed():0.0} km/h in gear {bus.Gear}");
+
+        // The brake key held down still backs it up.
+        Host.HoldKey(Key.S, true);
+        Host.Seconds(2);
+        Assert.Equal(-1, bus.Gear);
+        Host.HoldKey(Key.S, false);
+    }
+
+    [Fact]
     public void Captions_name_the_sound_cues_while_they_are_on()
     {
         LaunchLevel(1);

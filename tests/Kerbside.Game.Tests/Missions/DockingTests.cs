@@ -30,9 +30,17 @@ public sealed class DockingTests : GameTest
         Assert.Equal(!docks, rig.MainCam.ActiveSelf);
         Assert.True(rig.Body.IsKinematic);
 
-        // A crooked bus is told why nothing happened.
+        // A crooked bus is told why nothing happened; a docked one, once it stands, how the stop went.
+        Host.Frame();
         string hint = Kerbside.Game.Gameplay.HudHint.Current!.Says;
-        Assert.Equal(docks ? string.Empty : "Not docked: turn to face the lane. Back out of the bay and drive in straight.", hint);
+        if (docks)
+        {
+            Assert.Matches("^(Spot on|Good stop|Fair stop|Wide of the mark) — \\d+\\.\\d m, ", hint);
+        }
+        else
+        {
+            Assert.Equal("Not docked: turn to face the lane. Back out of the bay and drive in straight.", hint);
+        }
     }
 
     [Fact]

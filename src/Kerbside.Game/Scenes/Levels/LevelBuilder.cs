@@ -270,7 +270,7 @@ public static class LevelBuilder
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(StationSpot.Width, 4, StationSpot.Length);
         box.IsTrigger = true;
-        Bay(go.Transform);
+        Bay(go.Transform, doorMark: tag != "oil");
         go.SetActive(active);
         return go;
     }
@@ -280,7 +280,7 @@ public static class LevelBuilder
     /// runs a bus length back from there, with the stop line across its front a little beyond, where
     /// a bus coming in at a sensible pace comes to rest. Drawn under <paramref name="volume"/>.
     /// </summary>
-    private static void Bay(Transform volume)
+    private static void Bay(Transform volume, bool doorMark)
     {
         const float Road = -1.975f;
         const float Length = 13f;
@@ -300,8 +300,13 @@ public static class LevelBuilder
         World.Prop("StopLine", Kerbside.Engine.Rendering.Primitive.Box, new Vector3(0, Road + 0.006f, front), new Vector3(Width + 0.4f, 0.01f, 0.45f), Color.Hex("#F4F7FB"), volume)
             .GetComponent<Kerbside.Engine.Rendering.MeshRenderer>()!.Material.Emission = 0.5f;
 
-        // The door's target: a white frame on the road between the bus's side and the kerb, where
-        // the door of a bus resting with its nose on the stop line opens (seen beside a bus over it).
+        if (!doorMark)
+        {
+            return;
+        }
+
+        // The door's target at a stop: a white frame on the road between the bus's side and the
+        // kerb, where the door of a bus resting with its nose on the stop line opens.
         var mark = Gameplay.StopJudge.DoorMark;
         const float Along = 1.4f;
         const float Across = 1.0f;
