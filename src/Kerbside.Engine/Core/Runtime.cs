@@ -85,9 +85,74 @@ public sealed partial class Runtime : IDisposable
 
     internal Scene SceneForNewObjects => _buildingScene ?? ActiveScene;
 
-    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time.</summary>
+    /// <summary>While set, each frame's input is added to it (see <see cref="StartRecording"/>).</summary>
+    public InputTape? Recording { get; private set; }
+
+    /// <summary>The tape being played back in place of the devices, while one is.</summary>
+    public InputTape? Playback { get; private set; }
+
+    /// <summary>Frames of <see cref="Playback"/> played so far.</summary>
+    public int PlaybackFrame { get; private set; }
+
+    /// <summary>Whether a tape is being played back and has frames left.</summary>
+    public bool PlayingBack => Playback != null && PlaybackFrame < Playback.Count;
+
+    /// <summary>
+    /// Starts a tape of the input from this frame on, with the clock as it stands and
+    /// <paramref name="setup"/> for whoever plays it back. Nothing is recorded while a tape plays.
+    /// </summary>
+    public InputTape? StartRecording(IReadOnlyDictionary<string, int> setup)
+    {
+        if (Playback != null)
+        {
+            return null;
+        }
+
+        // The frame being built counts from its start.
+        Recording = new InputTape
+        {
+            StartGameTime = Clock.GameTime - Clock.DeltaTimeExact,
+            StartRealTime = Clock.RealTime - Clock.UnscaledDeltaTimeExact,
+            StartFrame = Clock.FrameCount - 1,
+            Setup = setup,
+        };
+        return Recording;
+    }
+
+    public void StopRecording() => Recording = null;
+
+    /// <summary>
+    /// Plays <paramref name="tape"/> from the next frame on: each frame takes its length and its
+    /// input from the tape instead of the host and the devices, from the clock the tape began at.
+    /// The caller loads the scene the tape began in, for the same next frame.
+    /// </summary>
+    public void StartPlayback(InputTape tape)
+    {
+        ArgumentNullException.ThrowIfNull(tape);
+        Recording = null;
+        Playback = tape;
+        PlaybackFrame = 0;
+        Clock.GameTime = tape.StartGameTime;
+        Clock.RealTime = tape.StartRealTime;
+        Clock.FrameCount = tape.StartFrame;
+    }
+
+    public void StopPlayback()
+    {
+        Playback = null;
+        PlaybackFrame = 0;
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time (a tape being played gives its own).</summary>
     public void Tick(double frameSeconds)
     {
+        TapeFrame? taped = null;
+        if (PlayingBack)
+        {
+            taped = Playback![PlaybackFrame++];
+            frameSeconds = taped.Value.Seconds;
+        }
+
         var clock = Clock;
         clock.FrameCount++;
         clock.UnscaledDeltaTimeExact = frameSeconds;
@@ -99,6 +164,15 @@ public sealed partial class Runtime : IDisposable
         ApplyPendingLoad();
         RunPendingStarts();
         Input.ApplyQueued();
+        if (taped is { } frame)
+        {
+            Input.Apply(frame);
+        }
+        else if (Recording != null)
+        {
+            Recording.Add(Input.Snapshot(frameSeconds));
+        }
+
         Ui.ProcessPointer();
         Ui.ProcessKeys();
         RunPhysics(clock);

@@ -137,8 +137,61 @@ public sealed class InputState
         }
     }
 
+    /// <summary>This frame's input as a tape keeps it, taken after the queue has been delivered.</summary>
+    internal TapeFrame Snapshot(double seconds)
+    {
+        byte button = (byte)((PointerHeld ? TapeFrame.ButtonHeld : 0) | (PointerPressed ? TapeFrame.ButtonPressed : 0) | (PointerReleased ? TapeFrame.ButtonReleased : 0));
+        return new TapeFrame(seconds, Bits(_held), Bits(_pressed), Bits(_released), PointerPosition, button, PointerScreen, ScreenSize, GamepadStick, GamepadThrottle, GamepadBrake, GamepadConnected);
+    }
+
+    /// <summary>
+    /// Whether the player pressed Esc (the gamepad's back comes as Esc) in this frame, on the devices, while a
+    /// tape gives the frame's input: the one key a replay leaves to the player.
+    /// </summary>
+    public bool LiveBack { get; private set; }
+
+    /// <summary>Makes this frame's input what the tape's frame says, whatever the devices gave.</summary>
+    internal void Apply(in TapeFrame frame)
+    {
+        LiveBack = _pressed[(int)Key.Escape];
+        for (int i = 0; i < KeyCount; i++)
+        {
+            var bit = UInt128.One << i;
+            _held[i] = (frame.Held & bit) != 0;
+            _pressed[i] = (frame.Pressed & bit) != 0;
+            _released[i] = (frame.Released & bit) != 0;
+        }
+
+        PointerPosition = frame.Pointer;
+        PointerHeld = (frame.PointerButton & TapeFrame.ButtonHeld) != 0;
+        PointerPressed = (frame.PointerButton & TapeFrame.ButtonPressed) != 0;
+        PointerReleased = (frame.PointerButton & TapeFrame.ButtonReleased) != 0;
+        PointerScreen = frame.PointerScreen;
+        ScreenSize = frame.Screen;
+        GamepadStick = frame.Stick;
+        GamepadThrottle = frame.Throttle;
+        GamepadBrake = frame.Brake;
+        GamepadConnected = frame.Gamepad;
+        _queue.Clear();
+    }
+
+    private static UInt128 Bits(bool[] keys)
+    {
+        UInt128 bits = 0;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i])
+            {
+                bits |= UInt128.One << i;
+            }
+        }
+
+        return bits;
+    }
+
     internal void EndFrame()
     {
+        LiveBack = false;
         Array.Clear(_pressed);
         Array.Clear(_released);
         PointerPressed = false;

@@ -14,6 +14,9 @@ public sealed class ShowMe : Behaviour
     /// <summary>Shown over the HUD while the autopilot drives.</summary>
     public const string BannerWords = "SHOW ME · the autopilot is driving · nothing is paid · Esc to stop";
 
+    /// <summary>Shown over the HUD while a replay plays.</summary>
+    public const string ReplayWords = "REPLAY · your drive, played back · nothing is paid · Esc leaves";
+
     private RouteRunner? _route;
     private CourseRunner? _course;
     private bool _engaged;
@@ -23,6 +26,9 @@ public sealed class ShowMe : Behaviour
 
     /// <summary>Whether the drive on screen is the autopilot's, shown to the player.</summary>
     public static bool Playing => Current is { Driving: true };
+
+    /// <summary>Whether what the drive on screen finishes goes unpaid: a shown drive or a replay.</summary>
+    public static bool NothingPaid => Playing || Replays.Watching;
 
     /// <summary>The banner that says so, switched on with the drive.</summary>
     public GameObject? Banner { get; set; }
@@ -62,6 +68,27 @@ public sealed class ShowMe : Behaviour
         if (Current == this)
         {
             Current = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Replays.Watching && Banner != null)
+        {
+            Banner.SetActive(true);
+            if (Banner.GetComponentInChildren<Engine.UI.Text>() is { } words)
+            {
+                words.Value = ReplayWords;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        // The tape has the keys of the drive; the player's own back key still leaves the replay.
+        if (Replays.Watching && Runtime.Current.Input.LiveBack)
+        {
+            Replays.Leave();
         }
     }
 

@@ -17,9 +17,9 @@ public abstract class CompletionReward : Behaviour
 
     protected override void OnEnable()
     {
-        if (Autoplay.ShowMe.Playing)
+        if (Autoplay.ShowMe.NothingPaid)
         {
-            // The autopilot's drive, shown to the player: nothing is paid or unlocked for it.
+            // The autopilot's drive shown to the player, or a replay: nothing is paid or unlocked for it.
             if (coins != null)
             {
                 coins.Value = "0";

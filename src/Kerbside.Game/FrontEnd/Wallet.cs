@@ -7,10 +7,10 @@ public static class Wallet
 {
     public static int Balance => Prefs.GetInt(StoreKeys.Coins);
 
-    /// <summary>Pays <paramref name="amount"/> in; a drive the autopilot is showing earns nothing.</summary>
+    /// <summary>Pays <paramref name="amount"/> in; a drive the autopilot is showing, or a replay, earns nothing.</summary>
     public static void Add(int amount)
     {
-        if (Autoplay.ShowMe.Playing)
+        if (Autoplay.ShowMe.NothingPaid)
         {
             return;
         }

@@ -148,7 +148,7 @@ public sealed class GamePlay : Behaviour
         if (!_levelOver && RouteResult.Take(MainMenu.levelNo) is { } result)
         {
             Result = result;
-            if (!Autoplay.ShowMe.Playing)
+            if (!Autoplay.ShowMe.NothingPaid)
             {
                 BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds);
             }
@@ -206,6 +206,7 @@ public sealed class GamePlay : Behaviour
         }
 
         _levelOver = true;
+        Autoplay.Replays.Keep(course: false);
         StartSequence(Overlay(panel));
     }
 

@@ -8,12 +8,18 @@ namespace Kerbside.Game.Gameplay;
 public static class RouteSummary
 {
     public const string ShownLine = "The autopilot drove it: nothing is paid or kept.";
+    public const string ReplayLine = "A replay of your drive: nothing is paid or kept.";
 
     public static string Line()
     {
         if (Autoplay.ShowMe.Playing)
         {
             return ShownLine;
+        }
+
+        if (Autoplay.Replays.Watching)
+        {
+            return ReplayLine;
         }
 
         var parts = new List<string>();

@@ -134,6 +134,7 @@ public sealed class playerbus : Behaviour
         if (failCount > HitLimit - 1 && !justfail && !justcomplt)
         {
             justfail = true;
+            Autoplay.Replays.Keep(course: true);
             StartSequence(Addloadingfail());
         }
     }
@@ -151,6 +152,7 @@ public sealed class playerbus : Behaviour
         if (!justcomplt)
         {
             justcomplt = true;
+            Autoplay.Replays.Keep(course: true);
             _parkedAfter = (float)(Time.GameTime - _startedAt);
             _bay = other.Transform.Parent ?? other.Transform;
             StartSequence(Addloading());
@@ -177,7 +179,7 @@ public sealed class playerbus : Behaviour
         // The reward, the progress and the course's own mark are one save.
         using var save = Prefs.Batch();
         completepnl?.SetActive(true);
-        if (Autoplay.ShowMe.Playing)
+        if (Autoplay.ShowMe.NothingPaid)
         {
             // A shown drive marks nothing done and keeps no best.
             yield break;

@@ -41,16 +41,15 @@ public static class GameHud
         controller.levelFailPanel = Panel(canvas, HudNames.LevelFailPanel, "LEVEL FAILED", "The route isn't finished. Give it another go!", Ui.Danger, p =>
         {
             Ui.Button(p, "FailRestart", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, controller.Restart, 28);
-            Ui.Button(p, "FailMenu", "MENU", Ui.TopCenter, new Vector2(0, 276), new Vector2(320, 58), ButtonStyle.Ghost, controller.Menu);
+            Ui.Button(p, HudNames.FailWatch, "WATCH", Ui.TopCenter, new Vector2(-84, 276), new Vector2(152, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(course: false), 22);
+            Ui.Button(p, "FailMenu", "MENU", Ui.TopCenter, new Vector2(84, 276), new Vector2(152, 58), ButtonStyle.Ghost, controller.Menu, 22);
         }, FailHeight);
 
         controller.levelCompletePanel = Panel(canvas, HudNames.LevelCompletePanel, "ROUTE COMPLETE!", "Every passenger got where they were going.", Ui.Teal, p =>
         {
             Reward(p, new Vector2(170, 128));
             ResultSheetRows(p, () => controller.Result?.ToSheet(), 7);
-            Ui.Button(p, "CompleteRestart", "REPLAY", Ui.BottomCenter, new Vector2(-240, -26), new Vector2(160, 58), ButtonStyle.Secondary, controller.Restart, 22);
-            Ui.Button(p, "Next", "NEXT ROUTE", Ui.BottomCenter, new Vector2(0, -26), new Vector2(280, 62), ButtonStyle.Primary, controller.Next, 28);
-            Ui.Button(p, "Levels", "HOME", Ui.BottomCenter, new Vector2(240, -26), new Vector2(160, 58), ButtonStyle.Ghost, controller.Levels, 22);
+            CompleteButtons(p, "CompleteRestart", controller.Restart, "NEXT ROUTE", controller.Next, "Levels", "HOME", controller.Levels, course: false);
         }, CompleteHeight, SheetWidth);
 
         // The fail panel says why; the complete panel what was done.
@@ -74,6 +73,18 @@ public static class GameHud
 
     /// <summary>The width of a complete panel's card, wide enough for a stop's verdict.</summary>
     public const float SheetWidth = 760;
+
+    /// <summary>
+    /// A complete panel's row of buttons: WATCH (the drive just ended, played back), REPLAY (drive it
+    /// again), the way on, and the way home.
+    /// </summary>
+    public static void CompleteButtons(Transform card, string replayName, Action replay, string nextWords, Action next, string homeName, string homeWords, Action home, bool course)
+    {
+        Ui.Button(card, HudNames.CompleteWatch, "WATCH", Ui.BottomCenter, new Vector2(-292, -26), new Vector2(140, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(course), 22);
+        Ui.Button(card, replayName, "REPLAY", Ui.BottomCenter, new Vector2(-138, -26), new Vector2(140, 58), ButtonStyle.Secondary, replay, 22);
+        Ui.Button(card, "Next", nextWords, Ui.BottomCenter, new Vector2(70, -26), new Vector2(250, 62), ButtonStyle.Primary, next, 26);
+        Ui.Button(card, homeName, homeWords, Ui.BottomCenter, new Vector2(280, -26), new Vector2(140, 58), ButtonStyle.Ghost, home, 22);
+    }
 
     /// <summary>The coins a complete panel pays, in a pill (its number is written by the reward).</summary>
     public static void Reward(Transform card, Vector2 at)

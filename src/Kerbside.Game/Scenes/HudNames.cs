@@ -7,6 +7,9 @@ public static class HudNames
 
     /// <summary>The briefing's and the parking HUD's SHOW ME: the autopilot drives while the player watches.</summary>
     public const string ShowMe = "ShowMe";
+
+    /// <summary>WATCH on the complete and fail panels: the drive just ended, played back.</summary>
+    public const string CompleteWatch = "CompleteWatch", FailWatch = "FailWatch";
     public const string StartKey = "StartKey";
     public const string FuelButton = "FuelButton";
     public const string DoorButton = "DoorButton";

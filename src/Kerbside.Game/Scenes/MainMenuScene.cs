@@ -19,6 +19,7 @@ public static partial class MainMenuScene
     public static void Build()
     {
         Time.GameSpeed = 1f;
+        Autoplay.Replays.SceneBuilding(null);
         var ads = new GameObject("AdBootstrap").AddComponent<InitializeAdService>();
         ads.AppID = AdUnits.AppId;
         ads.TopBannerLeftID = AdUnits.TopBannerLeft;

@@ -110,7 +110,8 @@ public static class ParkingHud
         rules.failpanel = GameHud.Panel(canvas, HudNames.LevelFailPanel, "COURSE FAILED", "Three hits and the course is over. Go gently!", Ui.Danger, p =>
         {
             Ui.Button(p, "FailReplay", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, manager.Replay, 28);
-            Ui.Button(p, "FailHome", "MENU", Ui.TopCenter, new Vector2(0, 276), new Vector2(320, 58), ButtonStyle.Ghost, manager.Home);
+            Ui.Button(p, HudNames.FailWatch, "WATCH", Ui.TopCenter, new Vector2(-84, 276), new Vector2(152, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(course: true), 22);
+            Ui.Button(p, "FailHome", "MENU", Ui.TopCenter, new Vector2(84, 276), new Vector2(152, 58), ButtonStyle.Ghost, manager.Home, 22);
         }, GameHud.FailHeight);
 
         bool last = MainMenu.levelNo >= Courses.Courses.Count;
@@ -118,9 +119,7 @@ public static class ParkingHud
         {
             GameHud.Reward(p, new Vector2(170, 128));
             GameHud.ResultSheetRows(p, () => rules.Result?.ToSheet(), 3);
-            Ui.Button(p, "CompleteReplay", "REPLAY", Ui.BottomCenter, new Vector2(-240, -26), new Vector2(160, 58), ButtonStyle.Secondary, manager.Replay, 22);
-            Ui.Button(p, "Next", last ? "BACK TO MENU" : "NEXT COURSE", Ui.BottomCenter, new Vector2(0, -26), new Vector2(280, 62), ButtonStyle.Primary, manager.Next, 28);
-            Ui.Button(p, "CompleteHome", "MENU", Ui.BottomCenter, new Vector2(240, -26), new Vector2(160, 58), ButtonStyle.Ghost, manager.Home, 22);
+            GameHud.CompleteButtons(p, "CompleteReplay", manager.Replay, last ? "BACK TO MENU" : "NEXT COURSE", manager.Next, "CompleteHome", "MENU", manager.Home, course: true);
             var payer = new GameObject("RewardPayer");
             payer.Transform.SetParent(p, false);
             payer.AddComponent<LevelLock1>().coins = p.Find("Reward")!.Find("RewardCoins")!.GameObject.GetComponent<Text>();

@@ -25,6 +25,7 @@ public static class ParkingScene
 
     public static void Build()
     {
+        Autoplay.Replays.SceneBuilding(KerbsideGame.ParkingIndex);
         Time.GameSpeed = Platform.DesktopSettings.Current.GameSpeed / 100f;
         var sun = World.Sun(new Vector3(0.3f, -1f, -0.5f));
         sun.FogDensity = 0.0025f;

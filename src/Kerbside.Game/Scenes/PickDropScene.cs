@@ -20,6 +20,8 @@ public static class PickDropScene
 
     public static void Build()
     {
+        Autoplay.Replays.SceneBuilding(KerbsideGame.PickDropIndex);
+
         // The drives run at the player's game speed; the menu at full speed.
         Time.GameSpeed = Platform.DesktopSettings.Current.GameSpeed / 100f;
         var sun = World.Sun(Shadows.CitySun);

@@ -1,0 +1,170 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Autoplay;
+
+/// <summary>
+/// Every drive is taped from the moment its scene is built: the length of each frame and what the
+/// keys, the pointer and the gamepad did, with the choices the drive began with. When it ends the
+/// tape is kept as the last replay of its route or course, in the save's folder. Playing a tape
+/// back builds the same scene from the same clock and feeds it the same input, so it plays out
+/// exactly as it was driven; nothing a replay finishes is paid or kept.
+/// </summary>
+public static class Replays
+{
+    public const string Folder = "replays";
+
+    private const string SceneKey = "scene";
+    private const string LevelKey = "level";
+    private const string BusKey = "bus";
+    private const string SpeedKey = "speed";
+    private const string LatchKey = "latch";
+    private const string HelpKey = "help";
+
+    /// <summary>Whether the drive on screen is a replay.</summary>
+    public static bool Watching => Runtime.Current.Playback != null;
+
+    /// <summary>The choices a replay must begin with, for restoring once it is over.</summary>
+    private static (int Speed, bool Latch, bool Help)? _before;
+
+    /// <summary>
+    /// A scene is being built: a replay that was playing ends unless this is the scene it starts
+    /// in, and a drive scene (<paramref name="sceneIndex"/>, none for the menu) starts its tape.
+    /// </summary>
+    public static void SceneBuilding(int? sceneIndex)
+    {
+        var runtime = Runtime.Current;
+        runtime.StopRecording();
+
+        // A replay consumes its first frame in the frame that builds its scene.
+        if (runtime.Playback != null && runtime.PlaybackFrame > 1)
+        {
+            StopWatching();
+        }
+
+        if (sceneIndex is int index && !Watching)
+        {
+            BeginRecording(index);
+        }
+    }
+
+    private static void BeginRecording(int sceneIndex)
+    {
+        var settings = DesktopSettings.Current;
+        Runtime.Current.StartRecording(new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [SceneKey] = sceneIndex,
+            [LevelKey] = MainMenu.levelNo,
+            [BusKey] = MainMenu.carNumber,
+            [SpeedKey] = settings.GameSpeed,
+            [LatchKey] = settings.LatchPedals ? 1 : 0,
+            [HelpKey] = settings.ControlHelpShown ? 1 : 0,
+        });
+    }
+
+    /// <summary>Where the last replay of a route (or a parking course) is kept.</summary>
+    public static string PathOf(bool course, int number) =>
+        Path.Combine(Runtime.Current.Prefs.Directory, Folder, (course ? "course-" : "route-") + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tape");
+
+    /// <summary>The drive has ended: its tape stops and is kept as the last replay of its route or course.</summary>
+    public static void Keep(bool course)
+    {
+        var runtime = Runtime.Current;
+        if (runtime.Recording is not { } tape)
+        {
+            return;
+        }
+
+        runtime.StopRecording();
+        string path = PathOf(course, MainMenu.levelNo);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temporary = path + ".new";
+            using (var file = File.Create(temporary))
+            {
+                tape.Write(file);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"The replay could not be kept at {path}: {ex.Message}");
+        }
+    }
+
+    /// <summary>The last replay kept for a route or course; null when there is none or it cannot be read.</summary>
+    public static InputTape? Last(bool course, int number)
+    {
+        string path = PathOf(course, number);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var file = File.OpenRead(path);
+            return InputTape.Read(file);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Runtime.Current.Log.Warning($"The replay at {path} cannot be played: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Plays <paramref name="tape"/>: its scene is built again from its clock, with the choices it began with.</summary>
+    public static void Watch(InputTape tape)
+    {
+        ArgumentNullException.ThrowIfNull(tape);
+        var runtime = Runtime.Current;
+        var settings = DesktopSettings.Current;
+        _before ??= (settings.GameSpeed, settings.LatchPedals, settings.ControlHelpShown);
+        MainMenu.levelNo = Setup(tape, LevelKey, MainMenu.levelNo);
+        MainMenu.carNumber = Setup(tape, BusKey, MainMenu.carNumber);
+        settings.GameSpeed = Setup(tape, SpeedKey, settings.GameSpeed);
+        settings.LatchPedals = Setup(tape, LatchKey, 0) == 1;
+        settings.ControlHelpShown = Setup(tape, HelpKey, 1) == 1;
+        runtime.StartPlayback(tape);
+        runtime.RequestLoad(Setup(tape, SceneKey, KerbsideGame.PickDropIndex));
+    }
+
+    /// <summary>WATCH on a result panel: plays the drive just ended (its tape was kept when it ended).</summary>
+    public static void WatchLast(bool course)
+    {
+        if (Last(course, MainMenu.levelNo) is { } tape)
+        {
+            Watch(tape);
+        }
+    }
+
+    /// <summary>The player pressed back during a replay: it ends and the menu comes up.</summary>
+    public static void Leave()
+    {
+        StopWatching();
+        Time.TimeScale = 1;
+        Runtime.Current.RequestLoad(KerbsideGame.MenuIndex);
+    }
+
+    internal static void Reset() => _before = null;
+
+    /// <summary>Ends a replay: the player's own choices come back.</summary>
+    public static void StopWatching()
+    {
+        Runtime.Current.StopPlayback();
+        if (_before is { } before)
+        {
+            var settings = DesktopSettings.Current;
+            settings.GameSpeed = before.Speed;
+            settings.LatchPedals = before.Latch;
+            settings.ControlHelpShown = before.Help;
+            _before = null;
+        }
+    }
+
+    private static int Setup(InputTape tape, string key, int fallback) => tape.Setup.TryGetValue(key, out int value) ? value : fallback;
+}

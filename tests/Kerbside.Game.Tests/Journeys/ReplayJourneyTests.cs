@@ -1,0 +1,133 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Physics;
+using Kerbside.Game.Autoplay;
+using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Missions;
+using Kerbside.Game.Platform;
+using Xunit.Abstractions;
+
+namespace Kerbside.Game.Tests.Journeys;
+
+/// <summary>Every drive is taped as it is driven; played back, the tape drives it again exactly.</summary>
+[Trait("Category", "Journey")]
+public sealed class ReplayJourneyTests : GameTest
+{
+    private readonly ITestOutputHelper _output;
+
+    public ReplayJourneyTests(ITestOutputHelper output) => _output = output;
+
+    private static (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Velocity, float Steer) Pose()
+    {
+        var bus = MissionDispatch.Running(1)!.GameObject;
+        return (bus.Transform.Position, bus.Transform.Rotation, bus.GetComponent<Rigidbody>()!.Velocity, bus.GetComponent<VehicleController>()!.Steer);
+    }
+
+    [Fact]
+    public void A_drive_by_the_keys_plays_back_to_the_bit()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        Host.Click("Play");
+        Host.Click("SelectBus");
+        Host.Click("PickDrop");
+        Host.Click("PickDropLevel1");
+        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        Host.Seconds(1);
+        Host.Click("CloseBriefing");
+        Host.PressKey(Key.Enter);
+        var bus = MissionDispatch.Running(1)!.GetComponent<VehicleController>()!;
+        Host.Until(() => bus.HasPlayerControl, 5, "the engine to start");
+        var start = Pose().Position;
+
+        // Away, a swerve and back, and a stop, with a horn on the way.
+        Host.HoldKey(Key.W, true);
+        Host.Seconds(3);
+        Host.HoldKey(Key.D, true);
+        Host.Seconds(1.2);
+        Host.HoldKey(Key.D, false);
+        Host.HoldKey(Key.A, true);
+        Host.Seconds(1.0);
+        Host.HoldKey(Key.A, false);
+        Host.PressKey(Key.H);
+        Host.Seconds(1.5);
+        Host.HoldKey(Key.W, false);
+        Host.HoldKey(Key.S, true);
+        Host.Seconds(2);
+        Host.HoldKey(Key.S, false);
+        Host.Seconds(0.5);
+        var driven = Pose();
+        Assert.True(System.Numerics.Vector3.Distance(start, driven.Position) > 10, "the bus hardly moved");
+        int coins = Store(StoreKeys.Coins);
+
+        // Through its file form, as the game keeps it.
+        var tape = Runtime.Recording!;
+        using var file = new MemoryStream();
+        tape.Write(file);
+        _output.WriteLine($"{tape.Count} frames, {tape.Seconds:0.0} s, {file.Length} bytes");
+        Assert.True(file.Length < 8 * 1024, $"the tape takes {file.Length} bytes");
+        file.Position = 0;
+        var read = InputTape.Read(file);
+        Assert.Equal(tape.Count, read.Count);
+
+        Replays.Watch(read);
+        Assert.True(Replays.Watching);
+        Host.Frames(read.Count);
+
+        var replayed = Pose();
+        Assert.Equal(driven, replayed);
+        Assert.Equal(coins, Store(StoreKeys.Coins));
+
+        // Back at the menu the replay is over, and the next drive is taped again.
+        Host.Click("Pause");
+        Host.Seconds(4);
+        CloseAdIfShown();
+        Host.Click("Menu");
+        Host.Until(() => MainMenu.Instance != null, 3, "the menu");
+        Assert.False(Replays.Watching);
+    }
+
+    [Fact]
+    public void Watch_on_the_complete_panel_plays_the_route_again_to_the_same_result_and_esc_leaves_a_replay()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        Host.Click("Play");
+        Host.Click("SelectBus");
+        Host.Click("PickDrop");
+        Host.Click("PickDropLevel1");
+        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        Host.Frames(2);
+        Host.Click(Kerbside.Game.Scenes.HudNames.ShowMe);
+        Host.Until(() => IsShown(Kerbside.Game.Scenes.HudNames.LevelCompletePanel), 150, "the route to be done");
+        var first = GamePlay.Instance!.Result!.ToSheet();
+        Assert.True(File.Exists(Replays.PathOf(course: false, 1)));
+
+        CloseAdIfShown();
+        Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start");
+        Assert.True(IsShown("ShowMeBanner"));
+        Host.Until(() => IsShown(Kerbside.Game.Scenes.HudNames.LevelCompletePanel), 150, "the replay to reach the panel");
+        var again = GamePlay.Instance!.Result!.ToSheet();
+        Assert.Equal(first.Rows, again.Rows);
+        Assert.Equal(first.StarLine, again.StarLine);
+
+        // Part way through another showing, the player's own Esc leaves it for the menu.
+        CloseAdIfShown();
+        Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
+        Host.Seconds(3);
+        Assert.True(Runtime.PlayingBack);
+        Host.PressKey(Key.Escape);
+        Host.Until(() => MainMenu.Instance != null, 3, "the menu");
+        Assert.False(Replays.Watching);
+    }
+
+    [Fact]
+    public void A_damaged_tape_is_refused_not_played()
+    {
+        LaunchMenu();
+        using var file = new MemoryStream(new byte[] { 1, 2, 3, 4, 5, 6, 7 });
+        Assert.Throws<InvalidDataException>(() => InputTape.Read(file));
+    }
+}
