@@ -232,6 +232,9 @@ public sealed partial class DesktopHost : IDisposable
             // (below) never reaches its clock.
             long now = Stopwatch.GetTimestamp();
             double dt = first ? 1.0 / 60.0 : Math.Clamp(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds, 0.0, MaxFrameSeconds);
+
+            // Frames are timed to a tenth of a millisecond, which is how a drive's tape keeps them.
+            dt = Kerbside.Engine.Input.InputTape.Tick(dt);
             frameStart = now;
             first = false;
             Step(dt);

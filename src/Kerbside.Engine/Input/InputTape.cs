@@ -35,6 +35,12 @@ public sealed class InputTape
 
     public void Add(in TapeFrame frame) => _frames.Add(frame);
 
+    /// <summary>The unit a host times its frames in so that a tape keeps each in two bytes: a tenth of a millisecond.</summary>
+    public const double TickSeconds = 1e-4;
+
+    /// <summary><paramref name="seconds"/> to the nearest tick, as a tape keeps it exactly in two bytes (up to 6.5 s).</summary>
+    public static double Tick(double seconds) => Math.Round(seconds / TickSeconds) * TickSeconds;
+
     /// <summary>Writes the tape, compressed.</summary>
     public void Write(Stream stream)
     {
@@ -137,7 +143,7 @@ public readonly record struct TapeFrame(
 
     internal static readonly TapeFrame Idle = new(0, 0, 0, 0, new Vector2(-1, -1), 0, Vector2.Zero, new Vector2(1280, 720), Vector2.Zero, 0, 0, false);
 
-    private const byte HasSeconds = 1, HasKeys = 2, HasEdges = 4, HasPointer = 8, HasScreen = 16, HasPad = 32;
+    private const byte HasSeconds = 1, HasKeys = 2, HasEdges = 4, HasPointer = 8, HasScreen = 16, HasPad = 32, InTicks = 64;
 
     internal void WriteAfter(in TapeFrame last, BinaryWriter w)
     {
@@ -148,8 +154,17 @@ public readonly record struct TapeFrame(
         flags |= Pointer != last.Pointer || PointerButton != last.PointerButton || PointerScreen != last.PointerScreen ? HasPointer : (byte)0;
         flags |= Screen != last.Screen ? HasScreen : (byte)0;
         flags |= Stick != last.Stick || Throttle != last.Throttle || Brake != last.Brake || Gamepad != last.Gamepad ? HasPad : (byte)0;
+
+        // A length a whole number of ticks long goes in two bytes; any other in eight.
+        double ticks = Math.Round(Seconds / InputTape.TickSeconds);
+        bool inTicks = (flags & HasSeconds) != 0 && ticks is >= 0 and <= ushort.MaxValue && ticks * InputTape.TickSeconds == Seconds;
+        flags |= inTicks ? InTicks : (byte)0;
         w.Write(flags);
-        if ((flags & HasSeconds) != 0)
+        if (inTicks)
+        {
+            w.Write((ushort)ticks);
+        }
+        else if ((flags & HasSeconds) != 0)
         {
             w.Write(Seconds);
         }
@@ -194,7 +209,11 @@ public readonly record struct TapeFrame(
     {
         byte flags = r.ReadByte();
         var f = last with { Pressed = 0, Released = 0 };
-        if ((flags & HasSeconds) != 0)
+        if ((flags & InTicks) != 0)
+        {
+            f = f with { Seconds = r.ReadUInt16() * InputTape.TickSeconds };
+        }
+        else if ((flags & HasSeconds) != 0)
         {
             f = f with { Seconds = r.ReadDouble() };
         }

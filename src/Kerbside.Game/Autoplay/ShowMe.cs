@@ -12,7 +12,7 @@ namespace Kerbside.Game.Autoplay;
 public sealed class ShowMe : Behaviour
 {
     /// <summary>Shown over the HUD while the autopilot drives.</summary>
-    public const string BannerWords = "SHOW ME · the autopilot is driving · nothing is paid · Esc to stop";
+    public const string BannerWords = "SHOW ME · the autopilot is driving · nothing is paid · Esc pauses";
 
     /// <summary>Shown over the HUD while a replay plays.</summary>
     public const string ReplayWords = "REPLAY · your drive, played back · nothing is paid · Esc leaves";
