@@ -40,7 +40,6 @@ public static class KerbsideGame
         LevelSelectionImages.Reset();
         GamePlay.Reset();
         Autoplay.ShowMe.Reset();
-        Autoplay.Replays.Reset();
         Gamemanger.Reset();
         AdService.Reset();
         VehicleSettings.Reset();

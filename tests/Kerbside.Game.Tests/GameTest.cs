@@ -57,6 +57,16 @@ public abstract class GameTest : IDisposable
         }
     }
 
+    /// <summary>Route <paramref name="route"/> opened from its tile, the way a player does from the menu's first screen, with the city built.</summary>
+    protected void OpenRouteFromMenu(int route)
+    {
+        Host.Click("Play");
+        Host.Click("SelectBus");
+        Host.Click("PickDrop");
+        Host.Click("PickDropLevel" + route.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Host.Until(() => Kerbside.Game.Gameplay.GamePlay.Instance != null, 3.5, "the city to load");
+    }
+
     /// <summary>Route <paramref name="route"/> opened, its engine started, and the autopilot on its pedals and wheel.</summary>
     protected VehicleController StartOnAutopilot(int route)
     {

@@ -19,15 +19,9 @@ public static class Replays
     private const string SceneKey = "scene";
     private const string LevelKey = "level";
     private const string BusKey = "bus";
-    private const string SpeedKey = "speed";
-    private const string LatchKey = "latch";
-    private const string HelpKey = "help";
 
     /// <summary>Whether the drive on screen is a replay.</summary>
     public static bool Watching => Runtime.Current.Playback != null;
-
-    /// <summary>The choices a replay must begin with, for restoring once it is over.</summary>
-    private static (int Speed, bool Latch, bool Help)? _before;
 
     /// <summary>
     /// A scene is being built: a replay that was playing ends unless this is the scene it starts
@@ -58,9 +52,11 @@ public static class Replays
             [SceneKey] = sceneIndex,
             [LevelKey] = MainMenu.levelNo,
             [BusKey] = MainMenu.carNumber,
-            [SpeedKey] = settings.GameSpeed,
-            [LatchKey] = settings.LatchPedals ? 1 : 0,
-            [HelpKey] = settings.ControlHelpShown ? 1 : 0,
+
+            // The player's choices that change how a drive plays, by their settings keys.
+            [DesktopSettings.GameSpeedKey] = settings.GameSpeed,
+            [DesktopSettings.LatchPedalsKey] = settings.LatchPedals ? 1 : 0,
+            [DesktopSettings.ControlHelpKey] = settings.ControlHelpShown ? 1 : 0,
         });
     }
 
@@ -122,13 +118,14 @@ public static class Replays
     {
         ArgumentNullException.ThrowIfNull(tape);
         var runtime = Runtime.Current;
-        var settings = DesktopSettings.Current;
-        _before ??= (settings.GameSpeed, settings.LatchPedals, settings.ControlHelpShown);
         MainMenu.levelNo = Setup(tape, LevelKey, MainMenu.levelNo);
         MainMenu.carNumber = Setup(tape, BusKey, MainMenu.carNumber);
-        settings.GameSpeed = Setup(tape, SpeedKey, settings.GameSpeed);
-        settings.LatchPedals = Setup(tape, LatchKey, 0) == 1;
-        settings.ControlHelpShown = Setup(tape, HelpKey, 1) == 1;
+        DesktopSettings.Current.Replaying(new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [DesktopSettings.GameSpeedKey] = Setup(tape, DesktopSettings.GameSpeedKey, 100),
+            [DesktopSettings.LatchPedalsKey] = Setup(tape, DesktopSettings.LatchPedalsKey, 0),
+            [DesktopSettings.ControlHelpKey] = Setup(tape, DesktopSettings.ControlHelpKey, 1),
+        });
         runtime.StartPlayback(tape);
         runtime.RequestLoad(Setup(tape, SceneKey, KerbsideGame.PickDropIndex));
     }
@@ -150,20 +147,11 @@ public static class Replays
         Runtime.Current.RequestLoad(KerbsideGame.MenuIndex);
     }
 
-    internal static void Reset() => _before = null;
-
-    /// <summary>Ends a replay: the player's own choices come back.</summary>
+    /// <summary>Ends a replay: the player's own choices come back (they were never overwritten).</summary>
     public static void StopWatching()
     {
         Runtime.Current.StopPlayback();
-        if (_before is { } before)
-        {
-            var settings = DesktopSettings.Current;
-            settings.GameSpeed = before.Speed;
-            settings.LatchPedals = before.Latch;
-            settings.ControlHelpShown = before.Help;
-            _before = null;
-        }
+        DesktopSettings.Current.EndReplaying();
     }
 
     private static int Setup(InputTape tape, string key, int fallback) => tape.Setup.TryGetValue(key, out int value) ? value : fallback;

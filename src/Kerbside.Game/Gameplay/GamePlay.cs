@@ -148,9 +148,9 @@ public sealed class GamePlay : Behaviour
         if (!_levelOver && RouteResult.Take(MainMenu.levelNo) is { } result)
         {
             Result = result;
-            if (!Autoplay.ShowMe.NothingPaid)
+            if (!Autoplay.ShowMe.NothingPaid && BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds) && Bus != null)
             {
-                BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds);
+                Ghosts.KeepBest(course: false, result.Route, Bus);
             }
         }
 

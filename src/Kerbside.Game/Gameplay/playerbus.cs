@@ -185,9 +185,9 @@ public sealed class playerbus : Behaviour
             yield break;
         }
 
-        if (Result != null)
+        if (Result != null && BestResults.Offer(DriveMode.Course, MainMenu.levelNo, Result.Stars, Result.Seconds))
         {
-            BestResults.Offer(DriveMode.Course, MainMenu.levelNo, Result.Stars, Result.Seconds);
+            Ghosts.KeepBest(course: true, MainMenu.levelNo, GameObject);
         }
 
         Prefs.SetInt(StoreKeys.ParkingCourseDone(MainMenu.levelNo), 1);

@@ -55,7 +55,13 @@ public sealed class DesktopSettings
     /// <summary>1 for a caption naming each sound cue as it plays.</summary>
     public const string CaptionsKey = "captions";
 
+    /// <summary>1 (also when absent) while the best run of a route or course drives along as a ghost.</summary>
+    public const string GhostKey = "ghost";
+
     private static DesktopSettings? _current;
+
+    // Choices a replay plays with for as long as it plays, in place of the player's; never written.
+    private readonly Dictionary<string, int> _replaying = new(StringComparer.Ordinal);
     private KeyBindings? _keys;
 
     private DesktopSettings(Runtime runtime)
@@ -63,7 +69,7 @@ public sealed class DesktopSettings
         Owner = runtime;
         var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60)
             .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100).Key(AntialiasKey, 0, 1).Key(DetailKey, 0, 2)
-            .Key(GameSpeedKey, 50, 100).Key(LatchPedalsKey, 0, 1).Key(LargeTextKey, 0, 1).Key(CaptionsKey, 0, 1);
+            .Key(GameSpeedKey, 50, 100).Key(LatchPedalsKey, 0, 1).Key(LargeTextKey, 0, 1).Key(CaptionsKey, 0, 1).Key(GhostKey, 0, 1);
         KeyBindings.AddTo(schema);
         Store = new PrefsStore(runtime.Prefs.Directory, runtime.Log, schema, FileName);
     }
@@ -142,8 +148,8 @@ public sealed class DesktopSettings
     /// </summary>
     public bool Antialias
     {
-        get => Store.GetInt(AntialiasKey) == 1;
-        set => Store.SetInt(AntialiasKey, value ? 1 : 0);
+        get => Flag(AntialiasKey);
+        set => SetFlag(AntialiasKey, value);
     }
 
     /// <summary>The detail levels, most first: high, medium, low.</summary>
@@ -168,36 +174,65 @@ public sealed class DesktopSettings
 
     public int GameSpeed
     {
-        get => Store.HasKey(GameSpeedKey) && GameSpeeds.Contains(Store.GetInt(GameSpeedKey)) ? Store.GetInt(GameSpeedKey) : 100;
+        get => _replaying.TryGetValue(GameSpeedKey, out int replayed) && GameSpeeds.Contains(replayed) ? replayed
+            : Store.HasKey(GameSpeedKey) && GameSpeeds.Contains(Store.GetInt(GameSpeedKey)) ? Store.GetInt(GameSpeedKey) : 100;
         set => Store.SetInt(GameSpeedKey, GameSpeeds.Contains(value) ? value : 100);
     }
 
     public bool LatchPedals
     {
-        get => Store.GetInt(LatchPedalsKey) == 1;
-        set => Store.SetInt(LatchPedalsKey, value ? 1 : 0);
+        get => Flag(LatchPedalsKey);
+        set => SetFlag(LatchPedalsKey, value);
     }
 
     public bool LargeText
     {
-        get => Store.GetInt(LargeTextKey) == 1;
-        set => Store.SetInt(LargeTextKey, value ? 1 : 0);
+        get => Flag(LargeTextKey);
+        set => SetFlag(LargeTextKey, value);
     }
 
     /// <summary>How much larger text is drawn than its design size.</summary>
     public float TextScale => LargeText ? 1.2f : 1f;
 
+    public bool Ghost
+    {
+        get => !Store.HasKey(GhostKey) || Flag(GhostKey);
+        set => SetFlag(GhostKey, value);
+    }
+
     public bool Captions
     {
-        get => Store.GetInt(CaptionsKey) == 1;
-        set => Store.SetInt(CaptionsKey, value ? 1 : 0);
+        get => Flag(CaptionsKey);
+        set => SetFlag(CaptionsKey, value);
     }
 
     public bool ControlHelpShown
     {
-        get => Store.GetInt(ControlHelpKey) == 1;
-        set => Store.SetInt(ControlHelpKey, value ? 1 : 0);
+        get => Flag(ControlHelpKey);
+        set => SetFlag(ControlHelpKey, value);
     }
+
+    /// <summary>
+    /// Plays with <paramref name="choices"/> (by their keys) in place of the player's own until
+    /// <see cref="EndReplaying"/>, without writing them: a replay drives with the choices it was
+    /// driven with, and the player's come back however it ends.
+    /// </summary>
+    public void Replaying(IReadOnlyDictionary<string, int> choices)
+    {
+        ArgumentNullException.ThrowIfNull(choices);
+        _replaying.Clear();
+        foreach (var (key, value) in choices)
+        {
+            _replaying[key] = value;
+        }
+    }
+
+    public void EndReplaying() => _replaying.Clear();
+
+    /// <summary>A choice kept as 1 for on; absent or 0 is off.</summary>
+    private bool Flag(string key) => _replaying.TryGetValue(key, out int replayed) ? replayed == 1 : Store.GetInt(key) == 1;
+
+    private void SetFlag(string key, bool on) => Store.SetInt(key, on ? 1 : 0);
 
     /// <summary>A volume from 0 to 1: the one last set, or <paramref name="fallback"/> before any was.</summary>
     public float Volume(string key, float fallback) => Store.HasKey(key) ? Store.GetInt(key) / 100f : fallback;

@@ -221,7 +221,7 @@ public static partial class MainMenuScene
     /// </summary>
     private static GameObject AccessPanel(Transform root)
     {
-        var (panel, t) = TitledCard(root, "AccessPanel", "EASE OF PLAY", new Vector2(760, 520));
+        var (panel, t) = TitledCard(root, "AccessPanel", "EASE OF PLAY", new Vector2(760, 580));
         var settings = Platform.DesktopSettings.Current;
         Choice(t, "GameSpeedToggle", 100, "Game speed", Platform.DesktopSettings.GameSpeeds.ToArray(), () => settings.GameSpeed, v => settings.GameSpeed = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
         Ui.Label(t, "GameSpeedNote", "The whole drive runs slower, its clock too; the result sheet says so.", 15, Ui.TopLeft, new Vector2(420, 104), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
@@ -230,7 +230,9 @@ public static partial class MainMenuScene
         Toggle(t, "LargeTextToggle", 240, "Larger text", () => settings.LargeText, on => settings.LargeText = on, on => on ? "ON" : "OFF");
         Toggle(t, "CaptionsToggle", 310, "Sound captions", () => settings.Captions, on => settings.Captions = on, on => on ? "ON" : "OFF");
         Ui.Label(t, "CaptionsNote", "The door, knocks, the horn, the engine and the alarm, in words over the controls.", 15, Ui.TopLeft, new Vector2(420, 314), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
-        Ui.Label(t, "AccessNote", "Every colour cue also has a word or a shape. The game plays by keyboard alone or by gamepad alone.", 15, Ui.TopCenter, new Vector2(0, 380), new Vector2(680, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Toggle(t, "GhostToggle", 380, "Ghost of your best", () => settings.Ghost, on => settings.Ghost = on, on => on ? "ON" : "OFF");
+        Ui.Label(t, "GhostNote", "Your best run drives along, see-through; nothing touches it.", 15, Ui.TopLeft, new Vector2(420, 384), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
+        Ui.Label(t, "AccessNote", "Every colour cue also has a word or a shape. The game plays by keyboard alone or by gamepad alone.", 15, Ui.TopCenter, new Vector2(0, 446), new Vector2(680, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
         var back = Ui.Button(t, "Back", "SETTINGS", Ui.BottomLeft, new Vector2(28, -24), new Vector2(200, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "SettingsPanel"), 22);
         Ui.Scope(panel, back: back);
         return panel;

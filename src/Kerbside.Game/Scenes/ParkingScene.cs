@@ -47,6 +47,7 @@ public static class ParkingScene
             rules.levelNo.Add(definition == null ? null : CourseBuilder.Build(definition, layouts));
         }
 
+        Ghosts.Summon(course: true, MainMenu.levelNo, new GameObject("Ghost").Transform, bus.Vehicle);
         var cameras = Cameras(bus, start, course?.Bay, rules);
         var canvas = Ui.Canvas("ParkingCanvas").Transform;
         var manager = Ui.Group(canvas, "Gamemanger").AddComponent<Gamemanger>();

@@ -135,6 +135,7 @@ public static class PickDropScene
         }
 
         LevelBuilder.Populate(played, running);
+        Ghosts.Summon(course: false, played.Number, running.Root.Transform, running.Bus.Vehicle);
         var seat = CityHud.DriverSeat(map, running.Bus.Root.Transform, running.MainCam);
         var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);

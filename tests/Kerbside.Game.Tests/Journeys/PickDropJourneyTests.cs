@@ -62,11 +62,7 @@ public sealed class PickDropJourneyTests : GameTest
         }
 
         int coinsBefore = Store(StoreKeys.Coins);
-        Host.Click("Play");
-        Host.Click("SelectBus");
-        Host.Click("PickDrop");
-        Host.Click("PickDropLevel" + level);
-        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        OpenRouteFromMenu(level);
         Host.Frame();
 
         // Read the briefing for a moment, then close it and turn the key.

@@ -25,15 +25,12 @@ public sealed class ReplayJourneyTests : GameTest
     }
 
     [Fact]
-    public void A_drive_by_the_keys_plays_back_to_the_bit()
+    public void A_drive_by_the_keys_plays_back_to_the_bit_with_the_choices_it_was_driven_with()
     {
         Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
-        Host.Click("Play");
-        Host.Click("SelectBus");
-        Host.Click("PickDrop");
-        Host.Click("PickDropLevel1");
-        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        DesktopSettings.Current.GameSpeed = 80;
+        OpenRouteFromMenu(1);
         Host.Seconds(1);
         Host.Click("CloseBriefing");
         Host.PressKey(Key.Enter);
@@ -71,9 +68,12 @@ public sealed class ReplayJourneyTests : GameTest
         var read = InputTape.Read(file);
         Assert.Equal(tape.Count, read.Count);
 
+        // The player has changed the game speed since; the replay still plays at the speed it was driven.
+        DesktopSettings.Current.GameSpeed = 100;
         Replays.Watch(read);
         Assert.True(Replays.Watching);
         Host.Frames(read.Count);
+        Assert.Equal(0.8f, Time.GameSpeed);
 
         var replayed = Pose();
         Assert.Equal(driven, replayed);
@@ -86,6 +86,7 @@ public sealed class ReplayJourneyTests : GameTest
         Host.Click("Menu");
         Host.Until(() => MainMenu.Instance != null, 3, "the menu");
         Assert.False(Replays.Watching);
+        Assert.Equal(100, DesktopSettings.Current.GameSpeed);
     }
 
     [Fact]
@@ -93,11 +94,7 @@ public sealed class ReplayJourneyTests : GameTest
     {
         Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
-        Host.Click("Play");
-        Host.Click("SelectBus");
-        Host.Click("PickDrop");
-        Host.Click("PickDropLevel1");
-        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        OpenRouteFromMenu(1);
         Host.Frames(2);
         Host.Click(Kerbside.Game.Scenes.HudNames.ShowMe);
         Host.Until(() => IsShown(Kerbside.Game.Scenes.HudNames.LevelCompletePanel), 150, "the route to be done");

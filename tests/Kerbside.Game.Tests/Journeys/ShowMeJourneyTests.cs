@@ -34,11 +34,7 @@ public sealed class ShowMeJourneyTests : GameTest
         Stored(StoreKeys.WelcomeTaken, 1);
         Stored(StoreKeys.Coins, 500);
         LaunchMenu();
-        Host.Click("Play");
-        Host.Click("SelectBus");
-        Host.Click("PickDrop");
-        Host.Click("PickDropLevel1");
-        Host.Until(() => GamePlay.Instance != null, 3.5, "the city to load");
+        OpenRouteFromMenu(1);
         Host.Frames(2);
         int progress = Store(StoreKeys.PickDropProgress);
 

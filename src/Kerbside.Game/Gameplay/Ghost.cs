@@ -1,0 +1,251 @@
+using System.IO.Compression;
+using System.Numerics;
+using Kerbside.Engine;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Game.Platform;
+
+namespace Kerbside.Game.Gameplay;
+
+/// <summary>
+/// Where a bus was, ten times a second, counted from the moment its engine gave the driver
+/// control: the track of a drive, kept for the best run of each route and course.
+/// </summary>
+public sealed class GhostTrack
+{
+    public const float SampleSeconds = 0.1f;
+    private const int Magic = 0x5453484B; // "KHST"
+
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = new();
+
+    public int Count => _poses.Count;
+
+    public float Seconds => Math.Max(0, _poses.Count - 1) * SampleSeconds;
+
+    public void Add(Vector3 position, Quaternion rotation) => _poses.Add((position, rotation));
+
+    /// <summary>The pose <paramref name="seconds"/> into the drive, between the samples either side; the last pose after the end.</summary>
+    public (Vector3 Position, Quaternion Rotation) At(float seconds)
+    {
+        if (_poses.Count == 0)
+        {
+            return (Vector3.Zero, Quaternion.Identity);
+        }
+
+        float at = Math.Max(0, seconds) / SampleSeconds;
+        int i = (int)MathF.Floor(at);
+        if (i >= _poses.Count - 1)
+        {
+            return _poses[^1];
+        }
+
+        float t = at - i;
+        var (a, ra) = _poses[i];
+        var (b, rb) = _poses[i + 1];
+        return (Vector3.Lerp(a, b, t), Quaternion.Slerp(ra, rb, t));
+    }
+
+    public void Write(Stream stream)
+    {
+        using var zip = new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
+        using var w = new BinaryWriter(zip);
+        w.Write(Magic);
+        w.Write(_poses.Count);
+        foreach (var (p, r) in _poses)
+        {
+            w.Write(p.X);
+            w.Write(p.Y);
+            w.Write(p.Z);
+            w.Write(r.X);
+            w.Write(r.Y);
+            w.Write(r.Z);
+            w.Write(r.W);
+        }
+    }
+
+    /// <summary>Reads a track <see cref="Write"/> wrote; a damaged one throws <see cref="InvalidDataException"/>.</summary>
+    public static GhostTrack Read(Stream stream)
+    {
+        try
+        {
+            using var zip = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var r = new BinaryReader(zip);
+            int count = r.ReadInt32() == Magic ? r.ReadInt32() : -1;
+            if (count is < 0 or > 1_000_000)
+            {
+                throw new InvalidDataException("This is not a ghost this game can show.");
+            }
+
+            var track = new GhostTrack();
+            for (int i = 0; i < count; i++)
+            {
+                track.Add(new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()));
+            }
+
+            return track;
+        }
+        catch (EndOfStreamException ex)
+        {
+            throw new InvalidDataException("The ghost ends early.", ex);
+        }
+    }
+}
+
+/// <summary>On the player's bus: its track, sampled from the moment the driver has control.</summary>
+public sealed class GhostRecorder : Behaviour
+{
+    private float _clock;
+    private float _next;
+
+    public GhostTrack Track { get; } = new();
+
+    protected override void FixedUpdate()
+    {
+        if (GetComponent<VehicleController>() is not { HasPlayerControl: true })
+        {
+            return;
+        }
+
+        if (_clock >= _next)
+        {
+            Track.Add(Transform.Position, Transform.Rotation);
+            _next += GhostTrack.SampleSeconds;
+        }
+
+        _clock += Time.FixedDeltaTime;
+    }
+}
+
+/// <summary>
+/// The best run's bus, driving its track beside the player's: see-through, with no body or
+/// collider, so nothing ever meets it. Its clock starts when the player's engine gives control.
+/// </summary>
+public sealed class GhostBus : Behaviour
+{
+    /// <summary>How much of the ghost shows: a see-through shape.</summary>
+    public const float Opacity = 0.35f;
+
+    private float _clock;
+
+    public GhostTrack? Track { get; set; }
+
+    /// <summary>The player's bus, whose engine starts the ghost's clock.</summary>
+    public VehicleController? Player { get; set; }
+
+    /// <summary>Makes every part of <paramref name="model"/> see-through and bodiless.</summary>
+    public static void Fade(GameObject model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            var m = renderer.Material;
+            renderer.Material = new Material(m.Color.WithAlpha(m.Color.A * Opacity), m.Texture) { Emission = m.Emission };
+        }
+
+        var colliders = new List<Engine.Physics.Collider>();
+        model.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var collider in colliders)
+        {
+            Destroy(collider);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Track == null || Player is not { HasPlayerControl: true })
+        {
+            return;
+        }
+
+        _clock += Time.FixedDeltaTime;
+        var (position, rotation) = Track.At(_clock);
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+
+    protected override void Start()
+    {
+        if (Track is { Count: > 0 })
+        {
+            var (position, rotation) = Track.At(0);
+            Transform.Position = position;
+            Transform.Rotation = rotation;
+        }
+    }
+}
+
+/// <summary>The ghosts of the best runs, kept beside the replays: one per route and course.</summary>
+public static class Ghosts
+{
+    /// <summary>Where the ghost of a route's (or course's) best run is kept.</summary>
+    public static string PathOf(bool course, int number) =>
+        Path.Combine(Runtime.Current.Prefs.Directory, Autoplay.Replays.Folder, "best-" + (course ? "course-" : "route-") + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".ghost");
+
+    /// <summary>A new best: the track <paramref name="bus"/> drove becomes the ghost of its route or course.</summary>
+    public static void KeepBest(bool course, int number, GameObject bus)
+    {
+        ArgumentNullException.ThrowIfNull(bus);
+        if (bus.GetComponent<GhostRecorder>() is not { Track.Count: > 1 } recorder)
+        {
+            return;
+        }
+
+        string path = PathOf(course, number);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temporary = path + ".new";
+            using (var file = File.Create(temporary))
+            {
+                recorder.Track.Write(file);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Current.Log.Warning($"The best run's ghost could not be kept at {path}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Tapes the player's <paramref name="bus"/> for a ghost, and, when the player keeps ghosts on
+    /// and this route or course has one, puts the best run's see-through bus under <paramref name="parent"/>.
+    /// </summary>
+    public static GhostBus? Summon(bool course, int number, Transform parent, VehicleController bus)
+    {
+        ArgumentNullException.ThrowIfNull(bus);
+        bus.GameObject.AddComponent<GhostRecorder>();
+        string path = PathOf(course, number);
+        if (!DesktopSettings.Current.Ghost || !File.Exists(path))
+        {
+            return null;
+        }
+
+        GhostTrack track;
+        try
+        {
+            using var file = File.OpenRead(path);
+            track = GhostTrack.Read(file);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Runtime.Current.Log.Warning($"The ghost at {path} cannot be shown: {ex.Message}");
+            return null;
+        }
+
+        var root = new GameObject("GhostBus");
+        root.Transform.SetParent(parent, keepWorldPose: false);
+        var model = Scenes.BusFactory.StandingBus(root.Transform, Color.Hex("#9FD8FF"), texture: null);
+
+        // The bodywork sits on the bus's centre; the track is of the bus's centre too.
+        model.Transform.LocalPosition = Vector3.Zero;
+        GhostBus.Fade(root);
+        var ghost = root.AddComponent<GhostBus>();
+        ghost.Track = track;
+        ghost.Player = bus;
+        return ghost;
+    }
+}
