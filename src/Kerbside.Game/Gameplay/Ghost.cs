@@ -123,7 +123,7 @@ public sealed class GhostRecorder : Behaviour
 public sealed class GhostBus : Behaviour
 {
     /// <summary>How much of the ghost shows: a see-through shape.</summary>
-    public const float Opacity = 0.35f;
+    public const float Opacity = 0.45f;
 
     private float _clock;
 
