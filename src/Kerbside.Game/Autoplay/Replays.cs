@@ -74,28 +74,33 @@ public static class Replays
         }
 
         runtime.StopRecording();
-        string path = PathOf(course, MainMenu.levelNo);
+        Store(PathOf(course, MainMenu.levelNo), tape.Write, "replay");
+    }
+
+    /// <summary>Writes a file of the replays' folder whole or not at all (a temporary file renamed over the old one); a failure is logged.</summary>
+    internal static void Store(string path, Action<Stream> write, string what)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             string temporary = path + ".new";
             using (var file = File.Create(temporary))
             {
-                tape.Write(file);
+                write(file);
             }
 
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Warning($"The replay could not be kept at {path}: {ex.Message}");
+            Runtime.Current.Log.Warning($"The {what} could not be kept at {path}: {ex.Message}");
         }
     }
 
-    /// <summary>The last replay kept for a route or course; null when there is none or it cannot be read.</summary>
-    public static InputTape? Last(bool course, int number)
+    /// <summary>Reads a file of the replays' folder; null when there is none or it cannot be read (logged).</summary>
+    internal static T? Load<T>(string path, Func<Stream, T> read, string what)
+        where T : class
     {
-        string path = PathOf(course, number);
         if (!File.Exists(path))
         {
             return null;
@@ -104,14 +109,17 @@ public static class Replays
         try
         {
             using var file = File.OpenRead(path);
-            return InputTape.Read(file);
+            return read(file);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Runtime.Current.Log.Warning($"The replay at {path} cannot be played: {ex.Message}");
+            Runtime.Current.Log.Warning($"The {what} at {path} cannot be used: {ex.Message}");
             return null;
         }
     }
+
+    /// <summary>The last replay kept for a route or course; null when there is none or it cannot be read.</summary>
+    public static InputTape? Last(bool course, int number) => Load(PathOf(course, number), InputTape.Read, "replay");
 
     /// <summary>Plays <paramref name="tape"/>: its scene is built again from its clock, with the choices it began with.</summary>
     public static void Watch(InputTape tape)

@@ -192,22 +192,7 @@ public static class Ghosts
             return;
         }
 
-        string path = PathOf(course, number);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temporary = path + ".new";
-            using (var file = File.Create(temporary))
-            {
-                recorder.Track.Write(file);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Current.Log.Warning($"The best run's ghost could not be kept at {path}: {ex.Message}");
-        }
+        Autoplay.Replays.Store(PathOf(course, number), recorder.Track.Write, "best run's ghost");
     }
 
     /// <summary>
@@ -218,21 +203,8 @@ public static class Ghosts
     {
         ArgumentNullException.ThrowIfNull(bus);
         bus.GameObject.AddComponent<GhostRecorder>();
-        string path = PathOf(course, number);
-        if (!DesktopSettings.Current.Ghost || !File.Exists(path))
+        if (!DesktopSettings.Current.Ghost || Autoplay.Replays.Load(PathOf(course, number), GhostTrack.Read, "ghost") is not { } track)
         {
-            return null;
-        }
-
-        GhostTrack track;
-        try
-        {
-            using var file = File.OpenRead(path);
-            track = GhostTrack.Read(file);
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Runtime.Current.Log.Warning($"The ghost at {path} cannot be shown: {ex.Message}");
             return null;
         }
 
