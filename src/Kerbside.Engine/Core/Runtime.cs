@@ -108,8 +108,9 @@ public sealed partial class Runtime : IDisposable
             return null;
         }
 
-        // The frame being built counts from its start.
-        Recording = new InputTape
+        // The frame being built counts from its start. Room for a few minutes at 60 frames a
+        // second up front, so a drive's frames do not pay for the tape growing under them.
+        Recording = new InputTape(RecordingRoom)
         {
             StartGameTime = Clock.GameTime - Clock.DeltaTimeExact,
             StartRealTime = Clock.RealTime - Clock.UnscaledDeltaTimeExact,
@@ -120,6 +121,9 @@ public sealed partial class Runtime : IDisposable
     }
 
     public void StopRecording() => Recording = null;
+
+    /// <summary>Frames a new tape has room for before it grows: four minutes at 60 a second.</summary>
+    public const int RecordingRoom = 60 * 60 * 4;
 
     /// <summary>
     /// Plays <paramref name="tape"/> from the next frame on: each frame takes its length and its

@@ -14,7 +14,10 @@ public sealed class InputTape
     private const int Magic = 0x5450414B; // "KAPT"
     private const int Version = 1;
 
-    private readonly List<TapeFrame> _frames = new();
+    private readonly List<TapeFrame> _frames;
+
+    /// <summary>An empty tape with room for <paramref name="frames"/> before it has to grow.</summary>
+    public InputTape(int frames = 0) => _frames = new List<TapeFrame>(Math.Max(0, frames));
 
     /// <summary>The clock when the first frame began: game and real seconds and the frame count.</summary>
     public double StartGameTime { get; init; }
@@ -97,12 +100,13 @@ public sealed class InputTape
                 setup[key] = r.ReadInt32();
             }
 
-            var tape = new InputTape { StartGameTime = gameTime, StartRealTime = realTime, StartFrame = frame, Setup = setup };
             int count = r.ReadInt32();
             if (count is < 0 or > 10_000_000)
             {
                 throw new InvalidDataException("The replay's length is damaged.");
             }
+
+            var tape = new InputTape(count) { StartGameTime = gameTime, StartRealTime = realTime, StartFrame = frame, Setup = setup };
 
             var last = TapeFrame.Idle;
             for (int i = 0; i < count; i++)

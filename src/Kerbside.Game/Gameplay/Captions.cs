@@ -52,6 +52,20 @@ public sealed class Captions : Behaviour
         return captions;
     }
 
+    // The newest first, once: a cue heard again moves to the front.
+    private void Say(string words)
+    {
+        for (int i = _lines.Count - 1; i >= 0; i--)
+        {
+            if (_lines[i].Words == words)
+            {
+                _lines.RemoveAt(i);
+            }
+        }
+
+        _lines.Insert(0, (words, Seconds));
+    }
+
     protected override void Update()
     {
         bool on = DesktopSettings.Current.Captions;
@@ -64,8 +78,7 @@ public sealed class Captions : Behaviour
             _heard[source] = count;
             if (on && started && source.Clip is { } clip && Words.TryGetValue(clip.Name, out var words) && source.GameObject.ActiveInHierarchy)
             {
-                _lines.RemoveAll(l => l.Words == words);
-                _lines.Insert(0, (words, Seconds));
+                Say(words);
             }
         }
 

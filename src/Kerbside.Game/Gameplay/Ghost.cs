@@ -16,7 +16,8 @@ public sealed class GhostTrack
     public const float SampleSeconds = 0.1f;
     private const int Magic = 0x5453484B; // "KHST"
 
-    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = new();
+    // Room for ten minutes of samples up front, so a drive does not pay for the track growing.
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = new(6000);
 
     public int Count => _poses.Count;
 
