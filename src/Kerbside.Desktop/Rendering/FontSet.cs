@@ -10,7 +10,7 @@ namespace Kerbside.Desktop.Rendering;
 internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 12, 16, 20, 26, 34, 44, 58, 76, 100, 132 };
-    private static readonly int[] Extra = { 0xB7, 0xE9, 0xFC, 0x2014, 0x2013, 0x2019, 0x2026, 0x2022, 0xD7, 0x2192, 0x2190, 0x25B6, 0x2605, 0x2606, 0x2713, 0x2717 };
+    private static readonly int[] Extra = { 0xB7, 0xE9, 0xFC, 0x2014, 0x2013, 0x2019, 0x2026, 0x2022, 0xD7, 0x2192, 0x2190, 0x25B6, 0x2605, 0x2606, 0x2713, 0x2717, 0xB0 };
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = new();

@@ -23,10 +23,13 @@ public sealed record CourseResult(int Course, float Seconds, int Hits, float Bay
     {
         new StarRule(FinishRule, true),
         new StarRule(HitRule, Hits == 0, RouteResult.Count(Hits, "hit")),
-        new StarRule(NeatRule, BayMetres <= NeatMetres && BayDegrees <= NeatDegrees, string.Create(CultureInfo.InvariantCulture, $"{BayMetres:0.0} m off, {BayDegrees:0}° off square")),
+        new StarRule(NeatRule, BayMetres <= NeatMetres && BayDegrees <= NeatDegrees, BayWords),
     };
 
     public int Stars => Rules.Count(r => r.Met);
+
+    /// <summary>"0.51 m off centre, 0.6° off square": to the centimetre, so a miss of the rule shows as one.</summary>
+    public string BayWords => string.Create(CultureInfo.InvariantCulture, $"{BayMetres:0.00} m off centre, {BayDegrees:0.0}° off square");
 
     /// <summary>The bus standing at <paramref name="bus"/> in the bay whose middle and turn <paramref name="bay"/> gives.</summary>
     public static CourseResult Measure(int course, float seconds, int hits, Transform bus, Transform bay)
@@ -46,7 +49,7 @@ public sealed record CourseResult(int Course, float Seconds, int Hits, float Bay
         {
             ("TIME", RouteResult.Clock(Seconds) + RouteResult.AtSpeed(GameSpeedPercent)),
             ("HITS", Hits.ToString(CultureInfo.InvariantCulture) + " of " + playerbus.HitLimit.ToString(CultureInfo.InvariantCulture)),
-            ("BAY", string.Create(CultureInfo.InvariantCulture, $"{BayMetres:0.00} m off centre, {BayDegrees:0.0}° off square")),
+            ("BAY", BayWords),
         };
         return new Sheet(Rules, rows);
     }

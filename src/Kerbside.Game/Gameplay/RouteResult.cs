@@ -22,7 +22,7 @@ public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds,
         {
             var wide = Stops.Select((v, i) => (v, i)).Where(s => s.v.Rank > StopRank.Good).ToList();
             string neatDetail = wide.Count > 0
-                ? string.Create(CultureInfo.InvariantCulture, $"stop {wide[0].i + 1} was {wide[0].v.DoorMetres:0.0} m off")
+                ? string.Create(CultureInfo.InvariantCulture, $"stop {wide[0].i + 1} was {wide[0].v.DoorMetres:0.00} m off")
                 : Count(Jolts, "jolt");
             return new[]
             {

@@ -12,9 +12,9 @@ public sealed class ResultTests : GameTest
         // knocks, door metres at each stop, jolts → stars, the sheet's rule lines
         { 0, new[] { 0.2f, 1.5f }, 0, "★★★", "✓ Route finished|✓ No knocks|✓ Every stop within 1.5 m, no jolts" },
         { 2, new[] { 0.2f }, 0, "★★☆", "✓ Route finished|✗ No knocks — 2 knocks|✓ Every stop within 1.5 m, no jolts" },
-        { 0, new[] { 0.2f, 2.1f }, 0, "★★☆", "✓ Route finished|✓ No knocks|✗ Every stop within 1.5 m, no jolts — stop 2 was 2.1 m off" },
+        { 0, new[] { 0.2f, 2.1f }, 0, "★★☆", "✓ Route finished|✓ No knocks|✗ Every stop within 1.5 m, no jolts — stop 2 was 2.10 m off" },
         { 0, new[] { 0.2f }, 1, "★★☆", "✓ Route finished|✓ No knocks|✗ Every stop within 1.5 m, no jolts — 1 jolt" },
-        { 1, new[] { 3.5f }, 3, "★☆☆", "✓ Route finished|✗ No knocks — 1 knock|✗ Every stop within 1.5 m, no jolts — stop 1 was 3.5 m off" },
+        { 1, new[] { 3.5f }, 3, "★☆☆", "✓ Route finished|✗ No knocks — 1 knock|✗ Every stop within 1.5 m, no jolts — stop 1 was 3.50 m off" },
     };
 
     [Theory]
