@@ -72,7 +72,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
                 continue;
             }
 
-            if (audio.ListenerPaused)
+            if (audio.Silent)
             {
                 if (!voice.Paused)
                 {

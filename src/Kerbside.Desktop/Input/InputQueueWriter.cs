@@ -45,6 +45,12 @@ internal sealed class InputQueueWriter
         Queue(state, Engine.Input.Key.GamepadLeft, pad.Left || _stick[2]);
         Queue(state, Engine.Input.Key.GamepadRight, pad.Right || _stick[3]);
         Queue(state, Engine.Input.Key.GamepadSouth, pad.South);
+        Queue(state, Engine.Input.Key.GamepadNorth, pad.North);
+        Queue(state, Engine.Input.Key.GamepadWest, pad.West);
+        Queue(state, Engine.Input.Key.GamepadLeftShoulder, pad.LeftShoulder);
+        Queue(state, Engine.Input.Key.GamepadRightShoulder, pad.RightShoulder);
+        Queue(state, Engine.Input.Key.GamepadRightStick, pad.RightStick);
+        Queue(state, Engine.Input.Key.GamepadSelect, pad.Select);
         _gamepadBack = pad.Back;
         QueueEscape(state);
     }

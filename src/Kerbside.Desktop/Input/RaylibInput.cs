@@ -98,7 +98,13 @@ internal static class RaylibInput
         Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),
         Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
         Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
-        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.RightThumb),
+        Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft));
 
     private static void SampleKeyboardAndMouse(InputState state)
     {

@@ -20,6 +20,12 @@ public sealed class AudioSystem : IDisposable
     /// <summary>While paused every sound is held silent.</summary>
     public bool ListenerPaused { get; set; }
 
+    /// <summary>Set by the engine while a replay stands or seeks: its sounds are not heard, though they go on as played.</summary>
+    public bool Held { get; internal set; }
+
+    /// <summary>Whether the device is to play nothing now.</summary>
+    public bool Silent => ListenerPaused || Held;
+
     public void Dispose()
     {
         Backend?.Dispose();
@@ -42,4 +48,7 @@ public sealed class AudioSystem : IDisposable
 
         Backend?.Sync(this);
     }
+
+    /// <summary>Brings the device up to the sources without time passing (a frame the world stood in).</summary>
+    internal void Sync() => Backend?.Sync(this);
 }

@@ -136,6 +136,8 @@ public sealed partial class Runtime : IDisposable
         Recording = null;
         Playback = tape;
         PlaybackFrame = 0;
+        PlaybackTarget = null;
+        _playbackCredit = 0;
         Clock.GameTime = tape.StartGameTime;
         Clock.RealTime = tape.StartRealTime;
         Clock.FrameCount = tape.StartFrame;
@@ -143,12 +145,112 @@ public sealed partial class Runtime : IDisposable
 
     public void StopPlayback()
     {
+        Input.ResumeLive();
         Playback = null;
         PlaybackFrame = 0;
+        PlaybackTarget = null;
+        PlaybackPaused = false;
+        PlaybackSpeed = 1;
+        Audio.Held = false;
     }
+
+    /// <summary>How fast a tape plays against the host's clock: 0.25 to 4.</summary>
+    public double PlaybackSpeed
+    {
+        get => _playbackSpeed;
+        set => _playbackSpeed = double.IsFinite(value) ? Math.Clamp(value, MinPlaybackSpeed, MaxPlaybackSpeed) : 1;
+    }
+
+    public const double MinPlaybackSpeed = 0.25;
+    public const double MaxPlaybackSpeed = 4;
+
+    /// <summary>While set, a tape's frames wait: the world stands where it is, and only the deck is live.</summary>
+    public bool PlaybackPaused { get; set; }
+
+    /// <summary>
+    /// A frame of the tape to reach as fast as the machine can (a seek forward); the frames on the
+    /// way are played whole, silent, two seconds of them each host frame.
+    /// </summary>
+    public int? PlaybackTarget { get; set; }
+
+    /// <summary>The player's own controls of a tape being played: they get the devices' input each host frame.</summary>
+    public IPlaybackDeck? PlaybackDeck { get; set; }
+
+    private double _playbackSpeed = 1;
+    private double _playbackCredit;
+
+    // At 4× a frame of 1/15 s plays this many of the tape's; a slower machine falls behind instead.
+    private const int MaxTapeFramesPerTick = 16;
+
+    // A seek plays two seconds of the tape each host frame: the picture moves on while it goes.
+    private const int SeekFramesPerTick = 120;
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time (a tape being played gives its own).</summary>
     public void Tick(double frameSeconds)
+    {
+        if (PlayingBack)
+        {
+            TickWatched(frameSeconds, PlaybackDeck);
+            return;
+        }
+
+        RunFrame(frameSeconds);
+    }
+
+    /// <summary>
+    /// A host frame while a tape plays: the devices' input goes to the deck, if there is one, then as
+    /// many of the tape's frames run as its pace, a pause or a seek asks (none at all for a frame
+    /// the tape is ahead of the clock or paused in: the world stands, silent).
+    /// </summary>
+    private void TickWatched(double frameSeconds, IPlaybackDeck? deck)
+    {
+        Input.ApplyQueued();
+        if (deck != null)
+        {
+            Ui.ProcessLivePointer();
+            deck.Live(this, frameSeconds);
+        }
+
+        int ran = 0;
+        if (PlaybackTarget is int target)
+        {
+            Audio.Held = true;
+            while (PlayingBack && PlaybackFrame < target && ran < SeekFramesPerTick)
+            {
+                RunFrame(frameSeconds);
+                ran++;
+            }
+
+            if (!PlayingBack || PlaybackFrame >= target)
+            {
+                PlaybackTarget = null;
+                _playbackCredit = 0;
+            }
+        }
+        else if (!PlaybackPaused)
+        {
+            _playbackCredit = Math.Min(_playbackCredit + (frameSeconds * PlaybackSpeed), 1.0);
+            while (PlayingBack && ran < MaxTapeFramesPerTick && _playbackCredit >= Playback![PlaybackFrame].Seconds)
+            {
+                _playbackCredit -= Playback[PlaybackFrame].Seconds;
+                RunFrame(frameSeconds);
+                ran++;
+            }
+        }
+
+        Audio.Held = PlaybackTarget != null || ran == 0;
+        if (ran == 0)
+        {
+            Audio.Sync();
+            Input.EndFrame();
+        }
+
+        // What the devices hold comes back for the next host frame's controls.
+        Input.ResumeLive();
+        deck?.Shown(this);
+    }
+
+    private void RunFrame(double frameSeconds)
     {
         TapeFrame? taped = null;
         if (PlayingBack)
@@ -167,14 +269,15 @@ public sealed partial class Runtime : IDisposable
         DebugLines.Clear();
         ApplyPendingLoad();
         RunPendingStarts();
-        Input.ApplyQueued();
         if (taped is { } frame)
         {
+            // The devices' own input waits for the next host frame (see TickWatched).
             Input.Apply(frame);
         }
-        else if (Recording != null)
+        else
         {
-            Recording.Add(Input.Snapshot(frameSeconds));
+            Input.ApplyQueued();
+            Recording?.Add(Input.Snapshot(frameSeconds));
         }
 
         Ui.ProcessPointer();

@@ -81,7 +81,7 @@ public sealed class HeadlessHost : IDisposable
         var button = FindButton(buttonName);
         var rect = button.GameObject.GetComponent<UiRect>() ?? throw new HarnessException($"'{buttonName}' has no rect.");
         var centre = rect.CanvasRect.Center;
-        var hit = Runtime.Ui.HitTest(centre);
+        var hit = OnLiveCanvas(button.GameObject) ? Runtime.Ui.HitTestLive(centre) : Runtime.Ui.HitTest(centre);
         if (hit.Button != button)
         {
             throw new HarnessException($"'{buttonName}' cannot be clicked: '{hit.Element?.Name ?? "nothing"}' is in the way.");
@@ -94,6 +94,19 @@ public sealed class HeadlessHost : IDisposable
 
         PointerDown(centre);
         PointerUp();
+    }
+
+    private static bool OnLiveCanvas(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.Live;
+            }
+        }
+
+        return false;
     }
 
     public void PointerDown(System.Numerics.Vector2 canvasPoint)

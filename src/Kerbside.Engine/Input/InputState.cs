@@ -144,16 +144,22 @@ public sealed class InputState
         return new TapeFrame(seconds, Bits(_held), Bits(_pressed), Bits(_released), PointerPosition, button, PointerScreen, ScreenSize, GamepadStick, GamepadThrottle, GamepadBrake, GamepadConnected);
     }
 
-    /// <summary>
-    /// Whether the player pressed Esc (the gamepad's back comes as Esc) in this frame, on the devices, while a
-    /// tape gives the frame's input: the one key a replay leaves to the player.
-    /// </summary>
-    public bool LiveBack { get; private set; }
+    // What the devices held when a tape's frame took their place, given back by ResumeLive.
+    private readonly bool[] _liveHeld = new bool[KeyCount];
+    private LiveDevices? _live;
 
-    /// <summary>Makes this frame's input what the tape's frame says, whatever the devices gave.</summary>
+    /// <summary>
+    /// Makes this frame's input what the tape's frame says, whatever the devices gave; what they
+    /// hold is kept aside for <see cref="ResumeLive"/>, and their queued events wait.
+    /// </summary>
     internal void Apply(in TapeFrame frame)
     {
-        LiveBack = _pressed[(int)Key.Escape];
+        if (_live == null)
+        {
+            Array.Copy(_held, _liveHeld, KeyCount);
+            _live = new LiveDevices(PointerPosition, PointerHeld, PointerScreen, ScreenSize, GamepadStick, GamepadThrottle, GamepadBrake, GamepadConnected);
+        }
+
         for (int i = 0; i < KeyCount; i++)
         {
             var bit = UInt128.One << i;
@@ -172,8 +178,22 @@ public sealed class InputState
         GamepadThrottle = frame.Throttle;
         GamepadBrake = frame.Brake;
         GamepadConnected = frame.Gamepad;
-        _queue.Clear();
     }
+
+    /// <summary>Gives back what the devices held before a tape's frames stood in for them, so their next events follow on from it.</summary>
+    internal void ResumeLive()
+    {
+        if (_live is not { } live)
+        {
+            return;
+        }
+
+        Array.Copy(_liveHeld, _held, KeyCount);
+        (PointerPosition, PointerHeld, PointerScreen, ScreenSize, GamepadStick, GamepadThrottle, GamepadBrake, GamepadConnected) = live;
+        _live = null;
+    }
+
+    private readonly record struct LiveDevices(Vector2 Pointer, bool PointerHeld, Vector2 PointerScreen, Vector2 Screen, Vector2 Stick, float Throttle, float Brake, bool Gamepad);
 
     private static UInt128 Bits(bool[] keys)
     {
@@ -191,7 +211,6 @@ public sealed class InputState
 
     internal void EndFrame()
     {
-        LiveBack = false;
         Array.Clear(_pressed);
         Array.Clear(_released);
         PointerPressed = false;

@@ -36,7 +36,46 @@ public sealed class InputTape
     /// <summary>Seconds of frames on the tape.</summary>
     public double Seconds => _frames.Sum(f => f.Seconds);
 
-    public void Add(in TapeFrame frame) => _frames.Add(frame);
+    public void Add(in TapeFrame frame)
+    {
+        _frames.Add(frame);
+        _starts = null;
+    }
+
+    // When each frame begins, counted from the tape's start; built the first time it is asked for.
+    private double[]? _starts;
+
+    /// <summary>Seconds of the tape played before frame <paramref name="frame"/> (0 to <see cref="Count"/>).</summary>
+    public double SecondsAt(int frame)
+    {
+        var starts = Starts();
+        return starts[Math.Clamp(frame, 0, starts.Length - 1)];
+    }
+
+    /// <summary>The frame that is playing <paramref name="seconds"/> into the tape: the last to begin at or before then.</summary>
+    public int FrameAt(double seconds)
+    {
+        var starts = Starts();
+        int index = Array.BinarySearch(starts, seconds);
+        int frame = index >= 0 ? index : ~index - 1;
+        return Math.Clamp(frame, 0, Count);
+    }
+
+    private double[] Starts()
+    {
+        if (_starts == null)
+        {
+            var starts = new double[_frames.Count + 1];
+            for (int i = 0; i < _frames.Count; i++)
+            {
+                starts[i + 1] = starts[i] + _frames[i].Seconds;
+            }
+
+            _starts = starts;
+        }
+
+        return _starts;
+    }
 
     /// <summary>The unit a host times its frames in so that a tape keeps each in two bytes: a tenth of a millisecond.</summary>
     public const double TickSeconds = 1e-4;

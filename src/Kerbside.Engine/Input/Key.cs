@@ -73,4 +73,13 @@ public enum Key
     GamepadLeft,
     GamepadRight,
     GamepadSouth,
+
+    // The gamepad's other buttons, for the drive: the north and west face buttons, the shoulders,
+    // the right stick pressed in, and Select (Back).
+    GamepadNorth,
+    GamepadWest,
+    GamepadLeftShoulder,
+    GamepadRightShoulder,
+    GamepadRightStick,
+    GamepadSelect,
 }

@@ -16,6 +16,12 @@ public sealed class Canvas : Component
 
     internal int RegistrationOrder { get; set; }
 
+    /// <summary>
+    /// A canvas of the player's own while a tape gives the game its input (a replay's controls):
+    /// the pointer on the devices reaches it, and the taped pointer passes through it to the game.
+    /// </summary>
+    public bool Live { get; set; }
+
     internal override void Attached(Runtime runtime) => runtime.Ui.Register(this);
 
     internal override void Detached(Runtime runtime) => runtime.Ui.Unregister(this);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 
 namespace Kerbside.Engine.UI;
 
@@ -14,9 +15,11 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private int _registrations;
-    private Button? _pressed;
-    private Slider? _dragging;
-    private Button? _hovered;
+
+    // The pointer's way through the game's canvases, and through the player's own while a tape
+    // gives the game its input (see Canvas.Live).
+    private readonly PointerLayer _game = new(live: false);
+    private readonly PointerLayer _player = new(live: true);
 
     internal UiSystem(Runtime runtime)
     {
@@ -28,7 +31,7 @@ public sealed class UiSystem
     public Focus Focus { get; }
 
     /// <summary>The pressable button under the pointer, if any.</summary>
-    internal Button? Hovered => _hovered is { IsDestroyed: false } ? _hovered : null;
+    internal Button? Hovered => _game.Hovered;
 
     /// <summary>Canvas size in reference units; the host sets it from the window's shape.</summary>
     public Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
@@ -51,14 +54,22 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The element that would take a pointer press at <paramref name="point"/>.</summary>
-    public UiHit HitTest(Vector2 point)
+    /// <summary>The element of the game's canvases that would take a pointer press at <paramref name="point"/>.</summary>
+    public UiHit HitTest(Vector2 point) => HitTest(point, live: false);
+
+    /// <summary>The element of the live canvases (the player's own while a tape plays) that would take a press at <paramref name="point"/>.</summary>
+    public UiHit HitTestLive(Vector2 point) => HitTest(point, live: true);
+
+    private UiHit HitTest(Vector2 point, bool live)
     {
         GameObject? top = null;
         var canvases = SortedCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {
-            HitRecursive(canvases[i].GameObject, point, ref top);
+            if (canvases[i].Live == live)
+            {
+                HitRecursive(canvases[i].GameObject, point, ref top);
+            }
         }
 
         if (top == null)
@@ -97,77 +108,92 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void ProcessPointer()
+    /// <summary>The frame's pointer, as the game's input has it, through the game's canvases.</summary>
+    internal void ProcessPointer() => _game.Process(this, _runtime.Input);
+
+    /// <summary>The pointer on the devices through the live canvases, before a tape's frame replaces it.</summary>
+    internal void ProcessLivePointer() => _player.Process(this, _runtime.Input);
+
+    /// <summary>One way of the pointer through the canvases: what it hovers, presses and drags.</summary>
+    private sealed class PointerLayer(bool live)
     {
-        // A scene load takes the pressed or hovered control away with everything else.
-        if (_pressed is { IsDestroyed: true })
-        {
-            _pressed = null;
-        }
+        private Button? _pressed;
+        private Slider? _dragging;
+        private Button? _hovered;
 
-        if (_hovered is { IsDestroyed: true })
-        {
-            _hovered = null;
-        }
+        public Button? Hovered => _hovered is { IsDestroyed: false } ? _hovered : null;
 
-        var input = _runtime.Input;
-        var point = input.PointerPosition;
-        var hit = HitTest(point);
-
-        var hoveredNow = hit.Button is { Interactable: true } b ? b : null;
-        if (_hovered != hoveredNow)
+        public void Process(UiSystem ui, InputState input)
         {
-            if (_hovered != null)
+            // A scene load takes the pressed or hovered control away with everything else.
+            if (_pressed is { IsDestroyed: true })
             {
-                _hovered.IsHovered = false;
+                _pressed = null;
             }
 
-            _hovered = hoveredNow;
-            if (_hovered != null)
+            if (_hovered is { IsDestroyed: true })
             {
-                _hovered.IsHovered = true;
+                _hovered = null;
             }
-        }
 
-        if (input.PointerPressed)
-        {
-            if (hit.Button is { Interactable: true } button)
-            {
-                _pressed = button;
-                button.IsPressed = true;
-                button.RaiseDown();
-            }
-            else if (hit.Slider is { Interactable: true } slider)
-            {
-                _dragging = slider;
-                slider.SetFromPointer(point.X);
-            }
-        }
+            var point = input.PointerPosition;
+            var hit = ui.HitTest(point, live);
 
-        if (_dragging != null)
-        {
-            if (_dragging.IsDestroyed || !_dragging.GameObject.InHierarchy)
+            var hoveredNow = hit.Button is { Interactable: true } b ? b : null;
+            if (_hovered != hoveredNow)
+            {
+                if (_hovered != null)
+                {
+                    _hovered.IsHovered = false;
+                }
+
+                _hovered = hoveredNow;
+                if (_hovered != null)
+                {
+                    _hovered.IsHovered = true;
+                }
+            }
+
+            if (input.PointerPressed)
+            {
+                if (hit.Button is { Interactable: true } button)
+                {
+                    _pressed = button;
+                    button.IsPressed = true;
+                    button.RaiseDown();
+                }
+                else if (hit.Slider is { Interactable: true } slider)
+                {
+                    _dragging = slider;
+                    slider.SetFromPointer(point.X);
+                }
+            }
+
+            if (_dragging != null)
+            {
+                if (_dragging.IsDestroyed || !_dragging.GameObject.InHierarchy)
+                {
+                    _dragging = null;
+                }
+                else if (input.PointerHeld || input.PointerReleased)
+                {
+                    _dragging.SetFromPointer(point.X);
+                }
+            }
+
+            if (input.PointerReleased)
             {
                 _dragging = null;
-            }
-            else if (input.PointerHeld || input.PointerReleased)
-            {
-                _dragging.SetFromPointer(point.X);
-            }
-        }
-
-        if (input.PointerReleased)
-        {
-            _dragging = null;
-            if (_pressed != null)
-            {
-                var pressed = _pressed;
-                _pressed = null;
-                pressed.IsPressed = false;
-                pressed.RaiseUp();
-                if (hit.Button == pressed && pressed.Interactable && pressed.GameObject.InHierarchy && !pressed.IsDestroyed)
+                if (_pressed != null)
                 {
-                    pressed.RaiseClick();
+                    var pressed = _pressed;
+                    _pressed = null;
+                    pressed.IsPressed = false;
+                    pressed.RaiseUp();
+                    if (hit.Button == pressed && pressed.Interactable && pressed.GameObject.InHierarchy && !pressed.IsDestroyed)
+                    {
+                        pressed.RaiseClick();
+                    }
                 }
             }
         }

@@ -135,6 +135,21 @@ public static class Replays
             [DesktopSettings.ControlHelpKey] = Setup(tape, DesktopSettings.ControlHelpKey, 1),
         });
         runtime.StartPlayback(tape);
+        ReplayDeck.Instance.Reset();
+        runtime.PlaybackDeck = ReplayDeck.Instance;
+        runtime.RequestLoad(Setup(tape, SceneKey, KerbsideGame.PickDropIndex));
+    }
+
+    /// <summary>Back to the start of the replay playing: its scene is built again from its clock, to be played on from there.</summary>
+    internal static void Rewind()
+    {
+        var runtime = Runtime.Current;
+        if (runtime.Playback is not { } tape)
+        {
+            return;
+        }
+
+        runtime.StartPlayback(tape);
         runtime.RequestLoad(Setup(tape, SceneKey, KerbsideGame.PickDropIndex));
     }
 
@@ -159,6 +174,7 @@ public static class Replays
     public static void StopWatching()
     {
         Runtime.Current.StopPlayback();
+        Runtime.Current.PlaybackDeck = null;
         DesktopSettings.Current.EndReplaying();
     }
 

@@ -83,15 +83,6 @@ public sealed class ShowMe : Behaviour
         }
     }
 
-    protected override void Update()
-    {
-        // The tape has the keys of the drive; the player's own back key still leaves the replay.
-        if (Replays.Watching && Runtime.Current.Input.LiveBack)
-        {
-            Replays.Leave();
-        }
-    }
-
     protected override void LateUpdate()
     {
         if (!Driving)

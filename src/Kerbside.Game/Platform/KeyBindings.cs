@@ -103,7 +103,25 @@ public sealed class KeyBindings
 
     public bool Held(DriveAction action) => Input.GetKey(this[action]);
 
-    public bool Pressed(DriveAction action) => Input.GetKeyDown(this[action]);
+    /// <summary>Whether the action's key, or its gamepad button, went down this frame.</summary>
+    public bool Pressed(DriveAction action) => Input.GetKeyDown(this[action]) || (Gamepad(action) is { } pad && Input.GetKeyDown(pad));
+
+    /// <summary>
+    /// The gamepad's button for an action at the wheel, fixed (the stick and the triggers drive):
+    /// A the door and the engine, X fill up, Y the camera, the shoulders the indicators, the right
+    /// stick pressed the horn, Select the driver's seat.
+    /// </summary>
+    public static Key? Gamepad(DriveAction action) => action switch
+    {
+        DriveAction.Door => Key.GamepadSouth,
+        DriveAction.Fuel => Key.GamepadWest,
+        DriveAction.Camera => Key.GamepadNorth,
+        DriveAction.IndicatorLeft => Key.GamepadLeftShoulder,
+        DriveAction.IndicatorRight => Key.GamepadRightShoulder,
+        DriveAction.Horn => Key.GamepadRightStick,
+        DriveAction.CabView => Key.GamepadSelect,
+        _ => null,
+    };
 
     /// <summary>Gives <paramref name="key"/> to the action; the action that held it takes the action's old key. False for a key that cannot be bound.</summary>
     public bool Bind(DriveAction action, Key key)

@@ -53,6 +53,7 @@ public static class ParkingScene
         var manager = Ui.Group(canvas, "Gamemanger").AddComponent<Gamemanger>();
         manager.Bus = bus.Root;
         ParkingHud.Build(canvas, manager, rules, cameras, bus, course);
+        GameHud.ReplayDeck(bus.Root.Transform);
     }
 
     /// <summary>The chase camera, high enough to see the bus's corners; the top view; and the finish camera over the course's bay.</summary>

@@ -141,6 +141,7 @@ public static class PickDropScene
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;
         var showMe = GameHud.ShowMe(controller.GameObject, map, 186);
+        GameHud.ReplayDeck(running.Bus.Root.Transform);
         var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe);
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.

@@ -6,6 +6,7 @@ using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes;
 using Xunit.Abstractions;
 
 namespace Kerbside.Game.Tests.Journeys;
@@ -118,6 +119,78 @@ public sealed class ReplayJourneyTests : GameTest
         Host.PressKey(Key.Escape);
         Host.Until(() => MainMenu.Instance != null, 3, "the menu");
         Assert.False(Replays.Watching);
+    }
+
+    [Fact]
+    public void A_replay_pauses_seeks_to_the_middle_and_back_changes_pace_and_camera_and_goes_on_to_the_panel()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        OpenRouteFromMenu(1);
+        Host.Frames(2);
+        Host.Click(HudNames.ShowMe);
+        Host.Until(() => IsShown(HudNames.LevelCompletePanel), 150, "the route to be done");
+        var first = GamePlay.Instance!.Result!.ToSheet();
+        CloseAdIfShown();
+        Host.Click(HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start");
+        Assert.True(IsShown(HudNames.ReplayDeck));
+        double length = ReplayDeck.Length;
+        Assert.True(length > 20, $"the replay is {length:0.0} s");
+
+        // Paused, the world stands however long the player looks.
+        Host.Seconds(2);
+        Host.Click(HudNames.ReplayPause);
+        int paused = Runtime.PlaybackFrame;
+        var still = Pose();
+        Host.Seconds(1);
+        Assert.Equal(paused, Runtime.PlaybackFrame);
+        Assert.Equal(still, Pose());
+
+        // A click on the middle of the bar goes to the middle of the drive, still paused.
+        Host.Click(HudNames.ReplayBar);
+        Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek to the middle");
+        Assert.InRange(ReplayDeck.Position, (length / 2) - 0.1, (length / 2) + 0.1);
+        int middle = Runtime.PlaybackFrame;
+        var atMiddle = Pose();
+        Host.Seconds(0.5);
+        Assert.Equal(middle, Runtime.PlaybackFrame);
+
+        // Back five seconds (the drive built again and played up to there), then the middle again:
+        // the same moment of the same drive, to the bit.
+        Host.Click(HudNames.ReplayBack);
+        Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek back");
+        Assert.InRange(ReplayDeck.Position, (length / 2) - 5.1, (length / 2) - 4.9);
+        Assert.True(Replays.Watching);
+        Host.Click(HudNames.ReplayBar);
+        Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek to the middle again");
+        Assert.Equal(middle, Runtime.PlaybackFrame);
+        Assert.Equal(atMiddle, Pose());
+        Host.PressKey(Key.Right);
+        Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek forward");
+        Assert.InRange(ReplayDeck.Position, (length / 2) + 4.9, (length / 2) + 5.1);
+
+        // Four times the pace: four of the tape's frames a frame; the free camera takes the view.
+        Host.Click(HudNames.ReplayFaster);
+        Host.Click(HudNames.ReplayFaster);
+        Assert.Equal(4, Runtime.PlaybackSpeed);
+        Host.Click(HudNames.ReplayPause);
+        int before = Runtime.PlaybackFrame;
+        Host.Frames(10);
+        Assert.InRange(Runtime.PlaybackFrame, before + 38, before + 42);
+        Host.Click(HudNames.ReplayCamera);
+        Host.Frames(1);
+        Assert.Equal("ReplayCamera", Kerbside.Engine.Rendering.Camera.Main!.GameObject.Name);
+        Host.PressKey(Key.Down);
+        Assert.Equal(2, Runtime.PlaybackSpeed);
+
+        // To the end: the panel the drive ended on, with the same sheet; the deck goes.
+        Host.Click(HudNames.ReplayEnd);
+        Host.Until(() => IsShown(HudNames.LevelCompletePanel), 20, "the replay's end");
+        Assert.False(IsShown(HudNames.ReplayDeck));
+        var again = GamePlay.Instance!.Result!.ToSheet();
+        Assert.Equal(first.Rows, again.Rows);
+        Assert.Equal(first.StarLine, again.StarLine);
     }
 
     [Fact]
