@@ -40,6 +40,7 @@ public static class KerbsideGame
         LevelSelectionImages.Reset();
         GamePlay.Reset();
         Autoplay.ShowMe.Reset();
+        Autoplay.MenuDemo.Reset();
         Gamemanger.Reset();
         AdService.Reset();
         VehicleSettings.Reset();

@@ -33,7 +33,28 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
 
     /// <summary>Pointer position in window pixels, for controls that steer by mouse offset.</summary>
-    public Vector2 PointerScreen { get; set; }
+    public Vector2 PointerScreen
+    {
+        get => _pointerScreen;
+        set
+        {
+            if (value != _pointerScreen)
+            {
+                Touches++;
+            }
+
+            _pointerScreen = value;
+        }
+    }
+
+    private Vector2 _pointerScreen;
+    private bool _delivering;
+
+    /// <summary>
+    /// How often the player has touched a device so far: a key or a button, the pointer's button,
+    /// the mouse moved. Presses the game's own hands queue (a shown drive's clicks) do not count.
+    /// </summary>
+    public long Touches { get; private set; }
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -62,6 +83,7 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
+        Touched();
         int i = (int)key;
         if (down && !_held[i])
         {
@@ -77,6 +99,7 @@ public sealed class InputState
 
     public void SetPointer(bool down)
     {
+        Touched();
         if (down && !PointerHeld)
         {
             PointerPressed = true;
@@ -93,10 +116,18 @@ public sealed class InputState
     public int QueuedCount => _queue.Count;
 
     /// <summary>A key went down or up; it reaches the game at the start of the next frame that can take it.</summary>
-    public void QueueKey(Key key, bool down) => _queue.Enqueue(new QueuedInput(key, down, default));
+    public void QueueKey(Key key, bool down, bool byHands = false) => _queue.Enqueue(new QueuedInput(key, down, default, byHands));
 
-    /// <summary>The pointer's button went down or up at <paramref name="canvasPoint"/>.</summary>
-    public void QueuePointer(bool down, Vector2 canvasPoint) => _queue.Enqueue(new QueuedInput(Key.None, down, canvasPoint));
+    /// <summary>The pointer's button went down or up at <paramref name="canvasPoint"/>; <paramref name="byHands"/> for the game's own hands.</summary>
+    public void QueuePointer(bool down, Vector2 canvasPoint, bool byHands = false) => _queue.Enqueue(new QueuedInput(Key.None, down, canvasPoint, byHands));
+
+    private void Touched()
+    {
+        if (!_delivering)
+        {
+            Touches++;
+        }
+    }
 
     /// <summary>
     /// Delivers queued events in order at the start of a frame, each key and the pointer changing at
@@ -119,7 +150,9 @@ public sealed class InputState
 
                     _pointerChangedThisFrame = true;
                     PointerPosition = e.Position;
+                    _delivering = e.ByHands;
                     SetPointer(e.Down);
+                    _delivering = false;
                 }
             }
             else if (_held[(int)e.Key] != e.Down)
@@ -130,7 +163,9 @@ public sealed class InputState
                 }
 
                 _changedThisFrame[(int)e.Key] = true;
+                _delivering = e.ByHands;
                 SetKey(e.Key, e.Down);
+                _delivering = false;
             }
 
             _queue.Dequeue();
@@ -172,7 +207,7 @@ public sealed class InputState
         PointerHeld = (frame.PointerButton & TapeFrame.ButtonHeld) != 0;
         PointerPressed = (frame.PointerButton & TapeFrame.ButtonPressed) != 0;
         PointerReleased = (frame.PointerButton & TapeFrame.ButtonReleased) != 0;
-        PointerScreen = frame.PointerScreen;
+        _pointerScreen = frame.PointerScreen;
         ScreenSize = frame.Screen;
         GamepadStick = frame.Stick;
         GamepadThrottle = frame.Throttle;
@@ -189,7 +224,7 @@ public sealed class InputState
         }
 
         Array.Copy(_liveHeld, _held, KeyCount);
-        (PointerPosition, PointerHeld, PointerScreen, ScreenSize, GamepadStick, GamepadThrottle, GamepadBrake, GamepadConnected) = live;
+        (PointerPosition, PointerHeld, _pointerScreen, ScreenSize, GamepadStick, GamepadThrottle, GamepadBrake, GamepadConnected) = live;
         _live = null;
     }
 
@@ -219,4 +254,4 @@ public sealed class InputState
 }
 
 /// <summary>One press or release waiting in the queue; <see cref="Key.None"/> is the pointer's button.</summary>
-internal readonly record struct QueuedInput(Key Key, bool Down, Vector2 Position);
+internal readonly record struct QueuedInput(Key Key, bool Down, Vector2 Position, bool ByHands);

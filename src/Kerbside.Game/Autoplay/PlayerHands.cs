@@ -27,8 +27,8 @@ public sealed class PlayerHands(Runtime runtime)
         }
 
         var centre = rect.CanvasRect.Center;
-        runtime.Input.QueuePointer(true, centre);
-        runtime.Input.QueuePointer(false, centre);
+        runtime.Input.QueuePointer(true, centre, byHands: true);
+        runtime.Input.QueuePointer(false, centre, byHands: true);
         return true;
     }
 
@@ -52,9 +52,9 @@ public sealed class PlayerHands(Runtime runtime)
 
     public void Tap(Key key)
     {
-        runtime.Input.QueueKey(key, true);
-        runtime.Input.QueueKey(key, false);
+        runtime.Input.QueueKey(key, true, byHands: true);
+        runtime.Input.QueueKey(key, false, byHands: true);
     }
 
-    public void Hold(Key key, bool down) => runtime.Input.QueueKey(key, down);
+    public void Hold(Key key, bool down) => runtime.Input.QueueKey(key, down, byHands: true);
 }

@@ -28,13 +28,12 @@ public sealed class ReplayDeck : IPlaybackDeck
     private const float MaxDistance = 60;
 
     private Vector2? _dragFrom;
-    private (int At, int Length) _timeShown;
-    private ReplayDeckView? _viewShown;
+    private (int At, int Length) _timeShown = (-1, -1);
 
     public static ReplayDeck Instance { get; } = new();
 
     /// <summary>The deck of the scene on screen: its panel and the pieces on it, and the free camera.</summary>
-    public ReplayDeckView? View { get; set; }
+    public static ReplayDeckView? View => ReplayDeckHolder.Current?.View;
 
     /// <summary>Whether the free camera shows the replay instead of the drive's own.</summary>
     public bool FreeCamera { get; private set; }
@@ -61,6 +60,9 @@ public sealed class ReplayDeck : IPlaybackDeck
         FreeCamera = false;
         _dragFrom = null;
     }
+
+    /// <summary>A new scene's deck is up: what it shows is all written afresh.</summary>
+    internal void NewView() => _timeShown = (-1, -1);
 
     /// <summary>Pauses a playing replay, or plays on a paused one.</summary>
     public void TogglePause() => Runtime.PlaybackPaused = !Runtime.PlaybackPaused;
@@ -194,7 +196,7 @@ public sealed class ReplayDeck : IPlaybackDeck
 
     void IPlaybackDeck.Shown(Runtime runtime)
     {
-        if (View is not { } view || view.Camera.IsDestroyed)
+        if (View is not { } view)
         {
             return;
         }
@@ -224,25 +226,27 @@ public sealed class ReplayDeck : IPlaybackDeck
         view.Fill.SizeDelta = new Vector2(view.BarWidth * Math.Clamp(fraction, 0, 1), view.Fill.SizeDelta.Y);
         // Words are made again only when what they say changes.
         var shown = ((int)Math.Floor(at), (int)Math.Floor(length));
-        if (shown != _timeShown || view != _viewShown)
+        if (shown != _timeShown)
         {
             _timeShown = shown;
-            _viewShown = view;
             view.Time.Value = Clock(at) + " / " + Clock(length);
         }
 
         view.PauseLabel.Value = runtime.PlaybackPaused ? "▶  PLAY" : "❚❚  PAUSE";
         view.Pace.Value = PaceWords(runtime.PlaybackSpeed);
-        view.CameraLabel.Value = FreeCamera ? "FREE CAMERA" : "DRIVE CAMERA";
+        view.CameraLabel.Value = FreeCamera ? "CAMERA: FREE" : "CAMERA: DRIVE";
 
         if (FreeCamera && view.Target is { } bus)
         {
             float bearing = Bearing * MathF.PI / 180;
             float elevation = Elevation * MathF.PI / 180;
             var focus = bus.Position + new Vector3(0, 1.8f, 0);
-            var offset = new Vector3(MathF.Sin(bearing) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(bearing) * MathF.Cos(elevation)) * Distance;
+            var direction = new Vector3(MathF.Sin(bearing) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(bearing) * MathF.Cos(elevation));
+
+            // Short of a wall or a canopy between the bus and where the camera would be.
+            float reach = Platform.CameraClearance.Reach(focus, direction, Distance);
             var t = view.Camera.Transform;
-            t.Position = focus + offset;
+            t.Position = focus + (direction * reach);
             t.LookAt(focus);
         }
     }
@@ -259,6 +263,28 @@ public sealed class ReplayDeck : IPlaybackDeck
     private static bool Pressed(InputState input, Key key, Key pad) => input.GetKeyDown(key) || input.GetKeyDown(pad);
 
     private static float Axis(InputState input, Key plus, Key minus) => (input.GetKey(plus) ? 1 : 0) - (input.GetKey(minus) ? 1 : 0);
+}
+
+/// <summary>Holds a drive scene's deck for as long as the scene lives, so nothing outlives the scene through it.</summary>
+public sealed class ReplayDeckHolder : Behaviour
+{
+    public static ReplayDeckHolder? Current { get; private set; }
+
+    public ReplayDeckView? View { get; set; }
+
+    protected override void Awake()
+    {
+        Current = this;
+        ReplayDeck.Instance.NewView();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
 }
 
 /// <summary>The pieces of a scene's replay deck that show where the replay stands.</summary>

@@ -74,7 +74,10 @@ public static class Replays
         }
 
         runtime.StopRecording();
-        Store(PathOf(course, MainMenu.levelNo), tape.Write, "replay");
+        if (!MenuDemo.Running)
+        {
+            Store(PathOf(course, MainMenu.levelNo), tape.Write, "replay");
+        }
     }
 
     /// <summary>Writes a file of the replays' folder whole or not at all (a temporary file renamed over the old one); a failure is logged.</summary>

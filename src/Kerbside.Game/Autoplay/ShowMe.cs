@@ -14,9 +14,6 @@ public sealed class ShowMe : Behaviour
     /// <summary>Shown over the HUD while the autopilot drives.</summary>
     public const string BannerWords = "SHOW ME · the autopilot is driving · nothing is paid · Esc pauses";
 
-    /// <summary>Shown over the HUD while a replay plays.</summary>
-    public const string ReplayWords = "REPLAY · your drive, played back · nothing is paid · Esc leaves";
-
     private RouteRunner? _route;
     private CourseRunner? _course;
     private bool _engaged;
@@ -68,18 +65,6 @@ public sealed class ShowMe : Behaviour
         if (Current == this)
         {
             Current = null;
-        }
-    }
-
-    protected override void Start()
-    {
-        if (Replays.Watching && Banner != null)
-        {
-            Banner.SetActive(true);
-            if (Banner.GetComponentInChildren<Engine.UI.Text>() is { } words)
-            {
-                words.Value = ReplayWords;
-            }
         }
     }
 

@@ -146,13 +146,16 @@ public static class GameHud
     {
         var canvas = Ui.Canvas("ReplayDeck", sortOrder: 900);
         canvas.GetComponent<Canvas>()!.Live = true;
-        var panel = Ui.Card(canvas.Transform, HudNames.ReplayDeck, Ui.BottomCenter, new Vector2(0, -12), new Vector2(1040, 132));
+        // Where the show-me banner sits, under the top row and clear of the map: the speed, the
+        // pedals and the bus stay in view.
+        var panel = Ui.Card(canvas.Transform, HudNames.ReplayDeck, Ui.TopLeft, new Vector2(30, 132), new Vector2(960, 120));
         var deck = Autoplay.ReplayDeck.Instance;
+        Ui.Label(panel.Transform, "Title", "REPLAY", 18, Ui.TopLeft, new Vector2(20, 6), new Vector2(96, 30), Ui.Accent, bold: true, align: TextAlign.Left);
 
         // The bar: where the replay stands in its length; a click on it goes there.
-        const float BarWidth = 800;
+        const float BarWidth = 640;
         var bar = Ui.Child(panel.Transform, HudNames.ReplayBar);
-        bar.AddComponent<UiRect>().Place(Ui.TopLeft, new Vector2(20, 4), new Vector2(BarWidth, 34));
+        bar.AddComponent<UiRect>().Place(Ui.TopLeft, new Vector2(116, 4), new Vector2(BarWidth, 34));
         bar.AddComponent<Image>().Color = new Color(0, 0, 0, 0.01f);
         var seek = bar.AddComponent<Button>();
         seek.Focusable = false;
@@ -165,27 +168,28 @@ public static class GameHud
         Ui.Box(bar.Transform, "Track", Ui.MiddleLeft, Vector2.Zero, new Vector2(BarWidth, 12), Ui.Night, 6).RaycastTarget = false;
         var fill = Ui.Box(bar.Transform, "Fill", Ui.MiddleLeft, Vector2.Zero, new Vector2(0, 12), Ui.Accent, 6);
         fill.RaycastTarget = false;
-        var time = Ui.Label(panel.Transform, "Time", "0:00 / 0:00", 20, Ui.TopLeft, new Vector2(836, 8), new Vector2(190, 34), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var time = Ui.Label(panel.Transform, "Time", "0:00 / 0:00", 20, Ui.TopLeft, new Vector2(770, 6), new Vector2(180, 30), Ui.TextLight, bold: true, align: TextAlign.Left);
 
         Button Key(string name, string label, float x, float width, Action click)
         {
-            var button = Ui.Button(panel.Transform, name, label, Ui.TopLeft, new Vector2(x, 44), new Vector2(width, 46), ButtonStyle.Secondary, click, 18);
+            var button = Ui.Button(panel.Transform, name, label, Ui.TopLeft, new Vector2(x, 42), new Vector2(width, 44), ButtonStyle.Secondary, click, 18);
             button.Focusable = false;
             return button;
         }
 
         Key(HudNames.ReplayRestart, "↺", 20, 56, () => deck.SeekTo(0));
-        Key(HudNames.ReplayBack, "◀◀ 5 s", 84, 104, () => deck.Skip(-Autoplay.ReplayDeck.SeekStepSeconds));
-        var pause = Key(HudNames.ReplayPause, "❚❚  PAUSE", 196, 150, deck.TogglePause);
-        Key(HudNames.ReplayForward, "5 s ▶▶", 354, 104, () => deck.Skip(Autoplay.ReplayDeck.SeekStepSeconds));
-        Key(HudNames.ReplaySlower, "−", 474, 46, () => deck.ChangePace(-1));
-        var pace = Ui.Label(panel.Transform, "Pace", "1×", 20, Ui.TopLeft, new Vector2(524, 44), new Vector2(72, 46), Ui.Accent, bold: true);
-        Key(HudNames.ReplayFaster, "+", 600, 46, () => deck.ChangePace(1));
-        var camera = Key(HudNames.ReplayCamera, "DRIVE CAMERA", 666, 196, deck.ToggleCamera);
-        Key(HudNames.ReplayEnd, "TO THE END", 870, 150, deck.ToEnd);
+        Key(HudNames.ReplayBack, "◀◀ 5 s", 84, 96, () => deck.Skip(-Autoplay.ReplayDeck.SeekStepSeconds));
+        var pause = Key(HudNames.ReplayPause, "❚❚  PAUSE", 188, 140, deck.TogglePause);
+        Key(HudNames.ReplayForward, "5 s ▶▶", 336, 96, () => deck.Skip(Autoplay.ReplayDeck.SeekStepSeconds));
+        Key(HudNames.ReplaySlower, "−", 440, 46, () => deck.ChangePace(-1));
+        var pace = Ui.Label(panel.Transform, "Pace", "1×", 20, Ui.TopLeft, new Vector2(488, 42), new Vector2(66, 44), Ui.Accent, bold: true);
+        Key(HudNames.ReplayFaster, "+", 556, 46, () => deck.ChangePace(1));
+        var camera = Key(HudNames.ReplayCamera, "CAMERA: DRIVE", 612, 180, deck.ToggleCamera);
+        Key(HudNames.ReplayEnd, "TO THE END", 800, 140, deck.ToEnd);
 
-        Ui.Label(panel.Transform, "Keys", "Space pause · ← → 5 s · ↑ ↓ pace · C camera (then A D W S R F, or drag) · Home start · End results · Esc leaves", 14, Ui.TopLeft, new Vector2(20, 98), new Vector2(760, 24), Ui.TextMuted, align: TextAlign.Left);
-        var state = Ui.Label(panel.Transform, "State", string.Empty, 16, Ui.TopLeft, new Vector2(790, 98), new Vector2(230, 24), Ui.Accent, bold: true, align: TextAlign.Right);
+        Ui.Label(panel.Transform, "Keys", "Your drive, played back; nothing is paid.  Space pause · ← → 5 s · ↑ ↓ pace · C camera (A D W S R F or drag moves it) · Home · End · Esc leaves", 14, Ui.TopLeft, new Vector2(20, 92), new Vector2(800, 22), Ui.TextMuted, align: TextAlign.Left);
+        var state = Ui.Label(panel.Transform, "State", string.Empty, 16, Ui.TopLeft, new Vector2(790, 92), new Vector2(150, 22), Ui.Accent, bold: true, align: TextAlign.Right);
+
         var eye = World.Camera("ReplayCamera", Vector3.Zero, Vector3.UnitZ, depth: 9);
         eye.FarClip = 700;
         eye.GameObject.SetActive(false);
@@ -193,7 +197,7 @@ public static class GameHud
         var view = new Autoplay.ReplayDeckView(panel.GameObject, fill.GameObject.GetComponent<UiRect>()!, BarWidth, time, state,
             pause.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, pace, camera.GameObject.GetComponentInChildren<Text>(includeInactive: true)!, eye, bus);
         panel.GameObject.SetActive(false);
-        deck.View = view;
+        canvas.AddComponent<Autoplay.ReplayDeckHolder>().View = view;
         return view;
     }
 

@@ -20,6 +20,8 @@ public static partial class MainMenuScene
     {
         Time.GameSpeed = 1f;
         Autoplay.Replays.SceneBuilding(null);
+        Autoplay.MenuDemo.MenuBuilding();
+        new GameObject("IdleWatch").AddComponent<Autoplay.IdleWatch>();
         var ads = new GameObject("AdBootstrap").AddComponent<InitializeAdService>();
         ads.AppID = AdUnits.AppId;
         ads.TopBannerLeftID = AdUnits.TopBannerLeft;

@@ -142,6 +142,10 @@ public static class PickDropScene
         briefCam.FarClip = 800;
         var showMe = GameHud.ShowMe(controller.GameObject, map, 186);
         GameHud.ReplayDeck(running.Bus.Root.Transform);
+        if (Autoplay.MenuDemo.Running)
+        {
+            controller.GameObject.AddComponent<Autoplay.DemoDrive>();
+        }
         var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe);
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.

@@ -105,7 +105,7 @@ public sealed class ReplayJourneyTests : GameTest
         CloseAdIfShown();
         Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
         Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start");
-        Assert.True(IsShown("ShowMeBanner"));
+        Assert.True(IsShown(HudNames.ReplayDeck));
         Host.Until(() => IsShown(Kerbside.Game.Scenes.HudNames.LevelCompletePanel), 150, "the replay to reach the panel");
         var again = GamePlay.Instance!.Result!.ToSheet();
         Assert.Equal(first.Rows, again.Rows);

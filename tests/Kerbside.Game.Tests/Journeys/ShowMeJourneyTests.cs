@@ -70,4 +70,34 @@ public sealed class ShowMeJourneyTests : GameTest
         ExpectNothingPaid(500, progress, StoreKeys.ParkingProgress, DriveMode.Course);
         Assert.Equal(0, Store(StoreKeys.ParkingCourseDone(1)));
     }
+
+    [Fact]
+    public void The_menu_left_a_minute_untouched_plays_a_demo_and_any_key_brings_the_menu_back_with_nothing_paid_or_kept()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        Stored(StoreKeys.Coins, 500);
+        LaunchMenu();
+
+        // A touch before the minute is up starts the minute again.
+        Host.Seconds(40);
+        Host.PointerDown(new System.Numerics.Vector2(5, 5));
+        Host.PointerUp();
+        Host.Seconds(MenuDemo.IdleSeconds - 2);
+        Assert.NotNull(MainMenu.Instance);
+        Host.Until(() => GamePlay.Instance != null, 4, "the demo's city");
+        Host.Until(() => ShowMe.Playing, 3, "the demo drive");
+        Host.Frames(2);
+        Assert.Equal(1, MainMenu.levelNo);
+        Assert.Equal(MenuDemo.BannerWords, FindText(GameObject.Find("ShowMeBanner")!, "Text"));
+
+        // It drives by itself until the player presses a key.
+        var bus = Kerbside.Game.Missions.MissionDispatch.Running(1)!.GetComponent<Kerbside.Game.Platform.VehicleController>()!;
+        Host.Until(() => bus.GetSpeed() > 10, 20, "the demo's bus to drive off");
+        Host.PressKey(Kerbside.Engine.Input.Key.Space);
+        Host.Until(() => MainMenu.Instance != null, 4, "the menu back");
+        Assert.False(MenuDemo.Running);
+        Assert.Equal(500, Store(StoreKeys.Coins));
+        Assert.False(File.Exists(Replays.PathOf(course: false, 1)), "the demo was kept as the player's replay");
+        Assert.Equal(2, MenuDemo.NextRoute);
+    }
 }
