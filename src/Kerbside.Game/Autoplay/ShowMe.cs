@@ -54,7 +54,9 @@ public sealed class ShowMe : Behaviour
         }
 
         Driving = _route != null || _course != null;
-        Banner?.SetActive(Driving);
+
+        // A replay of a shown drive has the replay's deck in the banner's place.
+        Banner?.SetActive(Driving && !Replays.Watching);
 
     }
 

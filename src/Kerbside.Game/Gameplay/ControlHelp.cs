@@ -34,6 +34,9 @@ public sealed class ControlHelp : Behaviour
     public static string For(ControlScheme scheme, KeyBindings keys) =>
         Driving(scheme, keys) + $" {KeyBindings.Name(keys[DriveAction.Horn])} sounds the horn, {keys.Pair(DriveAction.IndicatorLeft, DriveAction.IndicatorRight)} work the indicators.";
 
+    /// <summary>The same for a player with a gamepad in hand: its stick, triggers and buttons.</summary>
+    public const string Gamepad = "The left stick steers, the right trigger drives, the left trigger brakes; stopped, hold it to reverse. A opens the door, X fills up, Y flips the camera, LB / RB indicate.";
+
     private static string Driving(ControlScheme scheme, KeyBindings keys)
     {
         string steer = keys.Pair(DriveAction.SteerLeft, DriveAction.SteerRight);
@@ -60,7 +63,7 @@ public sealed class ControlHelp : Behaviour
         settings.ControlHelpShown = true;
         if (Line != null)
         {
-            Line.Value = For(VehicleSettings.Instance.ControlScheme, settings.Keys);
+            Line.Value = Engine.Input.Input.Current.GamepadConnected ? Gamepad : For(VehicleSettings.Instance.ControlScheme, settings.Keys);
         }
 
         _left = ShowSeconds;

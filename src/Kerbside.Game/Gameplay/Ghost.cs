@@ -204,7 +204,8 @@ public static class Ghosts
     {
         ArgumentNullException.ThrowIfNull(bus);
         bus.GameObject.AddComponent<GhostRecorder>();
-        if (!DesktopSettings.Current.Ghost || Autoplay.Replays.Load(PathOf(course, number), GhostTrack.Read, "ghost") is not { } track)
+        // A replay shows the drive as it was, not beside a best that may be this very drive.
+        if (!DesktopSettings.Current.Ghost || Autoplay.Replays.Watching || Autoplay.Replays.Load(PathOf(course, number), GhostTrack.Read, "ghost") is not { } track)
         {
             return null;
         }

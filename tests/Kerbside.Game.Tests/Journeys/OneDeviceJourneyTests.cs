@@ -54,6 +54,8 @@ public sealed class OneDeviceJourneyTests : GameTest
     {
         Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
+        var input = Runtime.Input;
+        input.GamepadConnected = true;
         Choose("Play", Pad);
         Choose("SelectBus", Pad);
         Choose("PickDrop", Pad);
@@ -67,8 +69,12 @@ public sealed class OneDeviceJourneyTests : GameTest
         Host.PressKey(Key.GamepadSouth);
         Host.Until(() => bus.HasPlayerControl, 5, "the engine to start");
         var pilot = new Autopilot(bus, Routes.For(1)!.Layout!.Waypoints());
-        var input = Runtime.Input;
-        input.GamepadConnected = true;
+
+        // The first drive's help speaks of the gamepad in hand.
+        Host.Frames(2);
+        var texts = new List<Text>();
+        GameObject.Find(ControlHelp.CardName)!.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Value == ControlHelp.Gamepad);
         int doors = 0;
         int limit = 150 * 60;
         for (int frame = 0; !IsShown(HudNames.LevelCompletePanel); frame++)
