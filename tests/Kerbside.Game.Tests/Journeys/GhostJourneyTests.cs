@@ -35,9 +35,19 @@ public sealed class GhostJourneyTests : GameTest
         Host.Until(() => first.Step() == Autoplay.RouteEvent.Complete, 90, "the course to be parked");
         Assert.True(File.Exists(Ghosts.PathOf(course: true, 1)));
 
-        // Again: the best run drives along, and the autopilot's same line goes straight through it.
+        // Its replay shows the run as it went, with no ghost of itself beside it.
         CloseAdIfShown();
-        var second = Park("CompleteReplay");
+        Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching && Gamemanger.Instance != null && Runtime.PlaybackFrame > 10, 3, "the replay");
+        Assert.Null(GameObject.Find("GhostBus"));
+        Host.PressKey(Kerbside.Engine.Input.Key.Escape);
+        Host.Until(() => MainMenu.Instance != null, 3, "the menu");
+
+        // Again: the best run drives along, and the autopilot's same line goes straight through it.
+        Host.Click("Play");
+        Host.Click("SelectBus");
+        Host.Click("Parking");
+        var second = Park("ParkingLevel1");
         var ghost = GameObject.Find("GhostBus")!;
         var parts = new List<Collider>();
         ghost.GetComponentsInChildren(parts, includeInactive: true);
