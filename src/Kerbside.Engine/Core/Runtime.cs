@@ -204,7 +204,7 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     private void TickWatched(double frameSeconds, IPlaybackDeck? deck)
     {
-        Input.ApplyQueued();
+        Input.ApplyQueued(handsTaped: true);
         if (deck != null)
         {
             Ui.ProcessLivePointer();

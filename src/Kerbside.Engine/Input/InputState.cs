@@ -132,13 +132,21 @@ public sealed class InputState
     /// <summary>
     /// Delivers queued events in order at the start of a frame, each key and the pointer changing at
     /// most once; an event that would change one of them a second time waits, with all after it.
+    /// <paramref name="handsTaped"/> drops the game's own hands' events (a tape being played has them).
     /// </summary>
-    internal void ApplyQueued()
+    internal void ApplyQueued(bool handsTaped = false)
     {
         Array.Clear(_changedThisFrame);
         _pointerChangedThisFrame = false;
         while (_queue.TryPeek(out var e))
         {
+            // While a tape plays, what the game's own hands do is on it already.
+            if (handsTaped && e.ByHands)
+            {
+                _queue.Dequeue();
+                continue;
+            }
+
             if (e.Key == Key.None)
             {
                 if (PointerHeld != e.Down)

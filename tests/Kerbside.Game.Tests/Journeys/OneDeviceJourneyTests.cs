@@ -35,6 +35,22 @@ public sealed class OneDeviceJourneyTests : GameTest
         Host.PressKey(keys.Press);
     }
 
+    /// <summary>From the menu's first screen to route 1 with its engine started, by the direction keys and the press key alone (which also turns the key).</summary>
+    private VehicleController StartRouteOne((Key Up, Key Down, Key Left, Key Right, Key Press) keys)
+    {
+        Choose("Play", keys);
+        Choose("SelectBus", keys);
+        Choose("PickDrop", keys);
+        Choose("PickDropLevel1", keys);
+        Host.Until(() => GamePlay.Instance != null && IsShown(HudNames.CloseBriefing), 5, "the city and its briefing");
+        Choose(HudNames.CloseBriefing, keys);
+        var bus = MissionDispatch.Running(1)!.GetComponent<VehicleController>()!;
+        Host.Until(() => IsShown(HudNames.StartKey), 3, "the key");
+        Host.PressKey(keys.Press);
+        Host.Until(() => bus.HasPlayerControl, 5, "the engine to start");
+        return bus;
+    }
+
     /// <summary>Waits for the named panel, taking away with the back key (Esc, or the gamepad's B) any ad that comes first.</summary>
     private void AwaitPanel(string name)
     {
@@ -56,18 +72,8 @@ public sealed class OneDeviceJourneyTests : GameTest
         LaunchMenu();
         var input = Runtime.Input;
         input.GamepadConnected = true;
-        Choose("Play", Pad);
-        Choose("SelectBus", Pad);
-        Choose("PickDrop", Pad);
-        Choose("PickDropLevel1", Pad);
-        Host.Until(() => GamePlay.Instance != null && IsShown(HudNames.CloseBriefing), 5, "the city and its briefing");
-        Choose(HudNames.CloseBriefing, Pad);
-
         // A starts the engine; the left stick and the triggers drive, as the autopilot would have them.
-        var bus = MissionDispatch.Running(1)!.GetComponent<VehicleController>()!;
-        Host.Until(() => IsShown(HudNames.StartKey), 3, "the key");
-        Host.PressKey(Key.GamepadSouth);
-        Host.Until(() => bus.HasPlayerControl, 5, "the engine to start");
+        var bus = StartRouteOne(Pad);
         var pilot = new Autopilot(bus, Routes.For(1)!.Layout!.Waypoints());
 
         // The first drive's help speaks of the gamepad in hand.
@@ -124,16 +130,7 @@ public sealed class OneDeviceJourneyTests : GameTest
     {
         Stored(StoreKeys.WelcomeTaken, 1);
         LaunchMenu();
-        Choose("Play", Keyboard);
-        Choose("SelectBus", Keyboard);
-        Choose("PickDrop", Keyboard);
-        Choose("PickDropLevel1", Keyboard);
-        Host.Until(() => GamePlay.Instance != null && IsShown(HudNames.CloseBriefing), 5, "the city and its briefing");
-        Choose(HudNames.CloseBriefing, Keyboard);
-        var bus = MissionDispatch.Running(1)!.GetComponent<VehicleController>()!;
-        Host.Until(() => IsShown(HudNames.StartKey), 3, "the key");
-        Host.PressKey(Key.Enter);
-        Host.Until(() => bus.HasPlayerControl, 5, "the engine to start");
+        var bus = StartRouteOne(Keyboard);
 
         Host.HoldKey(Key.W, true);
         Host.Seconds(2);

@@ -9,7 +9,7 @@ internal static class Course01
     {
         Number = 1,
         Name = "Straight Lane",
-        Hint = "Keep between the cones and stop in the green bay.",
+        Hint = "Keep between the cones and stop in the bay under the arrow.",
         Start = new CoursePose(0, 0, 0),
         Bay = new FinishBay(0, -84, 0),
         Obstacles =
