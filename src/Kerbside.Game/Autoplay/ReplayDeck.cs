@@ -59,6 +59,8 @@ public sealed class ReplayDeck : IPlaybackDeck
     {
         FreeCamera = false;
         _dragFrom = null;
+        Runtime.PlaybackSpeed = 1;
+        Runtime.PlaybackPaused = false;
     }
 
     /// <summary>A new scene's deck is up: what it shows is all written afresh.</summary>

@@ -127,7 +127,7 @@ public static class ParkingHud
 
         const string Parked = "Neatly in the bay. The depot is proud of you.";
         var parkedLine = rules.completepnl.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
-        WordsOnShow.On(parkedLine, () => Autoplay.ShowMe.Playing ? RouteSummary.ShownLine : Parked);
+        WordsOnShow.On(parkedLine, () => Autoplay.ShowMe.Playing ? RouteSummary.ShownLine : Autoplay.Replays.Watching ? RouteSummary.ReplayLine : Parked);
 
         foreach (var panel in new[] { manager.pausepnl, rules.failpanel, rules.completepnl })
         {

@@ -191,6 +191,13 @@ public sealed class ReplayJourneyTests : GameTest
         var again = GamePlay.Instance!.Result!.ToSheet();
         Assert.Equal(first.Rows, again.Rows);
         Assert.Equal(first.StarLine, again.StarLine);
+
+        // WATCH again starts at 1×, playing, whatever the last showing was left at.
+        CloseAdIfShown();
+        Host.Click(HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start again");
+        Assert.Equal(1, Runtime.PlaybackSpeed);
+        Assert.False(Runtime.PlaybackPaused);
     }
 
     [Fact]
