@@ -187,8 +187,8 @@ public static class GameHud
         var camera = Key(HudNames.ReplayCamera, "CAMERA: DRIVE", 612, 180, deck.ToggleCamera);
         Key(HudNames.ReplayEnd, "TO THE END", 800, 140, deck.ToEnd);
 
-        Ui.Label(panel.Transform, "Keys", "Your drive, played back; nothing is paid.  Space pause · ← → 5 s · ↑ ↓ pace · C camera (A D W S R F or drag moves it) · Home · End · Esc leaves", 14, Ui.TopLeft, new Vector2(20, 92), new Vector2(800, 22), Ui.TextMuted, align: TextAlign.Left);
-        var state = Ui.Label(panel.Transform, "State", string.Empty, 16, Ui.TopLeft, new Vector2(790, 92), new Vector2(150, 22), Ui.Accent, bold: true, align: TextAlign.Right);
+        Ui.Label(panel.Transform, "Keys", "Nothing is paid.  Space pause · ← → 5 s · ↑ ↓ pace · C camera (A D W S R F or drag moves it) · Home · End · Esc leaves", 14, Ui.TopLeft, new Vector2(20, 92), new Vector2(740, 22), Ui.TextMuted, align: TextAlign.Left);
+        var state = Ui.Label(panel.Transform, "State", string.Empty, 16, Ui.TopLeft, new Vector2(770, 92), new Vector2(170, 22), Ui.Accent, bold: true, align: TextAlign.Right);
 
         var eye = World.Camera("ReplayCamera", Vector3.Zero, Vector3.UnitZ, depth: 9);
         eye.FarClip = 700;
