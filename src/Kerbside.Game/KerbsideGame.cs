@@ -1,4 +1,4 @@
-using Kerbside.Engine.Core;
+using Kerbside.Engine.Hosting;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Scenes.Levels;
 

@@ -1,5 +1,5 @@
+using Kerbside.Engine.Hosting;
 using System.Numerics;
-using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Kerbside.Engine.Rendering.Camera;

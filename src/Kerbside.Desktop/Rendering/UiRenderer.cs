@@ -1,3 +1,4 @@
+using Kerbside.Engine.Hosting;
 using System.Numerics;
 using System.Text;
 using Kerbside.Engine.Core;

@@ -5,15 +5,17 @@ namespace Kerbside.Engine.Audio;
 /// <summary>The global listener: master volume and pause.</summary>
 public static class AudioListener
 {
+    private static AudioSystem Audio => SceneTree.Current.Services.Get<AudioSystem>();
+
     public static float Volume
     {
-        get => Runtime.Current.Audio.ListenerVolume;
-        set => Runtime.Current.Audio.ListenerVolume = value;
+        get => Audio.ListenerVolume;
+        set => Audio.ListenerVolume = value;
     }
 
     public static bool Pause
     {
-        get => Runtime.Current.Audio.ListenerPaused;
-        set => Runtime.Current.Audio.ListenerPaused = value;
+        get => Audio.ListenerPaused;
+        set => Audio.ListenerPaused = value;
     }
 }

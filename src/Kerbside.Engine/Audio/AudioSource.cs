@@ -64,16 +64,16 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDisable() => Stop();
 
-    internal override void Attached(Runtime runtime)
+    internal override void Attached(SceneTree tree)
     {
-        runtime.Audio.Register(this);
-        base.Attached(runtime);
+        tree.Services.Get<AudioSystem>().Register(this);
+        base.Attached(tree);
     }
 
-    internal override void Detached(Runtime runtime)
+    internal override void Detached(SceneTree tree)
     {
-        runtime.Audio.Unregister(this);
-        base.Detached(runtime);
+        tree.Services.Get<AudioSystem>().Unregister(this);
+        base.Detached(tree);
     }
 
     internal void Advance(float seconds)

@@ -1,12 +1,10 @@
-using Kerbside.Engine.Physics;
-
 namespace Kerbside.Engine.Core;
 
 /// <summary>
 /// The base of every game script. Hooks are called by the frame loop in this order:
 /// Awake (once, when the object is first active), OnEnable, Start (once, before the first frame),
-/// FixedUpdate / physics events, Update, sequences and delayed calls, LateUpdate; OnDisable and
-/// OnDestroy on the way out.
+/// FixedUpdate, Update, sequences and delayed calls, LateUpdate; OnDisable and OnDestroy on the way
+/// out. A behaviour that hears its object's triggers and collisions is a <c>Physics.PhysicsBehaviour</c>.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -32,11 +30,11 @@ public abstract class Behaviour : Component
             {
                 if (value)
                 {
-                    GameObject.Scene.Owner.EnableBehaviour(this);
+                    GameObject.Scene.Tree.EnableBehaviour(this);
                 }
                 else
                 {
-                    GameObject.Scene.Owner.DisableBehaviour(this, stopSequences: false);
+                    GameObject.Scene.Tree.DisableBehaviour(this, stopSequences: false);
                 }
             }
         }
@@ -49,18 +47,18 @@ public abstract class Behaviour : Component
     public SequenceHandle StartSequence(IEnumerator<Wait> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        return GameObject.Scene.Owner.Sequences.Start(this, routine);
+        return GameObject.Scene.Tree.Sequences.Start(this, routine);
     }
 
     public void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
-    public void StopAllSequences() => GameObject.Scene.Owner.Sequences.StopAll(this);
+    public void StopAllSequences() => GameObject.Scene.Tree.Sequences.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of game time.</summary>
     public void Invoke(Action action, float delaySeconds) =>
-        GameObject.Scene.Owner.Sequences.Invoke(this, action, delaySeconds);
+        GameObject.Scene.Tree.Sequences.Invoke(this, action, delaySeconds);
 
-    public void CancelInvoke() => GameObject.Scene.Owner.Sequences.CancelInvokes(this);
+    public void CancelInvoke() => GameObject.Scene.Tree.Sequences.CancelInvokes(this);
 
     protected internal virtual void Awake()
     {
@@ -94,59 +92,39 @@ public abstract class Behaviour : Component
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerStay(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit(Collider other)
-    {
-    }
-
-    protected internal virtual void OnCollisionEnter(Collision collision)
-    {
-    }
-
-    protected internal virtual void OnCollisionExit(Collision collision)
-    {
-    }
-
     /// <summary>No detach of its own: destroyed behaviours leave the runtime's list in one sweep after a frame's or a scene's destroys.</summary>
-    internal override void Attached(Runtime runtime) => runtime.RegisterBehaviour(this);
+    internal override void Attached(SceneTree tree) => tree.RegisterBehaviour(this);
 
     internal override void HierarchyChanged(bool active)
     {
-        var runtime = GameObject.Scene.Owner;
+        var tree = GameObject.Scene.Tree;
         if (active)
         {
             if (!Awoken)
             {
                 Awoken = true;
-                runtime.Call(this, static b => b.Awake());
+                tree.Call(this, static b => b.Awake());
             }
 
             if (_enabled && GameObject.InHierarchy && !IsDestroyed)
             {
-                runtime.EnableBehaviour(this);
+                tree.EnableBehaviour(this);
             }
         }
         else
         {
-            runtime.DisableBehaviour(this, stopSequences: true);
+            tree.DisableBehaviour(this, stopSequences: true);
         }
     }
 
     internal override void Teardown()
     {
-        var runtime = GameObject.Scene.Owner;
-        runtime.DisableBehaviour(this, stopSequences: true);
-        runtime.Sequences.CancelInvokes(this);
+        var tree = GameObject.Scene.Tree;
+        tree.DisableBehaviour(this, stopSequences: true);
+        tree.Sequences.CancelInvokes(this);
         if (Awoken)
         {
-            runtime.Call(this, static b => b.OnDestroy());
+            tree.Call(this, static b => b.OnDestroy());
         }
     }
 }

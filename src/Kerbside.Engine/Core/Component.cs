@@ -20,7 +20,7 @@ public abstract class Component
     public static void Destroy(GameObject gameObject)
     {
         ArgumentNullException.ThrowIfNull(gameObject);
-        gameObject.Scene.Owner.QueueDestroy(gameObject);
+        gameObject.Scene.Tree.QueueDestroy(gameObject);
     }
 
     /// <summary>Removes a component at the end of the frame.</summary>
@@ -29,7 +29,7 @@ public abstract class Component
         ArgumentNullException.ThrowIfNull(component);
         if (component.IsAttached)
         {
-            component.GameObject.Scene.Owner.QueueDestroy(component);
+            component.GameObject.Scene.Tree.QueueDestroy(component);
         }
     }
 
@@ -39,12 +39,12 @@ public abstract class Component
     /// Called as the component joins its object, before its first <see cref="HierarchyChanged"/>:
     /// a kind the runtime keeps track of puts itself on the runtime's list for it.
     /// </summary>
-    internal virtual void Attached(Runtime runtime)
+    internal virtual void Attached(SceneTree tree)
     {
     }
 
     /// <summary>Called once the component is destroyed, after <see cref="Teardown"/>: it takes itself off those lists.</summary>
-    internal virtual void Detached(Runtime runtime)
+    internal virtual void Detached(SceneTree tree)
     {
     }
 

@@ -4,23 +4,23 @@ namespace Kerbside.Engine.Core;
 public static class Device
 {
     /// <summary>Whether the game's window has the keyboard.</summary>
-    public static bool WindowFocused => Runtime.Current.Device.WindowFocused;
+    public static bool WindowFocused => SceneTree.Current.Device.WindowFocused;
 
     public static bool CursorVisible
     {
-        get => Runtime.Current.Device.CursorVisible;
-        set => Runtime.Current.Device.CursorVisible = value;
+        get => SceneTree.Current.Device.CursorVisible;
+        set => SceneTree.Current.Device.CursorVisible = value;
     }
 
     public static bool CursorLocked
     {
-        get => Runtime.Current.Device.CursorLocked;
-        set => Runtime.Current.Device.CursorLocked = value;
+        get => SceneTree.Current.Device.CursorLocked;
+        set => SceneTree.Current.Device.CursorLocked = value;
     }
 
-    public static void KeepScreenAwake(bool awake) => Runtime.Current.Device.KeepScreenAwake(awake);
+    public static void KeepScreenAwake(bool awake) => SceneTree.Current.Device.KeepScreenAwake(awake);
 
-    public static void Quit() => Runtime.Current.Device.Quit();
+    public static void Quit() => SceneTree.Current.Device.Quit();
 
-    public static bool OpenUrl(string? link) => Runtime.Current.Device.OpenUrl(link);
+    public static bool OpenUrl(string? link) => SceneTree.Current.Device.OpenUrl(link);
 }

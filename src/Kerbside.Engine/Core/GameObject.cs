@@ -16,7 +16,7 @@ public sealed class GameObject
     internal bool IsDestroyed;
 
     public GameObject(string name = "GameObject")
-        : this(name, Runtime.Current.SceneForNewObjects)
+        : this(name, SceneTree.Current.SceneForNewObjects)
     {
     }
 
@@ -26,7 +26,7 @@ public sealed class GameObject
         Scene = scene;
         Transform = new Transform(this);
         scene.AddRoot(this);
-        Scene.Owner.RefreshHierarchy(this);
+        Scene.Tree.RefreshHierarchy(this);
     }
 
     public string Name { get; set; }
@@ -61,7 +61,7 @@ public sealed class GameObject
         }
 
         _activeSelf = active;
-        Scene.Owner.RefreshHierarchy(this);
+        Scene.Tree.RefreshHierarchy(this);
     }
 
     public T AddComponent<T>()
@@ -143,21 +143,21 @@ public sealed class GameObject
     }
 
     /// <summary>First active object with this name in the running scene (or among the persistent objects).</summary>
-    public static GameObject? Find(string name) => Runtime.Current.FindByName(name);
+    public static GameObject? Find(string name) => SceneTree.Current.FindByName(name);
 
     /// <summary>First active object with this tag.</summary>
-    public static GameObject? FindWithTag(string tag) => Runtime.Current.FindByTag(tag);
+    public static GameObject? FindWithTag(string tag) => SceneTree.Current.FindByTag(tag);
 
     /// <summary>Every active object with this tag, in hierarchy order.</summary>
     public static List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();
-        Runtime.Current.FindAllByTag(tag, list);
+        SceneTree.Current.FindAllByTag(tag, list);
         return list;
     }
 
     /// <summary>Keeps the object and its children alive across scene loads.</summary>
-    public void KeepAcrossScenes() => Scene.Owner.MakePersistent(this);
+    public void KeepAcrossScenes() => Scene.Tree.MakePersistent(this);
 
     public override string ToString() => Name;
 
@@ -172,6 +172,6 @@ public sealed class GameObject
 
         component.Bind(this);
         _components.Add(component);
-        Scene.Owner.OnComponentAdded(component);
+        Scene.Tree.OnComponentAdded(component);
     }
 }

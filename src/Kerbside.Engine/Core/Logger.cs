@@ -229,8 +229,8 @@ public sealed class Logger : IDisposable
 
     private void OpenFile()
     {
-        var kind = Storage.SaveFolder.Kind(_filePath!);
-        if (kind is not (Storage.EntryKind.Missing or Storage.EntryKind.RegularFile))
+        var kind = FileEntry.Kind(_filePath!);
+        if (kind is not (EntryKind.Missing or EntryKind.RegularFile))
         {
             throw new IOException("it is not a regular file");
         }
@@ -248,7 +248,7 @@ public sealed class Logger : IDisposable
         _file!.Dispose();
         _file = null;
         string previous = _filePath + ".1";
-        if (Storage.SaveFolder.Kind(previous) is Storage.EntryKind.Missing or Storage.EntryKind.RegularFile)
+        if (FileEntry.Kind(previous) is EntryKind.Missing or EntryKind.RegularFile)
         {
             File.Move(_filePath!, previous, overwrite: true);
         }

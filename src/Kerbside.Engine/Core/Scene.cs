@@ -5,9 +5,9 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
 
-    internal Scene(Runtime owner, int buildIndex, string name)
+    internal Scene(SceneTree tree, int buildIndex, string name)
     {
-        Owner = owner;
+        Tree = tree;
         BuildIndex = buildIndex;
         Name = name;
     }
@@ -21,7 +21,7 @@ public sealed class Scene
     /// <summary>False while the builder is still laying the scene out; hooks run once it goes live.</summary>
     public bool IsLive { get; internal set; }
 
-    internal Runtime Owner { get; }
+    internal SceneTree Tree { get; }
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 

@@ -3,11 +3,11 @@ namespace Kerbside.Engine.Core;
 /// <summary>Scene loading; a load takes effect at the start of the next frame.</summary>
 public static class SceneManager
 {
-    public static void Load(int buildIndex) => Runtime.Current.RequestLoad(buildIndex);
+    public static void Load(int buildIndex) => SceneTree.Current.RequestLoad(buildIndex);
 
-    public static void Load(string name) => Runtime.Current.RequestLoad(name);
+    public static void Load(string name) => SceneTree.Current.RequestLoad(name);
 
-    public static int ActiveIndex => Runtime.Current.ActiveScene.BuildIndex;
+    public static int ActiveIndex => SceneTree.Current.ActiveScene.BuildIndex;
 
-    public static string ActiveName => Runtime.Current.ActiveScene.Name;
+    public static string ActiveName => SceneTree.Current.ActiveScene.Name;
 }

@@ -6,11 +6,11 @@ public sealed class SequenceScheduler
     // Waits compare accumulated time with a small tolerance so that 120 frames of 1/60 s make 2 s.
     private const double Tolerance = 1e-6;
 
-    private readonly Runtime _runtime;
+    private readonly SceneTree _tree;
     private readonly List<SequenceHandle> _sequences = new();
     private readonly List<DelayedCall> _calls = new();
 
-    internal SequenceScheduler(Runtime runtime) => _runtime = runtime;
+    internal SequenceScheduler(SceneTree tree) => _tree = tree;
 
     public int RunningCount
     {
@@ -35,7 +35,7 @@ public sealed class SequenceScheduler
         if (!owner.GameObject.InHierarchy || owner.IsDestroyed)
         {
             // A sequence cannot start on an object that is switched off.
-            _runtime.Log.Warning($"Sequence not started: {owner.GameObject.Name} is inactive.");
+            _tree.Log.Warning($"Sequence not started: {owner.GameObject.Name} is inactive.");
             return handle;
         }
 
@@ -57,7 +57,7 @@ public sealed class SequenceScheduler
     }
 
     internal void Invoke(Behaviour owner, Action action, float delay) =>
-        _calls.Add(new DelayedCall(owner, action, delay, _runtime.Clock.FrameCount));
+        _calls.Add(new DelayedCall(owner, action, delay, _tree.Clock.FrameCount));
 
     internal void CancelInvokes(Behaviour owner)
     {
@@ -83,7 +83,7 @@ public sealed class SequenceScheduler
 
     internal void Tick()
     {
-        var clock = _runtime.Clock;
+        var clock = _tree.Clock;
         int frame = clock.FrameCount;
         int count = _sequences.Count;
         for (int i = 0; i < count; i++)
@@ -131,7 +131,7 @@ public sealed class SequenceScheduler
                 c.Cancelled = true;
                 if (!c.Owner.IsDestroyed)
                 {
-                    _runtime.Call(c.Action);
+                    _tree.Call(c.Action);
                 }
             }
         }
@@ -149,7 +149,7 @@ public sealed class SequenceScheduler
         }
         catch (Exception ex)
         {
-            _runtime.Log.Error($"Sequence on {s.Owner.GameObject.Name} failed: {ex}");
+            _tree.Log.Error($"Sequence on {s.Owner.GameObject.Name} failed: {ex}");
             more = false;
         }
 
@@ -161,7 +161,7 @@ public sealed class SequenceScheduler
 
         s.Current = s.Routine.Current;
         s.Elapsed = 0;
-        s.ArmedFrame = _runtime.Clock.FrameCount;
+        s.ArmedFrame = _tree.Clock.FrameCount;
     }
 
     private sealed class DelayedCall

@@ -3,7 +3,7 @@ namespace Kerbside.Engine.Core;
 /// <summary>Game time of the running frame. Game code never reads the wall clock.</summary>
 public static class Time
 {
-    private static Clock Clock => Runtime.Current.Clock;
+    private static Clock Clock => SceneTree.Current.Clock;
 
     /// <summary>Frame time times the time scale; the fixed step inside FixedUpdate.</summary>
     public static float DeltaTime => Clock.InFixedStep ? Clock.FixedStep : (float)Clock.DeltaTimeExact;

@@ -205,7 +205,7 @@ public sealed class Transform
         }
 
         _version++;
-        GameObject.Scene.Owner.RefreshHierarchy(GameObject);
+        GameObject.Scene.Tree.RefreshHierarchy(GameObject);
     }
 
     public void LookAt(Vector3 target, Vector3 up)

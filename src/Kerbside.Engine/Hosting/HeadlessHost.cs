@@ -6,7 +6,8 @@ namespace Kerbside.Engine.Hosting;
 
 /// <summary>
 /// Runs the game without a window: a fixed 1/60 s frame, the recording device and no sound card.
-/// Tests and benchmarks drive it with a few verbs.
+/// Tests and benchmarks drive it with a few verbs; each makes its game the one current on the
+/// calling thread, so hosts on different threads run side by side.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -52,6 +53,7 @@ public sealed class HeadlessHost : IDisposable
     public double Until(Func<bool> condition, double maxSeconds, string? what = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
+        Runtime.MakeCurrent();
         int frames = 0;
         int limit = (int)Math.Ceiling(maxSeconds / FrameTime);
         while (!condition())
@@ -71,6 +73,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The active button on the object of that name.</summary>
     public Button FindButton(string name)
     {
+        Runtime.MakeCurrent();
         var go = GameObject.Find(name) ?? throw new HarnessException($"No active object named '{name}'.");
         return go.GetComponent<Button>() ?? throw new HarnessException($"'{name}' is not a button.");
     }
@@ -111,6 +114,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerDown(System.Numerics.Vector2 canvasPoint)
     {
+        Runtime.MakeCurrent();
         Runtime.Input.PointerPosition = canvasPoint;
         Runtime.Input.SetPointer(true);
         Frame();

@@ -5,7 +5,7 @@ namespace Kerbside.Engine.Input;
 /// <summary>The player's input of the running frame.</summary>
 public static class Input
 {
-    private static InputState State => Runtime.Current.Input;
+    private static InputState State => SceneTree.Current.Services.Get<InputState>();
 
     public static bool GetKey(Key key) => State.GetKey(key);
 

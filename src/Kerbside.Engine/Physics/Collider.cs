@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Physics;
 
@@ -43,9 +44,9 @@ public abstract class Collider : Core.Component
 
     internal ShapeEntry? Entry { get; set; }
 
-    internal override void Attached(Core.Runtime runtime) => runtime.Physics.Register(this);
+    internal override void Attached(SceneTree tree) => tree.Services.Get<PhysicsWorld>().Register(this);
 
-    internal override void Detached(Core.Runtime runtime) => runtime.Physics.Unregister(this);
+    internal override void Detached(SceneTree tree) => tree.Services.Get<PhysicsWorld>().Unregister(this);
 }
 
 public sealed class BoxCollider : Collider

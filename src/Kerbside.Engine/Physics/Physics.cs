@@ -9,14 +9,14 @@ public static class Physics
     public const int AllLayers = ~0;
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit) =>
-        Runtime.Current.Physics.Raycast(origin, direction, maxDistance, layerMask, out hit);
+        SceneTree.Current.Services.Get<PhysicsWorld>().Raycast(origin, direction, maxDistance, layerMask, out hit);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
-        Runtime.Current.Physics.Raycast(origin, direction, maxDistance, AllLayers, out hit);
+        SceneTree.Current.Services.Get<PhysicsWorld>().Raycast(origin, direction, maxDistance, AllLayers, out hit);
 
     /// <summary>Every hit along an endless ray, into <paramref name="results"/> (cleared first).</summary>
     public static void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results) =>
-        Runtime.Current.Physics.RaycastAll(origin, direction, results);
+        SceneTree.Current.Services.Get<PhysicsWorld>().RaycastAll(origin, direction, results);
 
     /// <summary>Every hit along an endless ray, in a new list.</summary>
     public static List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction)
@@ -32,17 +32,17 @@ public static class Physics
     /// <see cref="QueryBodies.Static"/> so is everything on a rigid body.
     /// </summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryBodies bodies, out RaycastHit hit) =>
-        Runtime.Current.Physics.SphereCast(origin, radius, direction, maxDistance, layerMask, bodies, out hit);
+        SceneTree.Current.Services.Get<PhysicsWorld>().SphereCast(origin, radius, direction, maxDistance, layerMask, bodies, out hit);
 
     /// <summary>Whether a sphere at <paramref name="centre"/> overlaps a solid collider.</summary>
     public static bool CheckSphere(Vector3 centre, float radius, int layerMask, QueryBodies bodies) =>
-        Runtime.Current.Physics.CheckSphere(centre, radius, layerMask, bodies);
+        SceneTree.Current.Services.Get<PhysicsWorld>().CheckSphere(centre, radius, layerMask, bodies);
 
     /// <summary>The solid colliders <paramref name="point"/> lies inside, into <paramref name="results"/> (cleared first).</summary>
     public static void OverlapPoint(Vector3 point, int layerMask, QueryBodies bodies, List<Collider> results) =>
-        Runtime.Current.Physics.OverlapPoint(point, layerMask, bodies, results);
+        SceneTree.Current.Services.Get<PhysicsWorld>().OverlapPoint(point, layerMask, bodies, results);
 
     /// <summary>Whether <paramref name="point"/> lies inside a solid collider.</summary>
     public static bool IsInside(Vector3 point, int layerMask, QueryBodies bodies) =>
-        Runtime.Current.Physics.IsInside(point, layerMask, bodies);
+        SceneTree.Current.Services.Get<PhysicsWorld>().IsInside(point, layerMask, bodies);
 }

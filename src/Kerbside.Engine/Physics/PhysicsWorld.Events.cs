@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld
         Collision? collision = null;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b)
+            if (components[i] is not PhysicsBehaviour { IsActiveAndEnabled: true } b)
             {
                 continue;
             }
@@ -227,7 +227,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                _runtime.Log.Error($"{b.GetType().Name} on {go.Name} failed in {kind}: {ex}");
+                _tree.Log.Error($"{b.GetType().Name} on {go.Name} failed in {kind}: {ex}");
             }
         }
     }

@@ -14,16 +14,16 @@ namespace Kerbside.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IBroadPhaseFilter
 {
-    private readonly Runtime _runtime;
+    private readonly SceneTree _tree;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, ShapeEntry> _shapes = new();
     private readonly List<BodyEntry> _entries = new();
     private World _world;
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld(SceneTree tree)
     {
-        _runtime = runtime;
+        _tree = tree;
         _world = NewWorld();
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;

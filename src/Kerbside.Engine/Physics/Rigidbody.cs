@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Physics;
 
@@ -104,7 +105,7 @@ public sealed class Rigidbody : Core.Component
         _angularVelocity = angular;
     }
 
-    internal override void Attached(Core.Runtime runtime) => runtime.Physics.Register(this);
+    internal override void Attached(SceneTree tree) => tree.Services.Get<PhysicsWorld>().Register(this);
 
-    internal override void Detached(Core.Runtime runtime) => runtime.Physics.Unregister(this);
+    internal override void Detached(SceneTree tree) => tree.Services.Get<PhysicsWorld>().Unregister(this);
 }

@@ -25,7 +25,7 @@ public sealed class Camera : Core.Behaviour
         get
         {
             Camera? best = null;
-            foreach (var c in Core.Runtime.Current.Cameras)
+            foreach (var c in Core.SceneTree.Current.Services.Get<RenderLists>().Cameras)
             {
                 if (c.IsActiveAndEnabled && !c.DrawsToView && (best == null || c.Depth > best.Depth))
                 {
@@ -37,15 +37,15 @@ public sealed class Camera : Core.Behaviour
         }
     }
 
-    internal override void Attached(Core.Runtime runtime)
+    internal override void Attached(Core.SceneTree tree)
     {
-        runtime.Cameras.Add(this);
-        base.Attached(runtime);
+        tree.Services.Get<RenderLists>().Cameras.Add(this);
+        base.Attached(tree);
     }
 
-    internal override void Detached(Core.Runtime runtime)
+    internal override void Detached(Core.SceneTree tree)
     {
-        runtime.Cameras.Remove(this);
-        base.Detached(runtime);
+        tree.Services.Get<RenderLists>().Cameras.Remove(this);
+        base.Detached(tree);
     }
 }

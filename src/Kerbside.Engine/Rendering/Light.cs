@@ -13,7 +13,7 @@ public sealed class Light : Core.Component
 
     public float FogDensity { get; set; } = 0.004f;
 
-    internal override void Attached(Core.Runtime runtime) => runtime.Lights.Add(this);
+    internal override void Attached(Core.SceneTree tree) => tree.Services.Get<RenderLists>().Lights.Add(this);
 
-    internal override void Detached(Core.Runtime runtime) => runtime.Lights.Remove(this);
+    internal override void Detached(Core.SceneTree tree) => tree.Services.Get<RenderLists>().Lights.Remove(this);
 }

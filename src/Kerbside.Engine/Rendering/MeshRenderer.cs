@@ -25,7 +25,7 @@ public sealed class MeshRenderer : Core.Component
 
     public bool Visible { get; set; } = true;
 
-    internal override void Attached(Core.Runtime runtime) => runtime.Renderers.Add(this);
+    internal override void Attached(Core.SceneTree tree) => tree.Services.Get<RenderLists>().Renderers.Add(this);
 
-    internal override void Detached(Core.Runtime runtime) => runtime.Renderers.Remove(this);
+    internal override void Detached(Core.SceneTree tree) => tree.Services.Get<RenderLists>().Renderers.Remove(this);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Storage;
 

@@ -55,7 +55,7 @@ public sealed class Button : Component
     {
         for (int i = 0; i < handlers.Count; i++)
         {
-            Runtime.Current.Call(handlers[i]);
+            GameObject.Scene.Tree.Call(handlers[i]);
         }
     }
 }

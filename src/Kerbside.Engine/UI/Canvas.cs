@@ -22,13 +22,13 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Live { get; set; }
 
-    internal override void Attached(Runtime runtime) => runtime.Ui.Register(this);
+    internal override void Attached(SceneTree tree) => tree.Services.Get<UiSystem>().Register(this);
 
-    internal override void Detached(Runtime runtime) => runtime.Ui.Unregister(this);
+    internal override void Detached(SceneTree tree) => tree.Services.Get<UiSystem>().Unregister(this);
 
     internal static RectF Root()
     {
-        var size = Runtime.Current.Ui.CanvasSize;
+        var size = SceneTree.Current.Services.Get<UiSystem>().CanvasSize;
         return new RectF(0, 0, size.X, size.Y);
     }
 }

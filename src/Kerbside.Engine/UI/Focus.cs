@@ -29,13 +29,18 @@ public sealed class Focus
 
     private static readonly Key[] PressKeys = { Key.Enter, Key.Space, Key.GamepadSouth };
 
-    private readonly Runtime _runtime;
+    private readonly SceneTree _tree;
+    private readonly UiSystem _ui;
     private readonly List<(Button Button, RectF Rect)> _buttons = new();
     private Vector2 _pointer = new(float.NaN, float.NaN);
     private int _heldWay = -1;
     private float _repeatIn;
 
-    internal Focus(Runtime runtime) => _runtime = runtime;
+    internal Focus(SceneTree tree, UiSystem ui)
+    {
+        _tree = tree;
+        _ui = ui;
+    }
 
     /// <summary>The button the focus is on, shown or not.</summary>
     public Button? Focused { get; private set; }
@@ -107,7 +112,7 @@ public sealed class Focus
         if (back && scope.Back is { } goBack)
         {
             input.Consume(Key.Escape);
-            _runtime.Call(goBack);
+            _tree.Call(goBack);
             return;
         }
 
@@ -120,7 +125,7 @@ public sealed class Focus
         if (!Visible)
         {
             Visible = true;
-            var hovered = _runtime.Ui.Hovered;
+            var hovered = _ui.Hovered;
             if (hovered != null && IndexOf(hovered) >= 0)
             {
                 Focused = hovered;
@@ -222,7 +227,7 @@ public sealed class Focus
     private FocusScope? TopScope()
     {
         FocusScope? top = null;
-        var canvases = _runtime.Ui.SortedCanvases;
+        var canvases = _ui.SortedCanvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             FindScope(canvases[i].GameObject, ref top);

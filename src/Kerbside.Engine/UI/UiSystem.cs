@@ -11,7 +11,8 @@ namespace Kerbside.Engine.UI;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly Runtime _runtime;
+    private readonly SceneTree _tree;
+    private readonly InputState _input;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private int _registrations;
@@ -21,10 +22,11 @@ public sealed class UiSystem
     private readonly PointerLayer _game = new(live: false);
     private readonly PointerLayer _player = new(live: true);
 
-    internal UiSystem(Runtime runtime)
+    internal UiSystem(SceneTree tree, InputState input)
     {
-        _runtime = runtime;
-        Focus = new Focus(runtime);
+        _tree = tree;
+        _input = input;
+        Focus = new Focus(tree, this);
     }
 
     /// <summary>The keyboard's and the gamepad's focus on the topmost panel's buttons.</summary>
@@ -109,10 +111,10 @@ public sealed class UiSystem
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>The frame's pointer, as the game's input has it, through the game's canvases.</summary>
-    internal void ProcessPointer() => _game.Process(this, _runtime.Input);
+    internal void ProcessPointer() => _game.Process(this, _input);
 
     /// <summary>The pointer on the devices through the live canvases, before a tape's frame replaces it.</summary>
-    internal void ProcessLivePointer() => _player.Process(this, _runtime.Input);
+    internal void ProcessLivePointer() => _player.Process(this, _input);
 
     /// <summary>One way of the pointer through the canvases: what it hovers, presses and drags.</summary>
     private sealed class PointerLayer(bool live)
@@ -199,7 +201,7 @@ public sealed class UiSystem
         }
     }
 
-    internal void ProcessKeys() => Focus.Process(_runtime.Input, (float)_runtime.Clock.UnscaledDeltaTimeExact);
+    internal void ProcessKeys() => Focus.Process(_input, (float)_tree.Clock.UnscaledDeltaTimeExact);
 
     private static void HitRecursive(GameObject go, Vector2 point, ref GameObject? top)
     {

@@ -8,7 +8,7 @@ namespace Kerbside.Game.Actors;
 /// A volume in front of a barrier door that plays the door's opening clip for the body named
 /// "FPSController", and for nothing else. Nothing closes the door again.
 /// </summary>
-public sealed class BarrierUpDown : Behaviour
+public sealed class BarrierUpDown : PhysicsBehaviour
 {
     public const string OpenerName = "FPSController";
     public const string OpeningClip = "signal on";

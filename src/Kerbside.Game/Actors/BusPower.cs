@@ -11,7 +11,7 @@ namespace Kerbside.Game.Actors;
 /// level once. A bus that bounces off what it hit and falls back against it within a moment has
 /// knocked it once. It is also where the traffic finds the player's bus.
 /// </summary>
-public sealed class BusPower : Behaviour
+public sealed class BusPower : PhysicsBehaviour
 {
     public const string FailTag = "fail";
 

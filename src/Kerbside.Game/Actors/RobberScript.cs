@@ -11,7 +11,7 @@ namespace Kerbside.Game.Actors;
 /// A robber on patrol: once the bus comes within reach, or the scene orders the chase, it leaves its
 /// path for good and runs straight at the bus; touching the bus fails the level.
 /// </summary>
-public sealed class RobberScript : Behaviour
+public sealed class RobberScript : PhysicsBehaviour
 {
     public const float ChaseDistance = 25f;
     public const string PlayerTag = BusFactory.PlayerTag;

@@ -13,7 +13,7 @@ namespace Kerbside.Game.Actors;
 /// A volume that turns every signal of the scene on while the player's bus is inside and off when it
 /// leaves. Every such volume gathers the same signals, so any one of them switches them all.
 /// </summary>
-public sealed class barrierUpDown : Behaviour
+public sealed class barrierUpDown : PhysicsBehaviour
 #pragma warning restore CS8981, IDE1006
 {
     public const string PlayerTag = BusFactory.PlayerTag;

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Hosting;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Courses;

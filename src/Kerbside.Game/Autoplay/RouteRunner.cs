@@ -1,4 +1,4 @@
-using Kerbside.Engine.Core;
+using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
 using Kerbside.Game.Actors;
 using Kerbside.Game.FrontEnd;

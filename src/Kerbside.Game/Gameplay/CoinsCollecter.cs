@@ -7,7 +7,7 @@ using Kerbside.Game.FrontEnd;
 namespace Kerbside.Game.Gameplay;
 
 /// <summary>On the player's bus: road coins driven through are counted on screen and go into the wallet at once.</summary>
-public sealed class CoinsCollecter : Behaviour
+public sealed class CoinsCollecter : PhysicsBehaviour
 {
     public const string CoinTag = "coin";
 

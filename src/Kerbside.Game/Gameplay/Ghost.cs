@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Platform;
 

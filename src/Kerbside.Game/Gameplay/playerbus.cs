@@ -17,7 +17,7 @@ namespace Kerbside.Game.Gameplay;
 /// short ad cover; the first one stands.
 /// </summary>
 #pragma warning disable CS8981, IDE1006 // the name the game's design gives it
-public sealed class playerbus : Behaviour
+public sealed class playerbus : PhysicsBehaviour
 #pragma warning restore CS8981, IDE1006
 {
     public const int HitLimit = 3;

@@ -14,7 +14,7 @@ namespace Kerbside.Game.Missions;
 /// laid out in the route's <see cref="MissionPlan"/>. The stations, passengers and cars are served
 /// from slots; the numbered names the design gives them are windows on those slots.
 /// </summary>
-public abstract partial class LevelScript : Behaviour
+public abstract partial class LevelScript : PhysicsBehaviour
 {
     public const float AlignmentDegrees = 8f;
     public const float DoorButtonDelay = 2f;

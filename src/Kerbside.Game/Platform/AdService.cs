@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Hosting;
 
 namespace Kerbside.Game.Platform;
 

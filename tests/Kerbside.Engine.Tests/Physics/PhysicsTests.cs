@@ -271,7 +271,7 @@ public sealed class PhysicsTests : EngineFixture
         Assert.Empty(Engine.Physics.Physics.RaycastAll(Vector3.Zero, -Vector3.UnitZ));
     }
 
-    private sealed class EventLog : Behaviour
+    private sealed class EventLog : PhysicsBehaviour
     {
         public List<string> Lines { get; } = new();
 

@@ -130,7 +130,7 @@ public sealed class RobberTests : GameTest
     }
 
     /// <summary>Counts the contacts the bus has with each body.</summary>
-    private sealed class Contacts : Behaviour
+    private sealed class Contacts : PhysicsBehaviour
     {
         private readonly Dictionary<GameObject, int> _counts = new();
 

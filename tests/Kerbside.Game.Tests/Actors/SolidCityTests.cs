@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.Tests.Platform;
@@ -11,7 +10,7 @@ namespace Kerbside.Game.Tests.Actors;
 public sealed class SolidCityTests : GameTest
 {
     /// <summary>The first knock of the bus against the fixed scenery from now on, and how fast it was going just before.</summary>
-    private sealed class FirstKnock : Behaviour
+    private sealed class FirstKnock : PhysicsBehaviour
     {
         private float _before;
 

@@ -1,4 +1,3 @@
-using Kerbside.Engine.Core;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Tests.FrontEnd;

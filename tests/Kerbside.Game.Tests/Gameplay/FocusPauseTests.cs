@@ -1,4 +1,3 @@
-using Kerbside.Engine.Core;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Kerbside.Engine.Core;
 using Kerbside.Game.FrontEnd;
 using Xunit.Abstractions;
 

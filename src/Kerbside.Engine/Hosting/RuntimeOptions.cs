@@ -1,4 +1,6 @@
-namespace Kerbside.Engine.Core;
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.Hosting;
 
 public sealed class RuntimeOptions
 {

@@ -1,7 +1,7 @@
 namespace Kerbside.Engine.Core;
 
 /// <summary>Object lifecycle: activation, enabling, destruction and lookups.</summary>
-public sealed partial class Runtime
+public sealed partial class SceneTree
 {
     internal void RefreshHierarchy(GameObject go)
     {

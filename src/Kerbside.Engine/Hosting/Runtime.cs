@@ -1,56 +1,64 @@
 using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 
-namespace Kerbside.Engine.Core;
+namespace Kerbside.Engine.Hosting;
 
 /// <summary>
-/// One running instance of the engine: the clock, the scenes and their objects, the frame loop and
-/// the services (store, log, input, UI, audio, physics, device). Hosts own one; the static facades
-/// (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Prefs"/> ...) reach the current one.
+/// One running instance of the engine: a <see cref="SceneTree"/> of objects with the services the
+/// frame loop steps (store, input, UI, audio, physics, what to draw), and the frame loop itself,
+/// with the tapes a frame's input can be recorded to and played back from. Hosts own one; the
+/// static facades (<see cref="Time"/>, <see cref="SceneManager"/>, <see cref="Prefs"/> ...) reach
+/// the one current on their thread.
 /// </summary>
-public sealed partial class Runtime : IDisposable
+public sealed class Runtime : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 5;
 
+    [ThreadStatic]
     private static Runtime? _current;
 
-    private readonly List<Behaviour> _behaviours = new();
-    private List<Behaviour> _pendingStart = new();
-    private List<Behaviour> _startBatch = new();
-    private readonly List<GameObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
     private double _physicsAccumulator;
-    private PendingLoad? _pendingLoad;
-    private Scene? _buildingScene;
+    private readonly Action _resetPhysics;
 
     public Runtime(RuntimeOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        _current = this;
         Options = options;
         Log = new Logger(options.LogFile, options.EchoLogToConsole);
-        Prefs = new PrefsStore(options.DataDirectory, Log, options.StoreSchema);
         Device = new DeviceServices(options.Device, Log);
-        Sequences = new SequenceScheduler(this);
-        Ui = new UiSystem(this);
+        Tree = new SceneTree(Log, Device);
+        Prefs = new PrefsStore(options.DataDirectory, Log, options.StoreSchema);
+        Ui = new UiSystem(Tree, Input);
         Audio = new AudioSystem();
-        Physics = new PhysicsWorld(this);
-        ActiveScene = new Scene(this, -1, string.Empty) { IsLive = true };
-        PersistentScene = new Scene(this, -2, "Persistent") { IsLive = true };
+        Physics = new PhysicsWorld(Tree);
+        var services = Tree.Services;
+        services.Add(this);
+        services.Add(Prefs);
+        services.Add(Input);
+        services.Add(Ui);
+        services.Add(Audio);
+        services.Add(Physics);
+        services.Add(Rendering);
+        _resetPhysics = ResetPhysics;
+        MakeCurrent();
     }
 
-    /// <summary>The runtime that the static facades use: the one made last.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+    /// <summary>The runtime that the static facades use on this thread: the one last made current here.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running on this thread.");
 
     public static bool HasCurrent => _current != null;
 
     public RuntimeOptions Options { get; }
 
-    public Clock Clock { get; } = new();
+    /// <summary>The objects of the game, their scenes and lifecycle, the clock and the sequences.</summary>
+    public SceneTree Tree { get; }
+
+    public Clock Clock => Tree.Clock;
 
     public Logger Log { get; }
 
@@ -58,7 +66,7 @@ public sealed partial class Runtime : IDisposable
 
     public DeviceServices Device { get; }
 
-    public SequenceScheduler Sequences { get; }
+    public SequenceScheduler Sequences => Tree.Sequences;
 
     public UiSystem Ui { get; }
 
@@ -68,22 +76,30 @@ public sealed partial class Runtime : IDisposable
 
     public InputState Input { get; } = new();
 
-    public SceneRegistry SceneRegistry { get; } = new();
+    public SceneRegistry SceneRegistry => Tree.SceneRegistry;
 
-    public Scene ActiveScene { get; private set; }
+    public Scene ActiveScene => Tree.ActiveScene;
 
-    public Scene PersistentScene { get; }
+    public Scene PersistentScene => Tree.PersistentScene;
 
-    public List<MeshRenderer> Renderers { get; } = new();
+    /// <summary>The renderers, cameras and lights to draw, and the frame's debug lines.</summary>
+    public RenderLists Rendering { get; } = new();
 
-    public List<Camera> Cameras { get; } = new();
+    public List<MeshRenderer> Renderers => Rendering.Renderers;
 
-    public List<Light> Lights { get; } = new();
+    public List<Camera> Cameras => Rendering.Cameras;
+
+    public List<Light> Lights => Rendering.Lights;
 
     /// <summary>Debug lines of the frame being drawn; cleared as the next frame starts.</summary>
-    public List<DebugLine> DebugLines { get; } = new();
+    public List<DebugLine> DebugLines => Rendering.DebugLines;
 
-    internal Scene SceneForNewObjects => _buildingScene ?? ActiveScene;
+    /// <summary>Makes this the runtime (and its tree) that the static facades reach on the calling thread.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        Tree.MakeCurrent();
+    }
 
     /// <summary>While set, each frame's input is added to it (see <see cref="StartRecording"/>).</summary>
     public InputTape? Recording { get; private set; }
@@ -188,6 +204,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time (a tape being played gives its own).</summary>
     public void Tick(double frameSeconds)
     {
+        MakeCurrent();
         if (PlayingBack)
         {
             TickWatched(frameSeconds, PlaybackDeck);
@@ -268,7 +285,7 @@ public sealed partial class Runtime : IDisposable
 
         DebugLines.Clear();
         ApplyPendingLoad();
-        RunPendingStarts();
+        Tree.RunPendingStarts();
         if (taped is { } frame)
         {
             // The devices' own input waits for the next host frame (see TickWatched).
@@ -283,30 +300,10 @@ public sealed partial class Runtime : IDisposable
         Ui.ProcessPointer();
         Ui.ProcessKeys();
         RunPhysics(clock);
-
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.Live && b.Started)
-            {
-                Call(b, static x => x.Update());
-            }
-        }
-
+        Tree.RunUpdates();
         Sequences.Tick();
-
-        count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.Live && b.Started)
-            {
-                Call(b, static x => x.LateUpdate());
-            }
-        }
-
-        FlushDestroyed();
+        Tree.RunLateUpdates();
+        Tree.EndFrame();
         Audio.Tick(frameSeconds);
         Input.EndFrame();
     }
@@ -314,36 +311,19 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Builds the first scene at once, without waiting for a frame.</summary>
     public void LoadImmediately(int buildIndex)
     {
+        MakeCurrent();
         RequestLoad(buildIndex);
         ApplyPendingLoad();
     }
 
-    public void RequestLoad(int buildIndex)
-    {
-        if (!SceneRegistry.TryGet(buildIndex, out var entry))
-        {
-            Log.Warning($"No scene with build index {buildIndex}.");
-            return;
-        }
+    public void RequestLoad(int buildIndex) => Tree.RequestLoad(buildIndex);
 
-        _pendingLoad ??= new PendingLoad(entry);
-    }
-
-    public void RequestLoad(string name)
-    {
-        if (!SceneRegistry.TryGet(name, out var entry))
-        {
-            Log.Warning($"No scene named '{name}'.");
-            return;
-        }
-
-        _pendingLoad ??= new PendingLoad(entry);
-    }
+    public void RequestLoad(string name) => Tree.RequestLoad(name);
 
     public void Dispose()
     {
-        TearDownScene(ActiveScene);
-        TearDownScene(PersistentScene);
+        MakeCurrent();
+        Tree.Dispose();
         Audio.Dispose();
         Log.Dispose();
         if (_current == this)
@@ -352,48 +332,8 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    internal void Call(Behaviour b, Action<Behaviour> hook)
-    {
-        try
-        {
-            hook(b);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"{b.GetType().Name} on {b.GameObject.Name} failed: {ex}");
-        }
-    }
-
-    internal void Call(Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Delayed call failed: {ex}");
-        }
-    }
-
-    private void RunPendingStarts()
-    {
-        while (_pendingStart.Count > 0)
-        {
-            (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
-            foreach (var b in _startBatch)
-            {
-                b.StartQueued = false;
-                if (b.Live && !b.Started && !b.IsDestroyed)
-                {
-                    b.Started = true;
-                    Call(b, static x => x.Start());
-                }
-            }
-
-            _startBatch.Clear();
-        }
-    }
+    /// <summary>Runs a handler of the game's, logging what it throws instead of letting it end the frame.</summary>
+    public void Call(Action action) => Tree.Call(action);
 
     private void RunPhysics(Clock clock)
     {
@@ -404,16 +344,7 @@ public sealed partial class Runtime : IDisposable
             _physicsAccumulator -= Clock.FixedStep;
             steps++;
             clock.InFixedStep = true;
-            int count = _behaviours.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var b = _behaviours[i];
-                if (b.Live && b.Started)
-                {
-                    Call(b, static x => x.FixedUpdate());
-                }
-            }
-
+            Tree.RunFixedUpdates();
             Physics.Step(Clock.FixedStep);
             clock.InFixedStep = false;
             Physics.DispatchEvents();
@@ -426,43 +357,11 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    private void ApplyPendingLoad()
-    {
-        if (_pendingLoad is not { } load)
-        {
-            return;
-        }
+    private void ApplyPendingLoad() => Tree.ApplyPendingLoad(_resetPhysics);
 
-        _pendingLoad = null;
-        TearDownScene(ActiveScene);
+    private void ResetPhysics()
+    {
         Physics.Reset();
         _physicsAccumulator = 0;
-
-        var scene = new Scene(this, load.Entry.BuildIndex, load.Entry.Name);
-        ActiveScene = scene;
-        _buildingScene = scene;
-        try
-        {
-            load.Entry.Build();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Scene {scene.BuildIndex} '{scene.Name}' failed to build: {ex}");
-        }
-        finally
-        {
-            _buildingScene = null;
-        }
-
-        // Hooks may reparent roots while the scene wakes, so walk a copy of the list.
-        scene.IsLive = true;
-        var roots = scene.Roots.ToArray();
-        foreach (var root in roots)
-        {
-            RefreshHierarchy(root);
-        }
-
     }
-
-    private sealed record PendingLoad(SceneRegistry.Entry Entry);
 }

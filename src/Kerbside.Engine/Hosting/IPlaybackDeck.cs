@@ -1,4 +1,4 @@
-namespace Kerbside.Engine.Core;
+namespace Kerbside.Engine.Hosting;
 
 /// <summary>
 /// The player's controls over a tape being played back. While a tape gives the game its input the
