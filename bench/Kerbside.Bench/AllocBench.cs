@@ -32,8 +32,6 @@ internal static class AllocBench
         {
             output.WriteLine($"alloc.{type} {count} samples");
         }
-
-        KerbsideGame.ResetStatics();
     }
 
     private sealed class AllocationListener : EventListener

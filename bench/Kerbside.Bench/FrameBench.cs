@@ -26,21 +26,19 @@ internal static class FrameBench
         Drive(output, "pickdrop.route8.drive", route: 8);
         foreach (int cars in new[] { 20, 40, 80, 160 })
         {
-            Kerbside.Game.Scenes.City.CityTraffic.CarsOverride = cars;
-            Drive(output, $"pickdrop.route8.cars{cars}", route: 8);
+            Drive(output, $"pickdrop.route8.cars{cars}", route: 8, cars);
         }
 
-        Kerbside.Game.Scenes.City.CityTraffic.CarsOverride = null;
         Measure(output, "parking", KerbsideGame.ParkingIndex, level: 1);
 
         // The course with the most in it: the final.
         Measure(output, "parking.course10", KerbsideGame.ParkingIndex, level: 10);
     }
 
-    private static void Drive(TextWriter output, string name, int route)
+    private static void Drive(TextWriter output, string name, int route, int? cars = null)
     {
         using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
-        var runner = StartDriving(host, route);
+        var runner = StartDriving(host, route, cars);
         var times = new List<double>(MeasuredFrames);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
@@ -53,13 +51,17 @@ internal static class FrameBench
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, name, times, allocated);
-        KerbsideGame.ResetStatics();
     }
 
     /// <summary>Opens a route, closes its briefing, starts the engine and hands the bus to the autopilot, a couple of seconds on the road.</summary>
-    internal static RouteRunner StartDriving(HeadlessHost host, int route)
+    internal static RouteRunner StartDriving(HeadlessHost host, int route, int? cars = null)
     {
-        KerbsideGame.Install(host.Runtime);
+        var game = KerbsideGame.Install(host.Runtime);
+        if (cars is int crowd)
+        {
+            game.Add(new Kerbside.Game.Scenes.City.TrafficCrowd(crowd));
+        }
+
         var runner = RouteRunner.Open(host.Runtime, route)!;
         for (int i = 0; i < 600 && !runner.EngineRunning; i++)
         {
@@ -112,6 +114,5 @@ internal static class FrameBench
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, name, times, allocated);
-        KerbsideGame.ResetStatics();
     }
 }

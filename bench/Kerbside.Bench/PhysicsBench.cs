@@ -70,7 +70,6 @@ internal static class PhysicsBench
         Stats.Line(output, "physics.step.allocated", steps == 0 ? 0 : allocated / (double)steps, "bytes");
         Stats.Line(output, "physics.bodies", world.Bodies.Count, "bodies");
         Stats.Line(output, "physics.colliders", world.Colliders.Count, "colliders");
-        KerbsideGame.ResetStatics();
     }
 
     private static void Build()

@@ -26,6 +26,5 @@ internal static class StartupBench
         GC.Collect();
         Stats.Line(output, "memory.managed", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), "MiB");
         Stats.Line(output, "memory.workingset", Environment.WorkingSet / (1024.0 * 1024.0), "MiB");
-        KerbsideGame.ResetStatics();
     }
 }

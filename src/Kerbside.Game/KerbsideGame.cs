@@ -1,12 +1,11 @@
 using Kerbside.Engine.Hosting;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
-using Kerbside.Game.Gameplay;
-using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game;
 
-/// <summary>Puts the game on a runtime: its scenes, a fresh game state, and the menu as the first scene.</summary>
+/// <summary>Puts the game on a runtime: a context of its own, its scenes, and the menu as the first scene.</summary>
 public static class KerbsideGame
 {
     public const int MenuIndex = 0;
@@ -16,42 +15,24 @@ public static class KerbsideGame
     /// <summary>The keys and ranges of the game's save file, for the host that makes the runtime.</summary>
     public static Engine.Storage.PrefsSchema StoreSchema => StoreKeys.Schema();
 
-    public static void Install(Runtime runtime)
+    /// <summary>Puts the game on <paramref name="runtime"/>: a context of its own, and its scenes.</summary>
+    public static GameContext Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        ResetStatics();
+        runtime.MakeCurrent();
+        var game = GameContext.Install(runtime.Tree);
         runtime.SceneRegistry.Register(MenuIndex, "MainMenu", MainMenuScene.Build);
         runtime.SceneRegistry.Register(PickDropIndex, "PickDrop", PickDropScene.Build);
         runtime.SceneRegistry.Register(ParkingIndex, "parking", ParkingScene.Build);
         SaveNotice.Create();
+        return game;
     }
 
     /// <summary>Installs the game and opens the menu.</summary>
-    public static void Boot(Runtime runtime)
+    public static GameContext Boot(Runtime runtime)
     {
-        Install(runtime);
+        var game = Install(runtime);
         runtime.LoadImmediately(MenuIndex);
-    }
-
-    /// <summary>Every static the game keeps, back to app start: the game state and the singletons.</summary>
-    public static void ResetStatics()
-    {
-        MainMenu.ResetState();
-        LevelSelectionImages.Reset();
-        GamePlay.Reset();
-        Autoplay.ShowMe.Reset();
-        Autoplay.MenuDemo.Reset();
-        Gamemanger.Reset();
-        AdService.Reset();
-        VehicleSettings.Reset();
-        DesktopSettings.Reset();
-        DrivingControls.Reset();
-        Actors.BusPower.Reset();
-        LevelSeletion.Reset();
-        WriteText.ResetStatics();
-        TimerTest.Reset();
-        MapIconController.Reset();
-        Missions.MissionDispatch.ResetInstances();
-        MinimapMarker.Reset();
+        return game;
     }
 }

@@ -2,6 +2,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
@@ -16,10 +17,13 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         Host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
-        KerbsideGame.Install(Host.Runtime);
+        Game = KerbsideGame.Install(Host.Runtime);
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>This test's own game: its state, its drive, its services.</summary>
+    protected GameContext Game { get; }
 
     protected Runtime Runtime => Host.Runtime;
 
@@ -129,7 +133,6 @@ public abstract class GameTest : IDisposable
     {
         var errors = Runtime.Log.History.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
         Host.Dispose();
-        KerbsideGame.ResetStatics();
         Assert.True(errors.Count == ExpectedErrors, "Unexpected errors in the log:\n" + string.Join("\n", errors));
         GC.SuppressFinalize(this);
     }

@@ -26,7 +26,11 @@ public sealed partial class DesktopHost
             Raylib.SetWindowSize(size.Width, size.Height);
         }
 
-        Kerbside.Game.Scenes.City.CityTraffic.CarsOverride = _options.BenchCars;
+        if (_options.BenchCars is int cars)
+        {
+            _game.Add(new Kerbside.Game.Scenes.City.TrafficCrowd(cars));
+        }
+
         var runner = RouteRunner.Open(_runtime, _options.TourRoute)!;
         runner.SettleFrames = 10;
         for (int frame = 0; !runner.EngineRunning; frame++)

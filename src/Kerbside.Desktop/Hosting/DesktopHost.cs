@@ -27,6 +27,7 @@ public sealed partial class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly DesktopDevice _device = new();
     private readonly Runtime _runtime;
+    private readonly Kerbside.Game.Context.GameContext _game;
     private FontSet? _fonts;
     private UiRenderer? _ui;
     private SceneRenderer? _scene;
@@ -61,7 +62,11 @@ public sealed partial class DesktopHost : IDisposable
             Device = _device,
             StoreSchema = KerbsideGame.StoreSchema,
         });
+        _game = KerbsideGame.Install(_runtime);
     }
+
+    /// <summary>The desktop's own settings: full screen, frame cap, keys and the rest.</summary>
+    private Kerbside.Game.Platform.DesktopSettings Settings => Kerbside.Game.Platform.DesktopSettings.Of(_game, _runtime);
 
     /// <summary>
     /// Where the window library cannot reach a display it crashes inside its own code, so the
@@ -132,7 +137,7 @@ public sealed partial class DesktopHost : IDisposable
             _runtime.Log.Info("Sound is off (--mute).");
         }
 
-        KerbsideGame.Boot(_runtime);
+        _runtime.LoadImmediately(KerbsideGame.MenuIndex);
         if (_options.BenchWindow)
         {
             return RunWindowBench(Console.Out);
@@ -168,12 +173,12 @@ public sealed partial class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (Kerbside.Game.Platform.DesktopSettings.Current.Antialias)
+        if (Settings.Antialias)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        if (Kerbside.Game.Platform.DesktopSettings.Current.Vsync)
+        if (Settings.Vsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -219,7 +224,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         bool first = true;
         int frameCap = 60;
-        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        var settings = Settings;
         bool vsync = settings.Vsync;
         if (_options.Fullscreen)
         {
@@ -241,7 +246,7 @@ public sealed partial class DesktopHost : IDisposable
             Step(dt);
 
             // F11 and the display page both set the desktop settings; the window follows them.
-            settings = Kerbside.Game.Platform.DesktopSettings.Current;
+            settings = Settings;
             if (RaylibInput.WasPressed(KeyboardKey.F11))
             {
                 settings.Fullscreen = !Raylib.IsWindowFullscreen();
@@ -314,9 +319,9 @@ public sealed partial class DesktopHost : IDisposable
     }
 
     /// <summary>What a still picture of the world was drawn for: the view, the window and the quality settings.</summary>
-    private static (Engine.Rendering.Camera? Camera, int Width, int Height, int Percent, int Detail) StillKey(Engine.Rendering.Camera? camera, int w, int h)
+    private (Engine.Rendering.Camera? Camera, int Width, int Height, int Percent, int Detail) StillKey(Engine.Rendering.Camera? camera, int w, int h)
     {
-        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        var settings = Settings;
         return (camera, w, h, settings.RenderScale, settings.Detail);
     }
 
@@ -363,7 +368,7 @@ public sealed partial class DesktopHost : IDisposable
         var camera = Engine.Rendering.Camera.Main;
         var background = camera != null ? ColorOf(camera.Background) : new Raylib_cs.Color(14, 26, 43, 255);
         Raylib.ClearBackground(background);
-        var settings = Kerbside.Game.Platform.DesktopSettings.Current;
+        var settings = Settings;
         int percent = settings.RenderScale;
         _scene!.DrawDistance = settings.DrawDistance;
         _scene.Shadows = settings.Shadows;

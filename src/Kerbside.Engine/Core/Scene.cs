@@ -21,7 +21,8 @@ public sealed class Scene
     /// <summary>False while the builder is still laying the scene out; hooks run once it goes live.</summary>
     public bool IsLive { get; internal set; }
 
-    internal SceneTree Tree { get; }
+    /// <summary>The game the scene belongs to.</summary>
+    public SceneTree Tree { get; }
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 

@@ -9,8 +9,12 @@ namespace Kerbside.Engine.Core;
 /// </summary>
 public sealed partial class SceneTree : IDisposable
 {
+    // The game a flow of calls belongs to follows it across threads (a test's constructor and its
+    // body may run on different ones); while a frame runs, the thread's own field answers faster.
+    private static readonly AsyncLocal<SceneTree?> Flow = new();
+
     [ThreadStatic]
-    private static SceneTree? _current;
+    private static SceneTree? _inFrame;
 
     private readonly List<Behaviour> _behaviours = new();
     private List<Behaviour> _pendingStart = new();
@@ -32,10 +36,10 @@ public sealed partial class SceneTree : IDisposable
         MakeCurrent();
     }
 
-    /// <summary>The tree the static facades use on this thread: the one last made current here.</summary>
-    public static SceneTree Current => _current ?? throw new InvalidOperationException("No game is running on this thread.");
+    /// <summary>The tree the static facades use: the one whose frame is running, or else the one last made current in this flow of calls.</summary>
+    public static SceneTree Current => _inFrame ?? Flow.Value ?? throw new InvalidOperationException("No game is running here.");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => (_inFrame ?? Flow.Value) != null;
 
     public Clock Clock { get; } = new();
 
@@ -56,8 +60,27 @@ public sealed partial class SceneTree : IDisposable
 
     internal Scene SceneForNewObjects => _buildingScene ?? ActiveScene;
 
-    /// <summary>Makes this the tree the static facades reach on the calling thread.</summary>
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this the tree the static facades reach from here on in this flow of calls.</summary>
+    public void MakeCurrent() => Flow.Value = this;
+
+    /// <summary>This tree's frame runs on the calling thread until <see cref="LeaveFrame"/> gives back what this returns.</summary>
+    public SceneTree? EnterFrame()
+    {
+        var outer = _inFrame;
+        _inFrame = this;
+        return outer;
+    }
+
+    public static void LeaveFrame(SceneTree? outer) => _inFrame = outer;
+
+    /// <summary>A tree that is done stops being current, so nothing reaches a finished game by mistake.</summary>
+    public void Forget()
+    {
+        if (Flow.Value == this)
+        {
+            Flow.Value = null;
+        }
+    }
 
     public void RequestLoad(int buildIndex)
     {

@@ -19,8 +19,11 @@ public sealed class Runtime : IDisposable
 {
     private const int MaxPhysicsStepsPerFrame = 5;
 
+    // As the tree's: the current runtime follows the flow of calls, and a running frame answers from its thread.
+    private static readonly AsyncLocal<Runtime?> Flow = new();
+
     [ThreadStatic]
-    private static Runtime? _current;
+    private static Runtime? _inFrame;
 
     private double _physicsAccumulator;
     private readonly Action _resetPhysics;
@@ -48,10 +51,10 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
     }
 
-    /// <summary>The runtime that the static facades use on this thread: the one last made current here.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+    /// <summary>The runtime the static facades use: the one whose frame is running, or else the one last made current in this flow of calls.</summary>
+    public static Runtime Current => _inFrame ?? Flow.Value ?? throw new InvalidOperationException("No runtime is running here.");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => (_inFrame ?? Flow.Value) != null;
 
     public RuntimeOptions Options { get; }
 
@@ -94,10 +97,10 @@ public sealed class Runtime : IDisposable
     /// <summary>Debug lines of the frame being drawn; cleared as the next frame starts.</summary>
     public List<DebugLine> DebugLines => Rendering.DebugLines;
 
-    /// <summary>Makes this the runtime (and its tree) that the static facades reach on the calling thread.</summary>
+    /// <summary>Makes this the runtime (and its tree) that the static facades reach from here on in this flow of calls.</summary>
     public void MakeCurrent()
     {
-        _current = this;
+        Flow.Value = this;
         Tree.MakeCurrent();
     }
 
@@ -205,13 +208,25 @@ public sealed class Runtime : IDisposable
     public void Tick(double frameSeconds)
     {
         MakeCurrent();
-        if (PlayingBack)
+        var outer = _inFrame;
+        var outerTree = Tree.EnterFrame();
+        _inFrame = this;
+        try
         {
-            TickWatched(frameSeconds, PlaybackDeck);
-            return;
+            if (PlayingBack)
+            {
+                TickWatched(frameSeconds, PlaybackDeck);
+            }
+            else
+            {
+                RunFrame(frameSeconds);
+            }
         }
-
-        RunFrame(frameSeconds);
+        finally
+        {
+            _inFrame = outer;
+            SceneTree.LeaveFrame(outerTree);
+        }
     }
 
     /// <summary>
@@ -326,10 +341,12 @@ public sealed class Runtime : IDisposable
         Tree.Dispose();
         Audio.Dispose();
         Log.Dispose();
-        if (_current == this)
+        if (Flow.Value == this)
         {
-            _current = null;
+            Flow.Value = null;
         }
+
+        Tree.Forget();
     }
 
     /// <summary>Runs a handler of the game's, logging what it throws instead of letting it end the frame.</summary>

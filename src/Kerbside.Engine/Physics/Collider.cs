@@ -8,7 +8,8 @@ public abstract class Collider : Core.Component
 {
     private static int _order;
 
-    protected Collider() => Order = ++_order;
+    // Unique in the process (games on other threads make colliders too); only the order within one game matters.
+    protected Collider() => Order = Interlocked.Increment(ref _order);
 
     public bool IsTrigger { get; set; }
 

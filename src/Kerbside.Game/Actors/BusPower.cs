@@ -2,6 +2,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Actors;
@@ -29,14 +30,12 @@ public sealed class BusPower : PhysicsBehaviour
 
     private readonly Dictionary<GameObject, double> _left = new();
 
-    public static BusPower? Instance { get; private set; }
+    public static BusPower? Instance => GameContext.Current.Find<BusPower>();
 
     /// <summary>Knocks taken so far this drive.</summary>
     public int Knocks { get; private set; }
 
-    internal static void Reset() => Instance = null;
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
     protected override void Start()
     {
@@ -92,13 +91,7 @@ public sealed class BusPower : PhysicsBehaviour
         _left[collision.GameObject] = Time.GameTime;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     /// <summary>Whether touching <paramref name="body"/> now only ends a bounce off it.</summary>
     private bool Rebound(GameObject body)

@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Autoplay;
@@ -23,19 +24,17 @@ public static class MenuDemo
 
     private static readonly int[] DemoRoutes = { 1, 2, 3 };
 
-    private static int _turn;
+    private static DemoTurns Turns => GameContext.Current.Get<DemoTurns>();
 
     /// <summary>Whether the drive on screen is the menu's demo.</summary>
-    public static bool Running { get; private set; }
+    public static bool Running
+    {
+        get => Turns.Running;
+        private set => Turns.Running = value;
+    }
 
     /// <summary>The route the next demo drives.</summary>
-    public static int NextRoute => DemoRoutes[_turn % DemoRoutes.Length];
-
-    internal static void Reset()
-    {
-        Running = false;
-        _turn = 0;
-    }
+    public static int NextRoute => DemoRoutes[Turns.Turn % DemoRoutes.Length];
 
     /// <summary>Opens the next demo route's city (the menu takes the player's route from the save again when it comes back).</summary>
     public static void Begin()
@@ -46,7 +45,7 @@ public static class MenuDemo
         }
 
         MainMenu.levelNo = NextRoute;
-        _turn++;
+        Turns.Turn++;
         Running = true;
         Runtime.Current.RequestLoad(KerbsideGame.PickDropIndex);
     }
@@ -70,6 +69,14 @@ public static class MenuDemo
     /// <summary>Whether the player is touching the gamepad's stick or triggers.</summary>
     internal static bool Handling(InputState input) =>
         input.GamepadConnected && (input.GamepadStick != System.Numerics.Vector2.Zero || input.GamepadThrottle > 0 || input.GamepadBrake > 0);
+}
+
+/// <summary>The demo's place in its turns, kept for the whole run of the game.</summary>
+internal sealed class DemoTurns
+{
+    public int Turn { get; set; }
+
+    public bool Running { get; set; }
 }
 
 /// <summary>On the menu: counts the seconds since the player last touched anything, and begins the demo after a minute of none.</summary>

@@ -5,6 +5,7 @@ using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Autoplay;
 
@@ -31,7 +32,7 @@ public sealed class ReplayDeck : IPlaybackDeck
     private Vector2? _dragFrom;
     private (int At, int Length) _timeShown = (-1, -1);
 
-    public static ReplayDeck Instance { get; } = new();
+    public static ReplayDeck Instance => GameContext.Current.Get<ReplayDeck>();
 
     /// <summary>The deck of the scene on screen: its panel and the pieces on it, and the free camera.</summary>
     public static ReplayDeckView? View => ReplayDeckHolder.Current?.View;
@@ -271,23 +272,17 @@ public sealed class ReplayDeck : IPlaybackDeck
 /// <summary>Holds a drive scene's deck for as long as the scene lives, so nothing outlives the scene through it.</summary>
 public sealed class ReplayDeckHolder : Behaviour
 {
-    public static ReplayDeckHolder? Current { get; private set; }
+    public static ReplayDeckHolder? Current => GameContext.Current.Find<ReplayDeckHolder>();
 
     public ReplayDeckView? View { get; set; }
 
     protected override void Awake()
     {
-        Current = this;
+        GameContext.Of(this).Publish(this);
         ReplayDeck.Instance.NewView();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 }
 
 /// <summary>The pieces of a scene's replay deck that show where the replay stands.</summary>

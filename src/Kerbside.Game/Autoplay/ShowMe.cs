@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Autoplay;
@@ -20,7 +21,7 @@ public sealed class ShowMe : Behaviour
     private bool _engaged;
 
     /// <summary>The scene's show-me, if it has one.</summary>
-    public static ShowMe? Current { get; private set; }
+    public static ShowMe? Current => GameContext.Current.Find<ShowMe>();
 
     /// <summary>Whether the drive on screen is the autopilot's, shown to the player.</summary>
     public static bool Playing => Current is { Driving: true };
@@ -33,8 +34,6 @@ public sealed class ShowMe : Behaviour
 
     /// <summary>Whether this scene's drive is being shown.</summary>
     public bool Driving { get; private set; }
-
-    internal static void Reset() => Current = null;
 
     /// <summary>Starts showing the route or course of the level being played; a second call changes nothing.</summary>
     public void Begin()
@@ -58,18 +57,11 @@ public sealed class ShowMe : Behaviour
 
         // A replay of a shown drive has the replay's deck in the banner's place.
         Banner?.SetActive(Driving && !Replays.Watching);
-
     }
 
-    protected override void Awake() => Current = this;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
-    protected override void OnDestroy()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void LateUpdate()
     {

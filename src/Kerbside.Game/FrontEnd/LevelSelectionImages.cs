@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -9,19 +10,11 @@ public sealed class LevelSelectionImages : Behaviour
     public List<GameObject> levels = new();
 #pragma warning restore IDE1006
 
-    public static LevelSelectionImages? Instace { get; private set; }
+    public static LevelSelectionImages? Instace => GameContext.Current.Find<LevelSelectionImages>();
 
-    internal static void Reset() => Instace = null;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
-    protected override void Awake() => Instace = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instace == this)
-        {
-            Instace = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public void selectImage()

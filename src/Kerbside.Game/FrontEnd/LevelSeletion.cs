@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -10,20 +11,12 @@ public sealed class LevelSeletion : Behaviour
     public GameObject? environment;
 #pragma warning restore IDE1006
 
-    public static LevelSeletion? Instance { get; private set; }
+    public static LevelSeletion? Instance => GameContext.Current.Find<LevelSeletion>();
 
-    internal static void Reset() => Instance = null;
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
     // A scene left behind must not stay reachable through the instance.
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Start() => environment?.SetActive(true);
 

@@ -2,12 +2,13 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
 /// <summary>
 /// The menu controller on the menu's root panel. Its direct children are the nine panels, addressed
-/// by index. Its statics are the game state every scene shares.
+/// by index. Its statics are the game state every scene shares, kept in the game's context.
 /// </summary>
 public sealed partial class MainMenu : Behaviour
 {
@@ -33,14 +34,19 @@ public sealed partial class MainMenu : Behaviour
     }
 #pragma warning restore CS8981, IDE1006
 
-    // The game state: alive for the whole run of the app.
-#pragma warning disable IDE1006 // names as the game's design gives them
-    public static int levelNo;
-    public static int carNumber;
-    public static mode myMode;
-    public static int soundNo;
-    public static float m_Volume;
-    public static float s_Volume;
+    // The game state, alive for the whole run of the game, kept in the game's context.
+#pragma warning disable IDE1006, CA1707 // names as the game's design gives them
+    public static int levelNo { get => State.LevelNo; set => State.LevelNo = value; }
+
+    public static int carNumber { get => State.CarNumber; set => State.CarNumber = value; }
+
+    public static mode myMode { get => (mode)State.Mode; set => State.Mode = (int)value; }
+
+    public static int soundNo { get => State.SoundNo; set => State.SoundNo = value; }
+
+    public static float m_Volume { get => State.MusicVolume; set => State.MusicVolume = value; }
+
+    public static float s_Volume { get => State.EffectsVolume; set => State.EffectsVolume = value; }
 
     public GameObject? car1;
     public GameObject? car2;
@@ -60,7 +66,7 @@ public sealed partial class MainMenu : Behaviour
     public Slider? s_slider;
     public AudioSource? m;
     public AudioSource? s;
-#pragma warning restore IDE1006
+#pragma warning restore IDE1006, CA1707
 
     /// <summary>The shop's way on to the game types; offered only while the shown bus is the player's.</summary>
     public Button? DriveButton { get; set; }
@@ -72,33 +78,17 @@ public sealed partial class MainMenu : Behaviour
 
     private AudioSource? _click;
 
-    public static MainMenu? Instance { get; private set; }
+    public static MainMenu? Instance => GameContext.Current.Find<MainMenu>();
 
-    /// <summary>Back to the state of a fresh start of the app.</summary>
-    internal static void ResetState()
-    {
-        levelNo = 0;
-        carNumber = 0;
-        myMode = mode.checkpoint;
-        soundNo = 0;
-        m_Volume = 0;
-        s_Volume = 0;
-        Instance = null;
-    }
+    private static GameState State => GameContext.Current.State;
 
     protected override void Awake()
     {
-        Instance = this;
+        GameContext.Of(this).Publish(this);
         _click = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Start()
     {

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
@@ -34,32 +35,24 @@ public sealed class GamePlay : Behaviour
     private AudioSource? _click;
     private bool _levelOver;
 
-    public static GamePlay? Instance { get; private set; }
+    public static GamePlay? Instance => GameContext.Current.Find<GamePlay>();
 
     /// <summary>Whether the pause, fail or complete panel is up over the city (which goes on living under it).</summary>
     public bool PanelUp => pausePanel?.ActiveSelf == true || levelFailPanel?.ActiveSelf == true || levelCompletePanel?.ActiveSelf == true;
 
-    internal static void Reset() => Instance = null;
-
     protected override void Awake()
     {
         // Published when created, so scripts that start before this one already find it.
-        Instance = this;
+        GameContext.Of(this).Publish(this);
         _click = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Start()
     {
         Device.KeepScreenAwake(true);
-        Instance = this;
+        GameContext.Of(this).Publish(this);
         Time.TimeScale = 1;
         if (m != null)
         {

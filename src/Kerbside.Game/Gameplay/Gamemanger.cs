@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
@@ -36,19 +37,11 @@ public sealed class Gamemanger : Behaviour
 
     private bool _pausing;
 
-    public static Gamemanger? Instance { get; private set; }
+    public static Gamemanger? Instance => GameContext.Current.Find<Gamemanger>();
 
-    internal static void Reset() => Instance = null;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -18,7 +19,7 @@ public sealed class HudHint : Behaviour
     private float _left;
     private Color? _own;
 
-    public static HudHint? Current { get; private set; }
+    public static HudHint? Current => GameContext.Current.Find<HudHint>();
 
     /// <summary>What the hint says now; empty when it is hidden.</summary>
     public string Says => Box is { ActiveSelf: true } && Line != null ? Line.Value : string.Empty;
@@ -45,15 +46,9 @@ public sealed class HudHint : Behaviour
         hint._left = Seconds;
     }
 
-    protected override void Awake() => Current = this;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
-    protected override void OnDestroy()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Update()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
@@ -21,23 +22,15 @@ public sealed class MapIconController : Behaviour
 
     private int _shownSpeed = -1;
 
-    public static MapIconController? Instance { get; private set; }
-
-    internal static void Reset() => Instance = null;
+    public static MapIconController? Instance => GameContext.Current.Find<MapIconController>();
 
     protected override void Awake()
     {
-        Instance = this;
+        GameContext.Of(this).Publish(this);
         StartSequence(load());
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Start() => StartSequence(loadSpeed());
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
@@ -20,9 +21,7 @@ public sealed class TimerTest : Behaviour
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
 
-    public static TimerTest? Instance { get; private set; }
-
-    internal static void Reset() => Instance = null;
+    public static TimerTest? Instance => GameContext.Current.Find<TimerTest>();
 
     /// <summary>Level 11 has a limit of its own although no route is numbered 11: the menu's level words reach past the routes.</summary>
     public const int LevelElevenSeconds = 240;
@@ -41,15 +40,9 @@ public sealed class TimerTest : Behaviour
         return level == 11 ? LevelElevenSeconds.ToString(CultureInfo.InvariantCulture) : null;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
@@ -13,8 +14,9 @@ public sealed class WriteText : Behaviour
     public const float StartDelay = 2f;
 
 #pragma warning disable IDE1006 // names as the game's design gives them
-    public static bool isLevel;
-    public static int stringIndex;
+    public static bool isLevel { get => GameContext.Current.State.BriefingTyping; set => GameContext.Current.State.BriefingTyping = value; }
+
+    public static int stringIndex { get => GameContext.Current.State.BriefingIndex; set => GameContext.Current.State.BriefingIndex = value; }
 
     public TimerTest? myTimer;
     public GameObject? TextPanel;
@@ -30,12 +32,6 @@ public sealed class WriteText : Behaviour
 
     private SequenceHandle? _pendingStart;
     private SequenceHandle? _typing;
-
-    internal static void ResetStatics()
-    {
-        isLevel = false;
-        stringIndex = 0;
-    }
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using Kerbside.Engine.Animation;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;
@@ -117,11 +118,11 @@ public abstract partial class LevelScript : PhysicsBehaviour
         return angle <= AlignmentDegrees + 1e-3f;
     }
 
-    protected override void Awake() => MissionDispatch.Publish(this);
+    protected override void Awake() => GameContext.Of(this).Get<LevelScripts>().Publish(this);
 
     private void Riders(int change) => Aboard = Math.Max(0, Aboard + change);
 
-    protected override void OnDestroy() => MissionDispatch.Unpublish(this);
+    protected override void OnDestroy() => GameContext.Of(this).Get<LevelScripts>().Unpublish(this);
 
     protected override void OnTriggerEnter(Collider other) => StartSequence(Entry(other.GameObject));
 

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -11,15 +12,13 @@ public sealed class AdService
 {
     private const float InterstitialLoadSeconds = 1f;
 
-    private static AdService? _instance;
-
     private readonly bool[] _banners = new bool[4];
     private string[] _ids = Array.Empty<string>();
     private AdLayer? _layer;
     private float _loadCountdown = -1f;
     private bool _houseAdsOn = true;
 
-    public static AdService Instance => _instance ??= new AdService();
+    public static AdService Instance => GameContext.Current.Get<AdService>();
 
     public bool IsInitialized { get; private set; }
 
@@ -131,8 +130,6 @@ public sealed class AdService
 
         RequestInterstitial();
     }
-
-    internal static void Reset() => _instance = null;
 
     /// <summary>Counts down the pending interstitial load in real time; called by the ad layer.</summary>
     internal void Tick(float unscaledSeconds)

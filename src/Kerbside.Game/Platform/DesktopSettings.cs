@@ -1,5 +1,6 @@
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -58,15 +59,12 @@ public sealed class DesktopSettings
     /// <summary>1 (also when absent) while the best run of a route or course drives along as a ghost.</summary>
     public const string GhostKey = "ghost";
 
-    private static DesktopSettings? _current;
-
     // Choices a replay plays with for as long as it plays, in place of the player's; never written.
     private readonly Dictionary<string, int> _replaying = new(StringComparer.Ordinal);
     private KeyBindings? _keys;
 
     private DesktopSettings(Runtime runtime)
     {
-        Owner = runtime;
         var schema = new PrefsSchema().Key(MusicKey, 0, 100).Key(EffectsKey, 0, 100).Key(HouseAdsKey, 0, 1).Key(PauseOnFocusLossKey, 0, 1).Key(ControlHelpKey, 0, 1).Key(FullscreenKey, 0, 1).Key(FrameCapKey, 30, 60)
             .Key(VsyncKey, 0, 1).Key(RenderScaleKey, 50, 100).Key(AntialiasKey, 0, 1).Key(DetailKey, 0, 2)
             .Key(GameSpeedKey, 50, 100).Key(LatchPedalsKey, 0, 1).Key(LargeTextKey, 0, 1).Key(CaptionsKey, 0, 1).Key(GhostKey, 0, 1);
@@ -75,27 +73,23 @@ public sealed class DesktopSettings
     }
 
     /// <summary>The settings of the running game, opened on first use.</summary>
-    public static DesktopSettings Current
-    {
-        get
-        {
-            if (_current == null || _current.Owner != Runtime.Current)
-            {
-                _current = new DesktopSettings(Runtime.Current);
-            }
+    public static DesktopSettings Current => Of(GameContext.Current, Runtime.Current);
 
-            return _current;
-        }
+    /// <summary>The settings of <paramref name="game"/>, opened from the folder of <paramref name="runtime"/>'s save on first use.</summary>
+    public static DesktopSettings Of(GameContext game, Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(runtime);
+        return game.Find<DesktopSettings>() ?? game.Add(new DesktopSettings(runtime));
     }
+
+    /// <summary>The settings of <paramref name="game"/> read again from their file, as the next start of the game would.</summary>
+    internal static DesktopSettings Reopen(GameContext game, Runtime runtime) => game.Add(new DesktopSettings(runtime));
 
     public PrefsStore Store { get; }
 
     /// <summary>The keys the player drives with.</summary>
     public KeyBindings Keys => _keys ??= new KeyBindings(Store);
-
-    private Runtime Owner { get; }
-
-    internal static void Reset() => _current = null;
 
     public bool HouseAds
     {

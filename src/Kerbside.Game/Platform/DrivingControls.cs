@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -31,12 +32,10 @@ public sealed class DrivingControls : Behaviour, IDriverInput
     private bool _grabbing;
     private ControlScheme _shown = (ControlScheme)(-1);
 
-    public static DrivingControls? Current { get; private set; }
+    public static DrivingControls? Current => GameContext.Current.Find<DrivingControls>();
 
     /// <summary>Steering from the on-screen controls alone, -1 to 1.</summary>
     public float ScreenSteer { get; private set; }
-
-    internal static void Reset() => Current = null;
 
     public DriverCommand Read()
     {
@@ -51,15 +50,9 @@ public sealed class DrivingControls : Behaviour, IDriverInput
 
     private bool PedalsShown => PedalsGroup == null || PedalsGroup.ActiveInHierarchy;
 
-    protected override void Awake() => Current = this;
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
-    protected override void OnDestroy()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
     protected override void Update()
     {

@@ -1,11 +1,12 @@
 using Kerbside.Engine.Input;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
 /// <summary>The keyboard (the bound keys and the arrows) and a gamepad, which always drive whatever on-screen scheme is chosen.</summary>
 public sealed class KeyboardDriver : IDriverInput
 {
-    public static readonly KeyboardDriver Instance = new();
+    public static KeyboardDriver Instance => GameContext.Current.Get<KeyboardDriver>();
 
     /// <summary>The pedal a tap has latched down (with pedals latched): 1 drive, -1 brake, 0 none.</summary>
     public int Latched { get; private set; }

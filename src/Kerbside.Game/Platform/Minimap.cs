@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -28,8 +29,10 @@ public sealed class Minimap : Behaviour
         }
 
         View.Dots.Clear();
-        foreach (var marker in MinimapMarker.All)
+        var markers = GameContext.Of(this).Get<MinimapMarkers>().All;
+        for (int i = 0; i < markers.Count; i++)
         {
+            var marker = markers[i];
             if (marker.IsActiveAndEnabled)
             {
                 var m = marker.Transform.Position;

@@ -1,5 +1,6 @@
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -11,11 +12,19 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>A letter drawn in the icon ("P" for a stop, "F" for fuel ...).</summary>
     public string Label { get; set; } = string.Empty;
 
-    internal static List<MinimapMarker> All { get; } = new();
+    protected override void Awake() => GameContext.Of(this).Get<MinimapMarkers>().Add(this);
 
-    protected override void Awake() => All.Add(this);
+    protected override void OnDestroy() => GameContext.Of(this).Get<MinimapMarkers>().Remove(this);
+}
 
-    protected override void OnDestroy() => All.Remove(this);
+/// <summary>The markers of a game's stations, whose icons the minimap draws.</summary>
+public sealed class MinimapMarkers
+{
+    private readonly List<MinimapMarker> _all = new();
 
-    internal static void Reset() => All.Clear();
+    public IReadOnlyList<MinimapMarker> All => _all;
+
+    internal void Add(MinimapMarker marker) => _all.Add(marker);
+
+    internal void Remove(MinimapMarker marker) => _all.Remove(marker);
 }

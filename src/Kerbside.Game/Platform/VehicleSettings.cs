@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -11,9 +12,7 @@ public sealed class VehicleSettings
 {
     public const ControlScheme DefaultScheme = ControlScheme.TouchButtons;
 
-    private static VehicleSettings? _instance;
-
-    public static VehicleSettings Instance => _instance ??= new VehicleSettings();
+    public static VehicleSettings Instance => GameContext.Current.Get<VehicleSettings>();
 
     public ControlScheme ControlScheme { get; private set; } = DefaultScheme;
 
@@ -25,6 +24,4 @@ public sealed class VehicleSettings
             Log.Info($"Control scheme: {scheme}");
         }
     }
-
-    internal static void Reset() => _instance = null;
 }

@@ -18,11 +18,11 @@ public sealed class SolidCityTests : GameTest
 
         public float Kmh { get; private set; }
 
-        protected override void FixedUpdate() => _before = GetComponent<Game.Platform.VehicleController>()!.GetSpeed();
+        protected override void FixedUpdate() => _before = GetComponent<Kerbside.Game.Platform.VehicleController>()!.GetSpeed();
 
         protected override void OnCollisionEnter(Collision collision)
         {
-            if (Other == null && collision.Collider.AttachedRigidbody == null && collision.GameObject.CompareTag(Game.Actors.BusPower.FailTag))
+            if (Other == null && collision.Collider.AttachedRigidbody == null && collision.GameObject.CompareTag(Kerbside.Game.Actors.BusPower.FailTag))
             {
                 Other = collision.Collider;
                 Kmh = _before;
@@ -94,7 +94,7 @@ public sealed class SolidCityTests : GameTest
 
     private static IEnumerable<Vector3> Corners(CityLab lab)
     {
-        var half = Game.Platform.VehicleModel.CityBus.BodySize / 2;
+        var half = Kerbside.Game.Platform.VehicleModel.CityBus.BodySize / 2;
         foreach (float sx in new[] { -1f, 1f })
         {
             foreach (float sz in new[] { -1f, 1f })

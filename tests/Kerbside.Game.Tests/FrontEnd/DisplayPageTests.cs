@@ -107,7 +107,7 @@ public sealed class DisplayPageTests : GameTest
         Host.HoldKey(Key.Up, false);
 
         // Kept in the desktop settings: a fresh read of the file has them.
-        DesktopSettings.Reset();
+        DesktopSettings.Reopen(Game, Runtime);
         Assert.Equal(Key.I, Keys[DriveAction.Accelerate]);
         Assert.Equal(Key.D, Keys[DriveAction.SteerLeft]);
     }
@@ -161,7 +161,7 @@ public sealed class DisplayPageTests : GameTest
         Assert.Equal("Space", Says("BindHandBrake"));
 
         DesktopSettings.Current.Store.SetInt("keyBrake", (int)Key.Escape);
-        DesktopSettings.Reset();
+        DesktopSettings.Reopen(Game, Runtime);
         Assert.Equal(Key.S, Keys[DriveAction.Brake]);
     }
 }

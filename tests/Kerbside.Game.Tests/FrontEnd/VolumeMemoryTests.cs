@@ -15,21 +15,14 @@ public sealed class VolumeMemoryTests
     {
         using var host = new HeadlessHost(folder, KerbsideGame.StoreSchema);
         KerbsideGame.Install(host.Runtime);
-        try
-        {
-            Prefs.SetInt(StoreKeys.WelcomeTaken, 1);
-            host.Runtime.LoadImmediately(KerbsideGame.MenuIndex);
-            host.Frame();
-            host.Click("Settings");
-            var menu = MainMenu.Instance!;
-            var started = (menu.mSlider!.Value, menu.s_slider!.Value);
-            play?.Invoke(menu, host);
-            return started;
-        }
-        finally
-        {
-            KerbsideGame.ResetStatics();
-        }
+        Prefs.SetInt(StoreKeys.WelcomeTaken, 1);
+        host.Runtime.LoadImmediately(KerbsideGame.MenuIndex);
+        host.Frame();
+        host.Click("Settings");
+        var menu = MainMenu.Instance!;
+        var started = (menu.mSlider!.Value, menu.s_slider!.Value);
+        play?.Invoke(menu, host);
+        return started;
     }
 
     [Fact]

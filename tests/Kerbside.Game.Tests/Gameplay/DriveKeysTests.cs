@@ -15,7 +15,7 @@ public sealed class DriveKeysTests : GameTest
     private const float Effects = 0.4f;
 
     /// <summary>The drive's keys, on the city's driving HUD or the yard's.</summary>
-    private static DriveKeys Keys => (Game.Gameplay.GamePlay.Instance?.mapCanvas ?? GameObject.Find("ParkingHud"))!.GetComponent<DriveKeys>()!;
+    private static DriveKeys Keys => (Kerbside.Game.Gameplay.GamePlay.Instance?.mapCanvas ?? GameObject.Find("ParkingHud"))!.GetComponent<DriveKeys>()!;
 
     /// <summary>The horn the drive's keys sound: the running bus's.</summary>
     private static AudioSource Horn => Keys.Horn!;

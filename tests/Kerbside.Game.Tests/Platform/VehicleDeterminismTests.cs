@@ -11,23 +11,16 @@ public sealed class VehicleDeterminismTests
     {
         using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Install(host.Runtime);
-        try
-        {
-            var lab = new VehicleLab(host);
-            lab.Hold(Key.W);
-            host.Seconds(6);
-            lab.Hold(Key.W, Key.D);
-            host.Seconds(3);
-            lab.Hold(Key.S, Key.A);
-            host.Seconds(2);
-            lab.Hold(Key.Space);
-            host.Seconds(2);
-            return (lab.Position, lab.Parts.Root.Transform.Rotation);
-        }
-        finally
-        {
-            KerbsideGame.ResetStatics();
-        }
+        var lab = new VehicleLab(host);
+        lab.Hold(Key.W);
+        host.Seconds(6);
+        lab.Hold(Key.W, Key.D);
+        host.Seconds(3);
+        lab.Hold(Key.S, Key.A);
+        host.Seconds(2);
+        lab.Hold(Key.Space);
+        host.Seconds(2);
+        return (lab.Position, lab.Parts.Root.Transform.Rotation);
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public sealed class VehicleHandlingTests : GameTest
         // Its shadow neither leans nor lifts with it: flat on the road, pushed off by the sun.
         var shadow = t.Find("Shadow")!;
         var caster = shadow.GameObject.GetComponent<GroundShadow>()!;
-        var push = Game.Scenes.Shadows.Slant(Game.Scenes.Shadows.CitySun) * caster.CasterHeight;
+        var push = Kerbside.Game.Scenes.Shadows.Slant(Kerbside.Game.Scenes.Shadows.CitySun) * caster.CasterHeight;
         Assert.True(Vector3.Dot(shadow.Up, Vector3.UnitY) > 0.99999f, "the shadow lies flat");
         Assert.InRange(shadow.Position.Y, 0.01f, 0.08f);
         Assert.InRange(Vector2.Distance(new Vector2(shadow.Position.X - t.Position.X, shadow.Position.Z - t.Position.Z), push), 0, 0.01f);

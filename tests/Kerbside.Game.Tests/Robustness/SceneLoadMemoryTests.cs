@@ -6,6 +6,7 @@ namespace Kerbside.Game.Tests.Robustness;
 
 /// <summary>Two hundred scene loads: every scene left behind can be collected, and the heap does not grow with them.</summary>
 [Trait("Category", "Robustness")]
+[Collection(RunsAlone.Name)]
 public sealed class SceneLoadMemoryTests(ITestOutputHelper output) : GameTest
 {
     [Fact]

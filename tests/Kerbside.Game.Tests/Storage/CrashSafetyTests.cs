@@ -15,6 +15,7 @@ namespace Kerbside.Game.Tests.Storage;
 /// no temporary file may outlive that start.
 /// </summary>
 [Trait("Category", "Storage")]
+[Collection(RunsAlone.Name)]
 public sealed class CrashSafetyTests(ITestOutputHelper output)
 {
     [Fact]

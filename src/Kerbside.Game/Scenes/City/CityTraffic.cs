@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Levels;
@@ -24,12 +25,6 @@ public static class CityTraffic
 
     /// <summary>Closest two cars of a loop start, nose to nose, in metres.</summary>
     public const float MinimumGap = 45f;
-
-    /// <summary>
-    /// For the benchmarks alone: this many cars instead of the route's own, packed as close as
-    /// 7 m nose to nose where the route's 45 m would not hold them; null in play.
-    /// </summary>
-    public static int? CarsOverride { get; set; }
 
     /// <summary>How far before the gate the depot's van starts, so the player sees the arm go up early on.</summary>
     private const float VanLeadIn = 40f;
@@ -101,8 +96,9 @@ public static class CityTraffic
         }
 
         // The rest of the cars shared out by length, each loop's spread from the cars already on it.
-        int wanted = Math.Max(0, (CarsOverride ?? layout.TrafficCars) - cars.Count);
-        float gap = CarsOverride != null ? 7f : MinimumGap;
+        int? crowd = GameContext.Current.Find<TrafficCrowd>()?.Cars;
+        int wanted = Math.Max(0, (crowd ?? layout.TrafficCars) - cars.Count);
+        float gap = crowd != null ? 7f : MinimumGap;
         float total = open.Sum(l => l.Curve.Length);
         foreach (var lane in open)
         {
@@ -246,3 +242,9 @@ public static class CityTraffic
         }
     }
 }
+
+/// <summary>
+/// For the benchmarks alone: a game given one drives this many cars in the city instead of the
+/// route's own, packed as close as 7 m nose to nose where the route's 45 m would not hold them.
+/// </summary>
+public sealed record TrafficCrowd(int Cars);

@@ -1,0 +1,67 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Context;
+
+/// <summary>
+/// What one game holds across its scenes: the game state the design keeps in the menu's statics,
+/// the drive being played, the game's services (the ads, the settings, the control scheme) and the
+/// scene singletons each controller publishes as it is created. A host makes one per game (the
+/// desktop one, each test its own); the design's static names are accessors over it, and nothing
+/// else reaches it but what a part is given.
+/// </summary>
+public sealed class GameContext
+{
+    private readonly Services _parts = new();
+
+    /// <summary>The context of the game current on this thread.</summary>
+    public static GameContext Current => SceneTree.Current.Services.Get<GameContext>();
+
+    /// <summary>The context of the game <paramref name="component"/> belongs to.</summary>
+    public static GameContext Of(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return component.GameObject.Scene.Tree.Services.Get<GameContext>();
+    }
+
+    /// <summary>Makes a context for the game of <paramref name="tree"/> and puts it in the tree's services.</summary>
+    public static GameContext Install(SceneTree tree)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        var context = new GameContext();
+        tree.Services.Add(context);
+        return context;
+    }
+
+    /// <summary>The design's game state: the level, the bus, the mode, the sound and the volumes.</summary>
+    public GameState State { get; } = new();
+
+    /// <summary>The game's service of that kind, made the first time it is asked for.</summary>
+    public T Get<T>()
+        where T : class, new() => Find<T>() ?? Add(new T());
+
+    /// <summary>The game's service or published singleton of that kind, or null.</summary>
+    public T? Find<T>()
+        where T : class => _parts.Find<T>();
+
+    /// <summary>Puts <paramref name="part"/> in the place of its kind.</summary>
+    public T Add<T>(T part)
+        where T : class
+    {
+        _parts.Add(part);
+        return part;
+    }
+
+    /// <summary>A scene singleton takes its place as it is created.</summary>
+    public void Publish<T>(T singleton)
+        where T : class => _parts.Add(singleton);
+
+    /// <summary>A singleton whose scene is gone gives up its place (unless another has taken it), so the scene can be collected.</summary>
+    public void Unpublish<T>(T singleton)
+        where T : class
+    {
+        if (ReferenceEquals(_parts.Find<T>(), singleton))
+        {
+            _parts.Remove<T>();
+        }
+    }
+}
