@@ -10,6 +10,13 @@ public sealed class SceneRegistry
     public void Register(int buildIndex, string name, Action build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        Register(buildIndex, name, _ => build());
+    }
+
+    /// <summary>A scene built from what the load hands it (the drive a game's city plays, say); null when the load hands nothing.</summary>
+    public void Register(int buildIndex, string name, Action<object?> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
         if (TryGet(buildIndex, out _))
         {
             throw new InvalidOperationException($"Scene {buildIndex} is registered twice.");
@@ -48,5 +55,5 @@ public sealed class SceneRegistry
         return false;
     }
 
-    public readonly record struct Entry(int BuildIndex, string Name, Action Build);
+    public readonly record struct Entry(int BuildIndex, string Name, Action<object?> Build);
 }

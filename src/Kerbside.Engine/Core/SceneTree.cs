@@ -21,7 +21,7 @@ public sealed partial class SceneTree : IDisposable
     private List<Behaviour> _startBatch = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
-    private SceneRegistry.Entry? _pendingLoad;
+    private (SceneRegistry.Entry Entry, object? With)? _pendingLoad;
     private Scene? _buildingScene;
 
     public SceneTree(Logger log, DeviceServices device)
@@ -82,7 +82,8 @@ public sealed partial class SceneTree : IDisposable
         }
     }
 
-    public void RequestLoad(int buildIndex)
+    /// <summary>Asks for the scene of <paramref name="buildIndex"/> at the start of the next frame, built with <paramref name="with"/>; the first ask of a frame stands.</summary>
+    public void RequestLoad(int buildIndex, object? with = null)
     {
         if (!SceneRegistry.TryGet(buildIndex, out var entry))
         {
@@ -90,10 +91,10 @@ public sealed partial class SceneTree : IDisposable
             return;
         }
 
-        _pendingLoad ??= entry;
+        _pendingLoad ??= (entry, with);
     }
 
-    public void RequestLoad(string name)
+    public void RequestLoad(string name, object? with = null)
     {
         if (!SceneRegistry.TryGet(name, out var entry))
         {
@@ -101,8 +102,10 @@ public sealed partial class SceneTree : IDisposable
             return;
         }
 
-        _pendingLoad ??= entry;
+        _pendingLoad ??= (entry, with);
     }
+
+
 
     /// <summary>
     /// Builds the scene asked for since the last call, if any: the old one is torn down,
@@ -110,7 +113,7 @@ public sealed partial class SceneTree : IDisposable
     /// </summary>
     public bool ApplyPendingLoad(Action? tornDown = null)
     {
-        if (_pendingLoad is not { } load)
+        if (_pendingLoad is not ({ } load, var with))
         {
             return false;
         }
@@ -124,7 +127,7 @@ public sealed partial class SceneTree : IDisposable
         _buildingScene = scene;
         try
         {
-            load.Build();
+            load.Build(with);
         }
         catch (Exception ex)
         {

@@ -324,16 +324,16 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Builds the first scene at once, without waiting for a frame.</summary>
-    public void LoadImmediately(int buildIndex)
+    public void LoadImmediately(int buildIndex, object? with = null)
     {
         MakeCurrent();
-        RequestLoad(buildIndex);
+        RequestLoad(buildIndex, with);
         ApplyPendingLoad();
     }
 
-    public void RequestLoad(int buildIndex) => Tree.RequestLoad(buildIndex);
+    public void RequestLoad(int buildIndex, object? with = null) => Tree.RequestLoad(buildIndex, with);
 
-    public void RequestLoad(string name) => Tree.RequestLoad(name);
+    public void RequestLoad(string name, object? with = null) => Tree.RequestLoad(name, with);
 
     public void Dispose()
     {

@@ -35,6 +35,9 @@ public sealed class GameContext
     /// <summary>The design's game state: the level, the bus, the mode, the sound and the volumes.</summary>
     public GameState State { get; } = new();
 
+    /// <summary>The drive whose scene is up, from the moment it is built; none on the menu.</summary>
+    public Drive? Drive { get; set; }
+
     /// <summary>The game's service of that kind, made the first time it is asked for.</summary>
     public T Get<T>()
         where T : class, new() => Find<T>() ?? Add(new T());

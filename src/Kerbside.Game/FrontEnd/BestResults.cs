@@ -1,14 +1,8 @@
 using System.Globalization;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
-
-/// <summary>The two kinds of drive a best result is kept for.</summary>
-public enum DriveMode
-{
-    Route,
-    Course,
-}
 
 /// <summary>
 /// The best result of each route and parking course: most stars, then the shortest time. Kept in

@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Courses;

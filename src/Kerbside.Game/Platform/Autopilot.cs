@@ -1,13 +1,8 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
-
-/// <summary>
-/// A point of a route on the ground (x, z) and the speed to hold towards it. A reversing point is
-/// driven to backwards and marks where the rear axle goes; a forward point marks the bus's middle.
-/// </summary>
-public readonly record struct Waypoint(Vector2 Position, float Kmh, bool Reverse = false);
 
 /// <summary>
 /// Drives a vehicle along a route the way a player would: it works the steering, throttle and brake

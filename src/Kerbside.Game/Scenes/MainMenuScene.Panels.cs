@@ -3,6 +3,7 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Widgets;
 

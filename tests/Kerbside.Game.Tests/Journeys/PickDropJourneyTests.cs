@@ -1,7 +1,8 @@
 using Kerbside.Engine.Core;
-using Kerbside.Game.Autoplay;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Autoplay;
+using Kerbside.Game.Context;
+using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Scenes;

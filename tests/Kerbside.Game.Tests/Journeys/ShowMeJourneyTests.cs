@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Autoplay;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Scenes;

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.City;

@@ -1,4 +1,4 @@
-using Kerbside.Game.Platform;
+using Kerbside.Game.Context;
 using static Kerbside.Game.Scenes.Courses.Lay;
 
 namespace Kerbside.Game.Scenes.Courses;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Game.Platform;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Scenes.Courses;
 
@@ -34,12 +34,11 @@ public readonly record struct FinishBay(float X, float Z, float Yaw, float Width
 /// the bus starts, the obstacles, the finish bay, and the line a careful driver takes through it
 /// (which the autopilot follows). The course's layout is built from it by <see cref="CourseBuilder"/>.
 /// </summary>
-public sealed record CourseDefinition
+public sealed record CourseDefinition : DriveDefinition
 {
-    public required int Number { get; init; }
+    public override DriveMode Mode => DriveMode.Course;
 
-    /// <summary>The course's name on the menu's tile and its caption.</summary>
-    public required string Name { get; init; }
+    public override IReadOnlyList<Waypoint> Line => Drive;
 
     /// <summary>One line on what to do, shown as the course starts.</summary>
     public required string Hint { get; init; }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Game.Platform;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Scenes.Courses;
 

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Scenes.Levels;
@@ -8,12 +9,12 @@ namespace Kerbside.Game.Scenes.Levels;
 /// limit, its mission (stations, who boards and alights where, refuelling, the cars held at its
 /// stops), the level script that plays it, and its place in the city once it is laid out.
 /// </summary>
-public sealed record RouteDefinition
+public sealed record RouteDefinition : DriveDefinition
 {
-    public required int Number { get; init; }
+    public override DriveMode Mode => DriveMode.Route;
 
-    /// <summary>The route's name on the menu's tile.</summary>
-    public required string Name { get; init; }
+    /// <summary>The route's drive through every station, for the autopilot; none until it is laid out.</summary>
+    public override IReadOnlyList<Waypoint> Line => Layout?.Waypoints() ?? (IReadOnlyList<Waypoint>)Array.Empty<Waypoint>();
 
     /// <summary>The mission text the briefing types out.</summary>
     public required string Briefing { get; init; }

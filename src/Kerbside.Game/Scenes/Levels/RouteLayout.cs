@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Scenes.Levels;
 
@@ -37,6 +38,6 @@ public sealed record RouteLayout
     /// <summary>A drive through every station, for the autopilot.</summary>
     public RoutePoint[] Drive { get; init; } = Array.Empty<RoutePoint>();
 
-    public Platform.Waypoint[] Waypoints() =>
-        Array.ConvertAll(Drive, p => new Platform.Waypoint(new Vector2(p.X, p.Z), p.Kmh));
+    public Waypoint[] Waypoints() =>
+        Array.ConvertAll(Drive, p => new Waypoint(new Vector2(p.X, p.Z), p.Kmh));
 }
