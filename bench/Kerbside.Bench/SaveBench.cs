@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Game;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Bench;
 

@@ -3,11 +3,12 @@
 // killed. Before each change it prints what it is about to do, so the parent knows the two states
 // a load may find: the one before that change and the one after it.
 using System.Globalization;
-using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Storage;
 using Kerbside.Game;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
 using Kerbside.SaveLoop;
 
 if (args.Length != 1)
@@ -17,13 +18,10 @@ if (args.Length != 1)
 }
 
 using var host = new HeadlessHost(args[0], KerbsideGame.StoreSchema);
-KerbsideGame.Install(host.Runtime);
+var game = KerbsideGame.Install(host.Runtime);
 host.Runtime.LoadImmediately(KerbsideGame.MenuIndex);
 host.Frame();
-var menu = MainMenu.Instance!;
-var rewardPanel = new GameObject("CompletePanel");
-rewardPanel.SetActive(false);
-rewardPanel.AddComponent<LevelLock>();
+var menu = game.Find<MainMenu>()!;
 
 var stdout = Console.Out;
 if (Prefs.GetInt(StoreKeys.Coins) == 0)
@@ -45,7 +43,7 @@ for (long step = 0; ; step++)
         if (Prefs.GetInt(StoreKeys.Bus2Owned) == 0)
         {
             Say("begin buy");
-            MainMenu.carNumber = 2;
+            game.State.CarNumber = 2;
             menu.BuyMethod();
         }
         else
@@ -61,9 +59,10 @@ for (long step = 0; ; step++)
     else if (Prefs.GetInt(StoreKeys.PickDropProgress) < SaveLoopRules.LevelCycle)
     {
         Say("begin reward");
-        MainMenu.levelNo = Prefs.GetInt(StoreKeys.PickDropProgress);
-        rewardPanel.SetActive(true);
-        rewardPanel.SetActive(false);
+        // A drive of the route the progress has reached, finished: its reward is paid as it ends.
+        var drive = game.NewDrive(DriveMode.Route, Prefs.GetInt(StoreKeys.PickDropProgress));
+        DriveRewards.Follow(game, drive, bus: null);
+        drive.Complete(result: null);
     }
     else
     {

@@ -29,6 +29,9 @@ public sealed class AiController : Behaviour
     /// <summary>Logged, followed by the car's name, as the way ahead becomes blocked.</summary>
     public const string BlockedLine = "Asd ";
 
+    /// <summary>The player's bus, whose coming close holds the car; the scene gives it.</summary>
+    public GameObject? Bus { get; set; }
+
     /// <summary>Each half of the go-on sequence, in game seconds.</summary>
     public const float GoOnWait = 2f;
 
@@ -65,7 +68,7 @@ public sealed class AiController : Behaviour
 
     protected override void FixedUpdate()
     {
-        var bus = BusPower.Instance?.myPlayer;
+        var bus = Bus;
         if (bus != null)
         {
             float d = Vector3.Distance(Transform.Position, bus.Transform.Position);
@@ -95,7 +98,7 @@ public sealed class AiController : Behaviour
 
     private float DistanceToBus()
     {
-        var bus = BusPower.Instance?.myPlayer;
+        var bus = Bus;
         return bus == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, bus.Transform.Position);
     }
 

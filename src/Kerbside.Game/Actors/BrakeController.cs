@@ -1,5 +1,4 @@
 using Kerbside.Engine.Core;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Actors;
@@ -9,6 +8,12 @@ public sealed class BrakeController : Behaviour
 {
 #pragma warning disable CA1707, IDE1006 // names as the game's design gives them
     public List<GameObject?> busLights = new();
+#pragma warning restore CA1707, IDE1006
+
+    /// <summary>The running level, 1 up, as the scene gives it: its entry of <see cref="busLights"/> lights.</summary>
+    public int Level { get; set; }
+
+#pragma warning disable CA1707, IDE1006 // names as the game's design gives them
 
     public void BrakeLights_PointerDown() => BrakeLamps.Set(Lights(), this, lit: true);
 
@@ -17,7 +22,7 @@ public sealed class BrakeController : Behaviour
 
     private GameObject? Lights()
     {
-        int index = MainMenu.levelNo - 1;
+        int index = Level - 1;
         return index >= 0 && index < busLights.Count ? busLights[index] : null;
     }
 }

@@ -3,14 +3,13 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
-using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Actors;
 
 /// <summary>
 /// The bus's power bar: every knock against a "fail" body costs a point, and an empty bar fails the
 /// level once. A bus that bounces off what it hit and falls back against it within a moment has
-/// knocked it once. It is also where the traffic finds the player's bus.
+/// knocked it once. It says so by its events; the scene decides what a knock and an empty bar mean.
 /// </summary>
 public sealed class BusPower : PhysicsBehaviour
 {
@@ -28,9 +27,18 @@ public sealed class BusPower : PhysicsBehaviour
     private bool isfail;
 #pragma warning restore IDE1006
 
+    /// <summary>Why the drive fails once the bar is empty, in a line for the fail panel.</summary>
+    public const string PowerGoneReason = "Too many knocks: the bus has no power left. Give cars and kerbs more room.";
+
     private readonly Dictionary<GameObject, double> _left = new();
 
     public static BusPower? Instance => GameContext.Current.Find<BusPower>();
+
+    /// <summary>A knock that cost a point of power.</summary>
+    public event Action? Knocked;
+
+    /// <summary>The bar is empty: the drive is over (raised once).</summary>
+    public event Action? PowerGone;
 
     /// <summary>Knocks taken so far this drive.</summary>
     public int Knocks { get; private set; }
@@ -51,7 +59,7 @@ public sealed class BusPower : PhysicsBehaviour
         if (powerSlider != null && powerSlider.Value <= 0 && isfail)
         {
             isfail = false;
-            GamePlay.FailBecause("Too many knocks: the bus has no power left. Give cars and kerbs more room.");
+            PowerGone?.Invoke();
         }
     }
 
@@ -70,6 +78,7 @@ public sealed class BusPower : PhysicsBehaviour
         }
 
         hitSound?.Play();
+        Knocked?.Invoke();
     }
 
     protected override void OnCollisionExit(Collision collision)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Actors;
 
@@ -95,7 +96,7 @@ public sealed class Indicators : Behaviour
         SetLamps(RightLamps, on && Showing == Indicator.Right);
         if (Tick != null)
         {
-            Tick.Volume = FrontEnd.MainMenu.s_Volume * TickVolume;
+            Tick.Volume = GameContext.Of(this).State.EffectsVolume * TickVolume;
             Tick.Play();
         }
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
-using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
 
@@ -9,13 +8,16 @@ namespace Kerbside.Game.Actors;
 
 /// <summary>
 /// A robber on patrol: once the bus comes within reach, or the scene orders the chase, it leaves its
-/// path for good and runs straight at the bus; touching the bus fails the level.
+/// path for good and runs straight at the bus, and says so when it touches the bus.
 /// </summary>
 public sealed class RobberScript : PhysicsBehaviour
 {
     public const float ChaseDistance = 25f;
     public const string PlayerTag = BusFactory.PlayerTag;
     public const string ChaseLine = "Red line Area....";
+
+    /// <summary>Why the drive fails when a robber reaches the bus, in a line for the fail panel.</summary>
+    public const string CaughtReason = "A robber caught the bus. Keep moving when one is near!";
 
     public GameObject? Target;
 #pragma warning disable IDE1006 // names as the game's design gives them
@@ -25,6 +27,9 @@ public sealed class RobberScript : PhysicsBehaviour
 #pragma warning restore IDE1006
 
     private PathFollower? _path;
+
+    /// <summary>The robber touched the bus.</summary>
+    public event Action? CaughtBus;
 
     protected override void Start() => _path = GetComponent<PathFollower>();
 
@@ -62,7 +67,7 @@ public sealed class RobberScript : PhysicsBehaviour
         var other = collision.Collider.AttachedRigidbody?.GameObject ?? collision.GameObject;
         if (other.CompareTag(PlayerTag))
         {
-            GamePlay.FailBecause("A robber caught the bus. Keep moving when one is near!");
+            CaughtBus?.Invoke();
         }
     }
 

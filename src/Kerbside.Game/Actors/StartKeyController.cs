@@ -1,7 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
-using Kerbside.Game.FrontEnd;
-using Kerbside.Game.Missions;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Actors;
 
@@ -13,11 +12,19 @@ public sealed class StartKeyController : Behaviour
 #pragma warning disable IDE1006 // names as the game's design gives them
     public List<startKey?> buses = new();
     public GameObject? hint;
+#pragma warning restore IDE1006
 
+    /// <summary>The running level, 1 up, as the scene gives it: its entry of <see cref="buses"/> is the key turned.</summary>
+    public int Level { get; set; }
+
+    /// <summary>What the fuel button does: the running route's refuelling, as the scene wires it.</summary>
+    public Action? Refuel { get; set; }
+
+#pragma warning disable IDE1006 // names as the game's design gives them
     public void selectBusKey()
     {
         Log.Info("1234weq");
-        int index = MainMenu.levelNo - 1;
+        int index = Level - 1;
         if (index < 0 || index >= buses.Count || buses[index] is not { } key)
         {
             return;
@@ -43,6 +50,6 @@ public sealed class StartKeyController : Behaviour
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     /// <summary>The fuel button: refuels through the running level's script.</summary>
-    public void fillPatrol() => MissionDispatch.Fuel(MainMenu.levelNo);
+    public void fillPatrol() => Refuel?.Invoke();
 #pragma warning restore IDE1006
 }

@@ -1,6 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Courses;
 
@@ -33,7 +33,7 @@ public sealed class CourseRunner
     public Autopilot? Autopilot { get; private set; }
 
     /// <summary>The yard is built and the course is on.</summary>
-    public bool YardReady => Runtime.ActiveScene.BuildIndex == KerbsideGame.ParkingIndex && Bus != null && GameObject.Find(CourseBuilder.LayoutName(Course.Number)) != null;
+    public bool YardReady => Runtime.ActiveScene.BuildIndex == SceneIndex.Parking && Bus != null && GameObject.Find(Courses.LayoutName(Course.Number)) != null;
 
     /// <summary>Opens the yard on course <paramref name="number"/>, as the menu's course tile does; null for a course that does not exist.</summary>
     public static CourseRunner? Open(Runtime runtime, int number)
@@ -41,8 +41,9 @@ public sealed class CourseRunner
         var runner = Attach(runtime, number);
         if (runner != null)
         {
-            MainMenu.levelNo = number;
-            runtime.RequestLoad(KerbsideGame.ParkingIndex);
+            var game = runtime.Tree.Services.Get<GameContext>();
+            game.State.LevelNo = number;
+            runtime.RequestLoad(SceneIndex.Parking, game.NewDrive(runner.Course));
         }
 
         return runner;
@@ -52,9 +53,18 @@ public sealed class CourseRunner
     public static CourseRunner? Attach(Runtime runtime, int number)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var course = Courses.For(number);
-        return course == null ? null : new CourseRunner(runtime, course);
+        return Attach(runtime, runtime.Tree.Services.Get<GameContext>().Catalog.Find(DriveMode.Course, number));
     }
+
+    /// <summary>Takes over the course of <paramref name="drive"/>; null for a drive of no course.</summary>
+    public static CourseRunner? Attach(Runtime runtime, Drive drive)
+    {
+        ArgumentNullException.ThrowIfNull(drive);
+        return Attach(runtime, drive.Definition);
+    }
+
+    private static CourseRunner? Attach(Runtime runtime, DriveDefinition? definition) =>
+        definition is CourseDefinition course ? new CourseRunner(runtime, course) : null;
 
     /// <summary>Hands the wheel and the pedals to the autopilot, along the course's clean line.</summary>
     public void EngageAutopilot()

@@ -1,15 +1,14 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Autoplay;
 
 /// <summary>
 /// The menu's demo: after a minute with nothing touched, the autopilot drives one of the first
-/// routes (each in turn) as a shown drive, under a banner saying so; nothing it finishes is paid or
-/// kept, and its tape is not kept as a replay. Any touch of a key, a button, the mouse or the
+/// routes (each in turn) as a drive of the demo's kind, under a banner saying so; nothing it
+/// finishes is paid or kept, not even its tape. Any touch of a key, a button, the mouse or the
 /// gamepad brings the menu back, and so does the end of the route.
 /// </summary>
 public static class MenuDemo
@@ -24,47 +23,45 @@ public static class MenuDemo
 
     private static readonly int[] DemoRoutes = { 1, 2, 3 };
 
-    private static DemoTurns Turns => GameContext.Current.Get<DemoTurns>();
-
     /// <summary>Whether the drive on screen is the menu's demo.</summary>
-    public static bool Running
+    public static bool Running(GameContext game)
     {
-        get => Turns.Running;
-        private set => Turns.Running = value;
+        ArgumentNullException.ThrowIfNull(game);
+        return game.Drive is { Kind: DriveKind.Demo };
     }
 
     /// <summary>The route the next demo drives.</summary>
-    public static int NextRoute => DemoRoutes[Turns.Turn % DemoRoutes.Length];
+    public static int NextRoute(GameContext game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return DemoRoutes[game.Get<DemoTurns>().Turn % DemoRoutes.Length];
+    }
 
     /// <summary>Opens the next demo route's city (the menu takes the player's route from the save again when it comes back).</summary>
-    public static void Begin()
+    public static void Begin(GameContext game)
     {
-        if (Running)
+        if (Running(game))
         {
             return;
         }
 
-        MainMenu.levelNo = NextRoute;
-        Turns.Turn++;
-        Running = true;
-        Runtime.Current.RequestLoad(KerbsideGame.PickDropIndex);
+        int route = NextRoute(game);
+        game.Get<DemoTurns>().Turn++;
+        game.State.LevelNo = route;
+        game.Runtime().RequestLoad(SceneIndex.PickDrop, game.NewDrive(DriveMode.Route, route, DriveKind.Demo));
     }
 
     /// <summary>Back to the menu.</summary>
-    public static void End()
+    public static void End(GameContext game)
     {
-        if (!Running)
+        if (!Running(game))
         {
             return;
         }
 
-        Running = false;
         Time.TimeScale = 1;
-        Runtime.Current.RequestLoad(KerbsideGame.MenuIndex);
+        game.Runtime().RequestLoad(SceneIndex.Menu);
     }
-
-    /// <summary>The menu is being built: a demo that ended some other way than <see cref="End"/> is over too.</summary>
-    internal static void MenuBuilding() => Running = false;
 
     /// <summary>Whether the player is touching the gamepad's stick or triggers.</summary>
     internal static bool Handling(InputState input) =>
@@ -75,8 +72,6 @@ public static class MenuDemo
 internal sealed class DemoTurns
 {
     public int Turn { get; set; }
-
-    public bool Running { get; set; }
 }
 
 /// <summary>On the menu: counts the seconds since the player last touched anything, and begins the demo after a minute of none.</summary>
@@ -84,23 +79,29 @@ public sealed class IdleWatch : Behaviour
 {
     private long _touches = -1;
     private double _since;
+    private bool _begun;
 
     /// <summary>Seconds since the last touch.</summary>
-    public double Idle => Runtime.Current.Clock.RealTime - _since;
+    public double Idle => this.Game().Runtime().Clock.RealTime - _since;
 
     protected override void Update()
     {
-        var input = Runtime.Current.Input;
+        var game = this.Game();
+        var runtime = game.Runtime();
+        var input = runtime.Input;
         if (input.Touches != _touches || MenuDemo.Handling(input))
         {
+            _begun = false;
             _touches = input.Touches;
-            _since = Runtime.Current.Clock.RealTime;
+            _since = runtime.Clock.RealTime;
             return;
         }
 
-        if (Idle >= MenuDemo.IdleSeconds)
+        // Once: the demo's city replaces the menu at the start of the next frame.
+        if (Idle >= MenuDemo.IdleSeconds && !_begun)
         {
-            MenuDemo.Begin();
+            _begun = true;
+            MenuDemo.Begin(game);
         }
     }
 }
@@ -114,16 +115,23 @@ public sealed class DemoDrive : Behaviour
     private PlayerHands? _hands;
     private bool _shown;
 
+    /// <summary>The scene's SHOW ME, which the demo presses.</summary>
+    public ShowMe? Show { get; set; }
+
+    /// <summary>Whether the route's result panel is up, as the scene tells it.</summary>
+    public Func<bool>? PanelUp { get; set; }
+
     protected override void Start()
     {
-        _touches = Runtime.Current.Input.Touches;
-        _hands = new PlayerHands(Runtime.Current);
+        var runtime = this.Game().Runtime();
+        _touches = runtime.Input.Touches;
+        _hands = new PlayerHands(runtime);
     }
 
     /// <summary>The briefing's SHOW ME, pressed as a player would, then the banner's words made the demo's.</summary>
-    private void Show()
+    private void PressShowMe()
     {
-        if (ShowMe.Current is not { } show)
+        if (Show is not { } show)
         {
             return;
         }
@@ -132,7 +140,7 @@ public sealed class DemoDrive : Behaviour
         {
             if (!_hands!.Busy)
             {
-                _hands.Press(Scenes.HudNames.ShowMe);
+                _hands.Press(Gameplay.HudNames.ShowMe);
             }
 
             return;
@@ -147,25 +155,27 @@ public sealed class DemoDrive : Behaviour
 
     protected override void Update()
     {
-        var input = Runtime.Current.Input;
+        var game = this.Game();
+        var runtime = game.Runtime();
+        var input = runtime.Input;
         if (input.Touches != _touches || MenuDemo.Handling(input))
         {
-            MenuDemo.End();
+            MenuDemo.End(game);
             return;
         }
 
         if (!_shown)
         {
-            Show();
+            PressShowMe();
         }
 
-        double now = Runtime.Current.Clock.RealTime;
-        if (Gameplay.GamePlay.Instance?.PanelUp == true)
+        double now = runtime.Clock.RealTime;
+        if (PanelUp?.Invoke() == true)
         {
             _doneAt = _doneAt < 0 ? now : _doneAt;
             if (now - _doneAt >= MenuDemo.ResultSeconds)
             {
-                MenuDemo.End();
+                MenuDemo.End(game);
             }
         }
     }

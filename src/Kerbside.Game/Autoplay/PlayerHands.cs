@@ -2,6 +2,8 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Autoplay;
 
@@ -35,14 +37,14 @@ public sealed class PlayerHands(Runtime runtime)
 
     /// <summary>The result panel on screen, complete or failed; none while the run goes on.</summary>
     public static RouteEvent Outcome() =>
-        IsShown(Scenes.HudNames.LevelCompletePanel) ? RouteEvent.Complete
-        : IsShown(Scenes.HudNames.LevelFailPanel) ? RouteEvent.Failed
+        IsShown(HudNames.LevelCompletePanel) ? RouteEvent.Complete
+        : IsShown(HudNames.LevelFailPanel) ? RouteEvent.Failed
         : RouteEvent.None;
 
     /// <summary>Clicks an interstitial away when one is up and nothing else is on its way in; true when it did.</summary>
     public bool CloseInterstitial()
     {
-        if (Busy || !Platform.AdService.Instance.InterstitialShowing)
+        if (Busy || !runtime.Tree.Services.Get<Context.GameContext>().Ads().InterstitialShowing)
         {
             return false;
         }

@@ -6,6 +6,7 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Autoplay;
 
@@ -29,13 +30,23 @@ public sealed class ReplayDeck : IPlaybackDeck
     private const float MinDistance = 8;
     private const float MaxDistance = 60;
 
+    private readonly GameContext _game;
     private Vector2? _dragFrom;
     private (int At, int Length) _timeShown = (-1, -1);
 
-    public static ReplayDeck Instance => GameContext.Current.Get<ReplayDeck>();
+    private ReplayDeck(GameContext game) => _game = game;
+
+    public static ReplayDeck Instance => Of(GameContext.Current);
+
+    /// <summary>The deck of <paramref name="game"/>, made the first time it is asked for.</summary>
+    public static ReplayDeck Of(GameContext game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.Find<ReplayDeck>() ?? game.Add(new ReplayDeck(game));
+    }
 
     /// <summary>The deck of the scene on screen: its panel and the pieces on it, and the free camera.</summary>
-    public static ReplayDeckView? View => ReplayDeckHolder.Current?.View;
+    public ReplayDeckView? View => _game.Find<ReplayDeckHolder>()?.View;
 
     /// <summary>Whether the free camera shows the replay instead of the drive's own.</summary>
     public bool FreeCamera { get; private set; }
@@ -47,14 +58,14 @@ public sealed class ReplayDeck : IPlaybackDeck
 
     public float Distance { get; private set; } = 24;
 
-    private static Runtime Runtime => Runtime.Current;
+    private Runtime Runtime => _game.Runtime();
 
-    private static InputTape? Tape => Runtime.Playback;
+    private InputTape? Tape => Runtime.Playback;
 
     /// <summary>Seconds into the replay, and its whole length.</summary>
-    public static double Position => Tape?.SecondsAt(Runtime.PlaybackFrame) ?? 0;
+    public double Position => Tape?.SecondsAt(Runtime.PlaybackFrame) ?? 0;
 
-    public static double Length => Tape?.SecondsAt(int.MaxValue) ?? 0;
+    public double Length => Tape?.SecondsAt(int.MaxValue) ?? 0;
 
     /// <summary>A replay begins: at 1×, playing, behind the drive's own camera.</summary>
     public void Reset()
@@ -96,7 +107,7 @@ public sealed class ReplayDeck : IPlaybackDeck
         int frame = tape.FrameAt(Math.Clamp(seconds, 0, Length));
         if (frame < Runtime.PlaybackFrame)
         {
-            Replays.Rewind();
+            Replays.Rewind(_game);
         }
 
         Runtime.PlaybackTarget = frame;
@@ -116,7 +127,7 @@ public sealed class ReplayDeck : IPlaybackDeck
         var input = runtime.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            Replays.Leave();
+            Replays.Leave(_game);
             return;
         }
 
@@ -278,8 +289,9 @@ public sealed class ReplayDeckHolder : Behaviour
 
     protected override void Awake()
     {
-        GameContext.Of(this).Publish(this);
-        ReplayDeck.Instance.NewView();
+        var game = GameContext.Of(this);
+        game.Publish(this);
+        ReplayDeck.Of(game).NewView();
     }
 
     protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);

@@ -1,10 +1,9 @@
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Input;
 using Kerbside.Game.Actors;
-using Kerbside.Game.FrontEnd;
-using Kerbside.Game.Missions;
+using Kerbside.Game.Context;
+using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Autoplay;
@@ -42,6 +41,7 @@ public sealed class RouteRunner
     };
 
     private readonly Runtime _runtime;
+    private readonly GameContext _game;
     private readonly PlayerHands _hands;
     private bool _served = true;
     private int _settling = -1;
@@ -49,6 +49,7 @@ public sealed class RouteRunner
     private RouteRunner(Runtime runtime, RouteDefinition route)
     {
         _runtime = runtime;
+        _game = runtime.Tree.Services.Get<GameContext>();
         _hands = new PlayerHands(runtime);
         Route = route;
     }
@@ -58,7 +59,8 @@ public sealed class RouteRunner
     public PlayerHands Hands => _hands;
 
     /// <summary>The route's bus, once the city is built.</summary>
-    public VehicleController? Bus => MissionDispatch.Running(Route.Number)?.GetComponent<VehicleController>();
+    public VehicleController? Bus =>
+        _game.Drive is { Mode: DriveMode.Route } drive && drive.Number == Route.Number ? _game.Screen?.Bus?.GetComponent<VehicleController>() : null;
 
     public Autopilot? Autopilot { get; private set; }
 
@@ -66,7 +68,7 @@ public sealed class RouteRunner
     public int SettleFrames { get; set; }
 
     /// <summary>The city is built on this route and its controller is running.</summary>
-    public bool CityReady => _runtime.ActiveScene.BuildIndex == KerbsideGame.PickDropIndex && Bus != null;
+    public bool CityReady => _runtime.ActiveScene.BuildIndex == SceneIndex.PickDrop && Bus != null;
 
     public bool EngineRunning => Bus?.HasPlayerControl == true;
 
@@ -76,8 +78,9 @@ public sealed class RouteRunner
         var runner = Attach(runtime, route);
         if (runner != null)
         {
-            MainMenu.levelNo = route;
-            runtime.RequestLoad(KerbsideGame.PickDropIndex);
+            var game = runner._game;
+            game.State.LevelNo = route;
+            runtime.RequestLoad(SceneIndex.PickDrop, game.NewDrive(runner.Route));
         }
 
         return runner;
@@ -87,9 +90,18 @@ public sealed class RouteRunner
     public static RouteRunner? Attach(Runtime runtime, int route)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var definition = Routes.For(route);
-        return definition?.Layout == null ? null : new RouteRunner(runtime, definition);
+        return Attach(runtime, runtime.Tree.Services.Get<GameContext>().Catalog.Find(DriveMode.Route, route));
     }
+
+    /// <summary>Takes over the route of <paramref name="drive"/>; null for a drive of no laid-out route.</summary>
+    public static RouteRunner? Attach(Runtime runtime, Drive drive)
+    {
+        ArgumentNullException.ThrowIfNull(drive);
+        return Attach(runtime, drive.Definition);
+    }
+
+    private static RouteRunner? Attach(Runtime runtime, DriveDefinition? definition) =>
+        definition is RouteDefinition { Layout: not null } route ? new RouteRunner(runtime, route) : null;
 
     public bool CloseBriefing() => _hands.Press(HudNames.CloseBriefing);
 
@@ -102,7 +114,7 @@ public sealed class RouteRunner
     public void EngageAutopilot()
     {
         var bus = Bus ?? throw new InvalidOperationException("The city is not built yet.");
-        Autopilot = new Autopilot(bus, Route.Layout!.Waypoints());
+        Autopilot = new Autopilot(bus, Route.Line);
         bus.Input = Autopilot;
     }
 

@@ -1,7 +1,6 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Autoplay;
 
@@ -23,11 +22,8 @@ public sealed class ShowMe : Behaviour
     /// <summary>The scene's show-me, if it has one.</summary>
     public static ShowMe? Current => GameContext.Current.Find<ShowMe>();
 
-    /// <summary>Whether the drive on screen is the autopilot's, shown to the player.</summary>
-    public static bool Playing => Current is { Driving: true };
-
-    /// <summary>Whether what the drive on screen finishes goes unpaid: a shown drive or a replay.</summary>
-    public static bool NothingPaid => Playing || Replays.Watching;
+    /// <summary>The drive to show, as the scene gives it; showing it makes it a shown drive, which pays nothing.</summary>
+    public Drive? Drive { get; set; }
 
     /// <summary>The banner that says so, switched on with the drive.</summary>
     public GameObject? Banner { get; set; }
@@ -35,28 +31,32 @@ public sealed class ShowMe : Behaviour
     /// <summary>Whether this scene's drive is being shown.</summary>
     public bool Driving { get; private set; }
 
-    /// <summary>Starts showing the route or course of the level being played; a second call changes nothing.</summary>
+    /// <summary>Starts showing the drive of the scene; a second call changes nothing.</summary>
     public void Begin()
     {
-        if (Driving)
+        if (Driving || Drive is not { } drive)
         {
             return;
         }
 
-        var runtime = Runtime.Current;
-        if (runtime.ActiveScene.BuildIndex == KerbsideGame.ParkingIndex)
+        var runtime = this.Game().Runtime();
+        if (drive.Mode == DriveMode.Course)
         {
-            _course = CourseRunner.Attach(runtime, MainMenu.levelNo);
+            _course = CourseRunner.Attach(runtime, drive);
         }
         else
         {
-            _route = RouteRunner.Attach(runtime, MainMenu.levelNo);
+            _route = RouteRunner.Attach(runtime, drive);
         }
 
         Driving = _route != null || _course != null;
+        if (Driving)
+        {
+            drive.HandToAutopilot();
+        }
 
         // A replay of a shown drive has the replay's deck in the banner's place.
-        Banner?.SetActive(Driving && !Replays.Watching);
+        Banner?.SetActive(Driving && drive.Kind != DriveKind.Replay);
     }
 
     protected override void Awake() => GameContext.Of(this).Publish(this);

@@ -93,8 +93,8 @@ public sealed class Drive
         }
     }
 
-    /// <summary>The same route or course again, in the same bus with the same choices, as the player's own (a restart ends a SHOW ME).</summary>
-    public Drive Again() => new(Definition, Bus, Kind == DriveKind.Shown ? DriveKind.Played : Kind, Settings);
+    /// <summary>The same route or course again, in the same bus, with the player's choices as they stand now; a restart ends a SHOW ME.</summary>
+    public Drive Again(DriveSettings settings) => new(Definition, Bus, Kind == DriveKind.Shown ? DriveKind.Played : Kind, settings);
 
     public void Dock(int stop)
     {

@@ -24,3 +24,24 @@ public abstract record DriveDefinition
     /// <summary>The drive a careful player makes through it, for the autopilot; empty for one with no line.</summary>
     public abstract IReadOnlyList<Waypoint> Line { get; }
 }
+
+/// <summary>
+/// A number the registry has no route or course for (the menu's level words reach 20): a drive of
+/// it opens its scene, which says there is nothing to play and offers the way back.
+/// </summary>
+public sealed record UnknownDefinition : DriveDefinition
+{
+    private readonly DriveMode _mode;
+
+    [System.Diagnostics.CodeAnalysis.SetsRequiredMembers]
+    public UnknownDefinition(DriveMode mode, int number)
+    {
+        _mode = mode;
+        Number = number;
+        Name = string.Empty;
+    }
+
+    public override DriveMode Mode => _mode;
+
+    public override IReadOnlyList<Waypoint> Line => Array.Empty<Waypoint>();
+}

@@ -20,23 +20,41 @@ public sealed class GameContext
     public static GameContext Of(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        return component.GameObject.Scene.Tree.Services.Get<GameContext>();
+        return Of(component.GameObject);
+    }
+
+    /// <summary>The context of the game <paramref name="gameObject"/> belongs to.</summary>
+    public static GameContext Of(GameObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        return gameObject.Scene.Tree.Services.Get<GameContext>();
     }
 
     /// <summary>Makes a context for the game of <paramref name="tree"/> and puts it in the tree's services.</summary>
     public static GameContext Install(SceneTree tree)
     {
         ArgumentNullException.ThrowIfNull(tree);
-        var context = new GameContext();
+        var context = new GameContext(tree);
         tree.Services.Add(context);
         return context;
     }
 
+    private GameContext(SceneTree tree) => Tree = tree;
+
+    /// <summary>The objects of the game: its scenes, its clock, the engine's services.</summary>
+    public SceneTree Tree { get; }
+
     /// <summary>The design's game state: the level, the bus, the mode, the sound and the volumes.</summary>
     public GameState State { get; } = new();
 
-    /// <summary>The drive whose scene is up, from the moment it is built; none on the menu.</summary>
-    public Drive? Drive { get; set; }
+    /// <summary>Every route and course the game has, by mode and number.</summary>
+    public DriveCatalog Catalog { get; set; } = DriveCatalog.Empty;
+
+    /// <summary>The screen of the drive being played, from the moment its scene is built; none on the menu.</summary>
+    public IDriveScreen? Screen { get; set; }
+
+    /// <summary>The drive being played; none on the menu.</summary>
+    public Drive? Drive => Screen?.Drive;
 
     /// <summary>The game's service of that kind, made the first time it is asked for.</summary>
     public T Get<T>()
@@ -67,4 +85,11 @@ public sealed class GameContext
             _parts.Remove<T>();
         }
     }
+}
+
+/// <summary>How a behaviour reaches the game it belongs to.</summary>
+public static class GameContextExtensions
+{
+    /// <summary>The context of the game <paramref name="component"/> belongs to: its state, its drive, its services.</summary>
+    public static GameContext Game(this Component component) => GameContext.Of(component);
 }

@@ -1,46 +1,26 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
-/// <summary>On a complete panel: each time the panel shows, pays the reward and raises the stored progress.</summary>
+/// <summary>On a complete panel: each time the panel shows, the reward the drive was paid as it finished (nothing for a drive that pays nothing).</summary>
 public abstract class CompletionReward : Behaviour
 {
-    public const int Reward = 500;
+    public const int Reward = DriveRewards.Reward;
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public Text? coins;
 #pragma warning restore IDE1006
 
-    protected abstract string ProgressKey { get; }
+    /// <summary>The drive the panel is the end of, as the scene gives it.</summary>
+    public Drive? Drive { get; set; }
 
     protected override void OnEnable()
     {
-        if (Autoplay.ShowMe.NothingPaid)
-        {
-            // The autopilot's drive shown to the player, or a replay: nothing is paid or unlocked for it.
-            if (coins != null)
-            {
-                coins.Value = "0";
-            }
-
-            return;
-        }
-
-        // Progress and reward are one save.
-        using var save = Prefs.Batch();
-        int next = MainMenu.levelNo + 1;
-        if (Prefs.GetInt(ProgressKey) < next)
-        {
-            Prefs.SetInt(ProgressKey, next);
-        }
-
         if (coins != null)
         {
-            coins.Value = "500";
+            coins.Value = (Drive?.Reward ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-
-        Wallet.Add(Reward);
     }
 }

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.FrontEnd;
@@ -50,17 +51,17 @@ public sealed class ControlSetting : Behaviour
             case "steer":
                 Prefs.SetInt(StoreKeys.MenuControl, 1);
                 Show(steer_fg, touch_bg, tilt_bg);
-                VehicleSettings.Instance.SetControlScheme(ControlScheme.SteeringWheel);
+                this.Game().Vehicles().SetControlScheme(ControlScheme.SteeringWheel);
                 break;
             case "touch":
                 Prefs.SetInt(StoreKeys.MenuControl, 0);
                 Show(touch_fg, steer_bg, tilt_bg);
-                VehicleSettings.Instance.SetControlScheme(ControlScheme.TouchButtons);
+                this.Game().Vehicles().SetControlScheme(ControlScheme.TouchButtons);
                 break;
             case "tilt":
                 Prefs.SetInt(StoreKeys.MenuControl, 2);
                 Show(steer_bg, touch_bg, tilt_fg);
-                VehicleSettings.Instance.SetControlScheme(ControlScheme.Tilt);
+                this.Game().Vehicles().SetControlScheme(ControlScheme.Tilt);
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.FrontEnd;
@@ -65,7 +66,7 @@ public sealed class KeyRebinder : Behaviour
         Say("Keys reset.");
     }
 
-    private static KeyBindings Keys => DesktopSettings.Current.Keys;
+    private KeyBindings Keys => this.Game().Settings().Keys;
 
     protected override void Update()
     {

@@ -3,5 +3,4 @@ namespace Kerbside.Game.FrontEnd;
 /// <summary>The pick-and-drop complete panel's reward.</summary>
 public sealed class LevelLock : CompletionReward
 {
-    protected override string ProgressKey => StoreKeys.PickDropProgress;
 }

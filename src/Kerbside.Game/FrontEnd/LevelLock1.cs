@@ -3,5 +3,4 @@ namespace Kerbside.Game.FrontEnd;
 /// <summary>The parking complete panel's reward.</summary>
 public sealed class LevelLock1 : CompletionReward
 {
-    protected override string ProgressKey => StoreKeys.ParkingProgress;
 }

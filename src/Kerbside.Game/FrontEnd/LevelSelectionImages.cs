@@ -24,7 +24,7 @@ public sealed class LevelSelectionImages : Behaviour
             picture.SetActive(false);
         }
 
-        int index = MainMenu.levelNo - 1;
+        int index = this.Game().State.LevelNo - 1;
         if (index >= 0 && index < levels.Count)
         {
             levels[index].SetActive(true);

@@ -13,6 +13,9 @@ public sealed class LevelSeletion : Behaviour
 
     public static LevelSeletion? Instance => GameContext.Current.Find<LevelSeletion>();
 
+    /// <summary>The running level, 1 up, as the scene gives it: its entry of <see cref="levels"/> is switched on.</summary>
+    public int Level { get; set; }
+
     protected override void Awake() => GameContext.Of(this).Publish(this);
 
     // A scene left behind must not stay reachable through the instance.
@@ -29,7 +32,7 @@ public sealed class LevelSeletion : Behaviour
             level.SetActive(false);
         }
 
-        int index = MainMenu.levelNo - 1;
+        int index = Level - 1;
         if (index >= 0 && index < levels.Count)
         {
             levels[index].SetActive(true);

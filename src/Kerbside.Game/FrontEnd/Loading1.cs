@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -18,6 +19,6 @@ public sealed class Loading1 : Behaviour
     private static IEnumerator<Wait> LoadCity()
     {
         yield return Wait.Seconds(WaitSeconds);
-        SceneManager.Load(KerbsideGame.PickDropIndex);
+        SceneManager.Load(SceneIndex.PickDrop);
     }
 }

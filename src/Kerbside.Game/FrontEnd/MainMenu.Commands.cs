@@ -2,6 +2,7 @@ using System.Globalization;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.FrontEnd;
@@ -54,11 +55,11 @@ public sealed partial class MainMenu
 
         if (TryLevelWord(command, out int level))
         {
-            levelNo = level;
+            Own.LevelNo = level;
             return;
         }
 
-        var ads = AdService.Instance;
+        var ads = this.Game().Ads();
         switch (command)
         {
             case "play":
@@ -87,17 +88,17 @@ public sealed partial class MainMenu
                 Show(ParkingLevelsPanel);
                 break;
             case "checkpoint":
-                myMode = mode.checkpoint;
+                Own.Mode = (int)mode.checkpoint;
                 Show(SettingsPanel);
                 Hide(BusPanel);
                 break;
             case "challenging":
-                myMode = mode.challenging;
+                Own.Mode = (int)mode.challenging;
                 Hide(SettingsPanel);
                 Show(PickDropLevelsPanel);
                 break;
             case "free":
-                myMode = mode.free;
+                Own.Mode = (int)mode.free;
                 Hide(SettingsPanel);
                 StartSequence(load_Loading());
                 break;
@@ -124,12 +125,12 @@ public sealed partial class MainMenu
             case "steer":
                 Hide(ControlPanel);
                 Show(HomePanel);
-                VehicleSettings.Instance.SetControlScheme(ControlScheme.SteeringWheel);
+                this.Game().Vehicles().SetControlScheme(ControlScheme.SteeringWheel);
                 break;
             case "touch":
                 Hide(ControlPanel);
                 Show(HomePanel);
-                VehicleSettings.Instance.SetControlScheme(ControlScheme.TouchButtons);
+                this.Game().Vehicles().SetControlScheme(ControlScheme.TouchButtons);
                 break;
             case "tilt":
             case "cont":
@@ -169,11 +170,11 @@ public sealed partial class MainMenu
             case "soundon":
                 // "soundon" silences the game and "soundoff" brings the sound back: the words are the buttons' states.
                 AudioListener.Volume = 0;
-                soundNo = 0;
+                Own.SoundNo = 0;
                 break;
             case "soundoff":
                 AudioListener.Volume = 1;
-                soundNo = 1;
+                Own.SoundNo = 1;
                 break;
             case "rateus":
                 OpenLink(GameLinks.RateUs);

@@ -1,4 +1,6 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -8,13 +10,13 @@ public sealed partial class MainMenu
     public const float LoadingSeconds = 3f;
 
 #pragma warning disable CA1707, IDE1006 // names as the game's design gives them
-    /// <summary>Pick-and-drop level list away, loading screen up, the city three seconds later.</summary>
+    /// <summary>Pick-and-drop level list away, loading screen up, and three seconds later the city, for a drive of the chosen route.</summary>
     public IEnumerator<Wait> load_Loading()
     {
         Hide(PickDropLevelsPanel);
         Show(LoadingPanel);
         yield return Wait.Seconds(LoadingSeconds);
-        SceneManager.Load(KerbsideGame.PickDropIndex);
+        SceneManager.Load(SceneIndex.PickDrop, this.Game().NewDrive(DriveMode.Route, Own.LevelNo));
     }
 #pragma warning restore CA1707, IDE1006
 
@@ -25,7 +27,7 @@ public sealed partial class MainMenu
         Hide(ParkingLevelsPanel);
         Show(LoadingPanel);
         yield return Wait.Seconds(LoadingSeconds);
-        SceneManager.Load(KerbsideGame.ParkingIndex);
+        SceneManager.Load(SceneIndex.Parking, this.Game().NewDrive(DriveMode.Course, Own.LevelNo));
     }
 #pragma warning restore CA1707, IDE1006
 }

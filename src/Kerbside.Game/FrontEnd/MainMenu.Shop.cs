@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -13,19 +14,19 @@ public sealed partial class MainMenu
 
     public void SelectCar()
     {
-        if (carNumber is < 1 or > 3)
+        if (Own.CarNumber is < 1 or > 3)
         {
             return;
         }
 
-        car1?.SetActive(carNumber == 1);
-        car2?.SetActive(carNumber == 2);
-        car3?.SetActive(carNumber == 3);
-        progress_1?.SetActive(carNumber == 1);
-        progress_2?.SetActive(carNumber == 2);
-        progress_3?.SetActive(carNumber == 3);
+        car1?.SetActive(Own.CarNumber == 1);
+        car2?.SetActive(Own.CarNumber == 2);
+        car3?.SetActive(Own.CarNumber == 3);
+        progress_1?.SetActive(Own.CarNumber == 1);
+        progress_2?.SetActive(Own.CarNumber == 2);
+        progress_3?.SetActive(Own.CarNumber == 3);
 
-        bool owned = carNumber switch
+        bool owned = Own.CarNumber switch
         {
             2 => Prefs.GetInt(StoreKeys.Bus2Owned) == 1,
             3 => Prefs.GetInt(StoreKeys.Bus3Owned) == 1,
@@ -41,9 +42,9 @@ public sealed partial class MainMenu
         }
         else
         {
-            SetPrice(carNumber == 2 ? "2000$" : "5000$");
-            purchase1?.SetActive(carNumber == 2);
-            purchase2?.SetActive(carNumber == 3);
+            SetPrice(Own.CarNumber == 2 ? "2000$" : "5000$");
+            purchase1?.SetActive(Own.CarNumber == 2);
+            purchase2?.SetActive(Own.CarNumber == 3);
         }
     }
 
@@ -59,18 +60,18 @@ public sealed partial class MainMenu
         var label = DriveButton.GameObject.GetComponentInChildren<Text>();
         if (label != null)
         {
-            label.Value = owned ? "DRIVE" : (carNumber == 2 ? Bus2Price : Bus3Price).ToString(System.Globalization.CultureInfo.InvariantCulture) + "$ TO DRIVE";
+            label.Value = owned ? "DRIVE" : (Own.CarNumber == 2 ? Bus2Price : Bus3Price).ToString(System.Globalization.CultureInfo.InvariantCulture) + "$ TO DRIVE";
         }
     }
 
     public void CarNumberIncrease()
     {
         Click();
-        if (carNumber is >= 1 and <= 3)
+        if (Own.CarNumber is >= 1 and <= 3)
         {
             left?.SetActive(true);
-            carNumber++;
-            if (carNumber == 3)
+            Own.CarNumber++;
+            if (Own.CarNumber == 3)
             {
                 right?.SetActive(false);
             }
@@ -82,11 +83,11 @@ public sealed partial class MainMenu
     public void CarNumberDecrease()
     {
         Click();
-        if (carNumber is >= 1 and <= 3)
+        if (Own.CarNumber is >= 1 and <= 3)
         {
             right?.SetActive(true);
-            carNumber--;
-            if (carNumber == 1)
+            Own.CarNumber--;
+            if (Own.CarNumber == 1)
             {
                 left?.SetActive(false);
             }
@@ -98,11 +99,11 @@ public sealed partial class MainMenu
     public void BuyMethod()
     {
         Click();
-        if (carNumber == 2)
+        if (Own.CarNumber == 2)
         {
             Buy(Bus2Price, StoreKeys.Bus2Owned, purchase1);
         }
-        else if (carNumber == 3)
+        else if (Own.CarNumber == 3)
         {
             Buy(Bus3Price, StoreKeys.Bus3Owned, purchase2);
         }

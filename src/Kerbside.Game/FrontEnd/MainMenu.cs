@@ -82,6 +82,12 @@ public sealed partial class MainMenu : Behaviour
 
     private static GameState State => GameContext.Current.State;
 
+    /// <summary>The game state of this menu's own game.</summary>
+    private GameState Own => this.Game().State;
+
+    /// <summary>The "next up" pictures of the route list, as the scene gives them.</summary>
+    public LevelSelectionImages? Pictures { get; set; }
+
     protected override void Awake()
     {
         GameContext.Of(this).Publish(this);
@@ -96,7 +102,7 @@ public sealed partial class MainMenu : Behaviour
         Device.CursorLocked = false;
         Time.TimeScale = 1;
         RestoreLevel();
-        LevelSelectionImages.Instace?.selectImage();
+        Pictures?.selectImage();
         SelectCar();
     }
 
@@ -107,13 +113,13 @@ public sealed partial class MainMenu : Behaviour
         if (m != null && mSlider != null)
         {
             m.Volume = mSlider.Value;
-            m_Volume = mSlider.Value;
+            Own.MusicVolume = mSlider.Value;
         }
 
         if (s != null && s_slider != null)
         {
             s.Volume = s_slider.Value;
-            s_Volume = s_slider.Value;
+            Own.EffectsVolume = s_slider.Value;
         }
     }
 
@@ -133,12 +139,12 @@ public sealed partial class MainMenu : Behaviour
         Hide(HomePanel);
     }
 
-    /// <summary>The current level from the stored progress; the bus choice falls back to bus 1.</summary>
-    private static void RestoreLevel()
+    /// <summary>The current level from the stored progress, up to the last route there is; the bus choice falls back to bus 1.</summary>
+    private void RestoreLevel()
     {
-        carNumber = 1;
+        Own.CarNumber = 1;
         int stored = Prefs.GetInt(StoreKeys.PickDropProgress);
-        levelNo = stored == 0 ? 1 : Math.Min(stored, LevelCount);
+        Own.LevelNo = stored == 0 ? 1 : Math.Min(stored, Math.Max(1, this.Game().Catalog.Count(DriveMode.Route)));
     }
 
     private GameObject? Panel(int index) =>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.FrontEnd;
@@ -33,7 +34,7 @@ public sealed class SaveNotice : Behaviour
 
     protected override void Update()
     {
-        string? problem = Runtime.Current.Prefs.SaveProblem;
+        string? problem = this.Game().Runtime().Prefs.SaveProblem;
         if (!_shown && problem != null)
         {
             _shown = true;

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.FrontEnd;
@@ -45,7 +46,7 @@ public sealed class VolumeMemory : Behaviour
         if (_quiet >= SettleSeconds)
         {
             _quiet = -1;
-            var settings = DesktopSettings.Current;
+            var settings = this.Game().Settings();
             settings.SetVolume(DesktopSettings.MusicKey, _lastMusic);
             settings.SetVolume(DesktopSettings.EffectsKey, _lastEffects);
         }

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.FrontEnd;
 
@@ -7,14 +8,9 @@ public static class Wallet
 {
     public static int Balance => Prefs.GetInt(StoreKeys.Coins);
 
-    /// <summary>Pays <paramref name="amount"/> in; a drive the autopilot is showing, or a replay, earns nothing.</summary>
+    /// <summary>Pays <paramref name="amount"/> in (whether a drive earns it is its kind's business: see <see cref="DriveRewards"/>).</summary>
     public static void Add(int amount)
     {
-        if (Autoplay.ShowMe.NothingPaid)
-        {
-            return;
-        }
-
         long sum = (long)Prefs.GetInt(StoreKeys.Coins) + amount;
         Prefs.SetInt(StoreKeys.Coins, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
     }

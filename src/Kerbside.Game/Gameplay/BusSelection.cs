@@ -1,6 +1,5 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
-using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -14,9 +13,12 @@ public sealed class BusSelection : Behaviour
     public string? mat3;
 #pragma warning restore IDE1006
 
+    /// <summary>The bus chosen for the drive, 1 to 3, as the scene gives it.</summary>
+    public int Bus { get; set; }
+
     protected override void Start()
     {
-        string? texture = MainMenu.carNumber switch
+        string? texture = Bus switch
         {
             1 => mat1,
             2 => mat2,
@@ -30,15 +32,4 @@ public sealed class BusSelection : Behaviour
         }
     }
 
-    /// <summary>Puts the shop's three liveries on <paramref name="bus"/>'s body.</summary>
-    public static BusSelection On(Scenes.BusParts bus)
-    {
-        ArgumentNullException.ThrowIfNull(bus);
-        var selection = bus.Root.AddComponent<BusSelection>();
-        selection.myBus = bus.Body.Material;
-        selection.mat1 = Scenes.BusFactory.LiveryTextures[0];
-        selection.mat2 = Scenes.BusFactory.LiveryTextures[1];
-        selection.mat3 = Scenes.BusFactory.LiveryTextures[2];
-        return selection;
-    }
 }

@@ -9,9 +9,12 @@ public sealed class CameraSelection : Behaviour
     public List<CameraChange?> obj = new();
 #pragma warning restore IDE1006
 
+    /// <summary>The running level, 1 up, as the scene gives it: its entry of <see cref="obj"/> flips.</summary>
+    public int Level { get; set; }
+
     public void CameraMethod()
     {
-        int index = FrontEnd.MainMenu.levelNo - 1;
+        int index = Level - 1;
         if (index >= 0 && index < obj.Count)
         {
             obj[index]?.selectCam();

@@ -2,8 +2,8 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
 
@@ -69,8 +69,8 @@ public sealed class Captions : Behaviour
 
     protected override void Update()
     {
-        bool on = DesktopSettings.Current.Captions;
-        var sources = Runtime.Current.Audio.Sources;
+        bool on = this.Game().Settings().Captions;
+        var sources = this.Game().Runtime().Audio.Sources;
         for (int i = 0; i < sources.Count; i++)
         {
             var source = sources[i];

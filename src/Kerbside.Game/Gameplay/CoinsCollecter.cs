@@ -2,7 +2,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -16,6 +16,9 @@ public sealed class CoinsCollecter : PhysicsBehaviour
     public AudioSource? mySound;
 #pragma warning restore IDE1006
     public int Counter;
+
+    /// <summary>The drive the coins are found on: it pays them, or not, as its kind has it.</summary>
+    public Drive? Drive { get; set; }
 
     private Text? _label;
 
@@ -43,6 +46,6 @@ public sealed class CoinsCollecter : PhysicsBehaviour
 
         coin.SetActive(false);
         Counter++;
-        Wallet.Add(1);
+        Drive?.Earn(1);
     }
 }

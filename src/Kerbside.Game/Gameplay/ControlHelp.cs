@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
 
@@ -16,6 +17,9 @@ public sealed class ControlHelp : Behaviour
     public const string CardName = "ControlHelp";
 
     public Text? Line;
+
+    /// <summary>The drive it helps with: a shown one needs no help, and a replay shows what its tape had.</summary>
+    public Drive? Drive { get; set; }
 
     private float _left;
 
@@ -53,8 +57,9 @@ public sealed class ControlHelp : Behaviour
     protected override void Start()
     {
         // The help is about the player's own hands: it waits while the autopilot shows the drive.
-        var settings = DesktopSettings.Current;
-        if (settings.ControlHelpShown || Autoplay.ShowMe.Playing)
+        var game = this.Game();
+        var settings = game.Settings();
+        if (settings.ControlHelpShown || Drive is { Autopilot: true })
         {
             GameObject.SetActive(false);
             return;
@@ -63,7 +68,7 @@ public sealed class ControlHelp : Behaviour
         settings.ControlHelpShown = true;
         if (Line != null)
         {
-            Line.Value = Engine.Input.Input.Current.GamepadConnected ? Gamepad : For(VehicleSettings.Instance.ControlScheme, settings.Keys);
+            Line.Value = game.Runtime().Input.GamepadConnected ? Gamepad : For(game.Vehicles().ControlScheme, settings.Keys);
         }
 
         _left = ShowSeconds;

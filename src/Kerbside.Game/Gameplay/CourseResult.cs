@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -10,7 +11,7 @@ namespace Kerbside.Game.Gameplay;
 /// of the bay's middle line, and how far it is turned from square with the bay, either way round.
 /// (How far in it went is the finish's business: the bay's mark must be reached.)
 /// </summary>
-public sealed record CourseResult(int Course, float Seconds, int Hits, float BayMetres, float BayDegrees, int GameSpeedPercent = 100)
+public sealed record CourseResult(int Course, float Seconds, int Hits, float BayMetres, float BayDegrees, int GameSpeedPercent = 100) : IDriveResult
 {
     public const float NeatMetres = 0.5f;
     public const float NeatDegrees = 5f;
@@ -27,6 +28,8 @@ public sealed record CourseResult(int Course, float Seconds, int Hits, float Bay
     };
 
     public int Stars => Rules.Count(r => r.Met);
+
+    float? IDriveResult.Seconds => Seconds;
 
     /// <summary>"0.51 m off centre, 0.6° off square": to the centimetre, so a miss of the rule shows as one.</summary>
     public string BayWords => string.Create(CultureInfo.InvariantCulture, $"{BayMetres:0.00} m off centre, {BayDegrees:0.0}° off square");

@@ -2,6 +2,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
@@ -31,20 +32,24 @@ public sealed class DriveKeys : Behaviour
     public DriverView? Cab;
 
     // The HUD goes with a pause, a cover or a new scene: no pedal stays latched behind it.
-    protected override void OnDisable() => KeyboardDriver.Instance.Latch(running: false);
+    protected override void OnDisable() => this.Game().Keyboard().Latch(running: false);
+
+    /// <summary>Whether a pause, fail or complete panel is up over the drive, as the scene tells it.</summary>
+    public Func<bool>? PanelUp { get; set; }
 
     protected override void Update()
     {
         bool running = Running == null || Running();
         // A latched pedal is let up whenever the drive stops: at a stop or the pump, under a panel.
-        bool stopped = Door is { GameObject.ActiveInHierarchy: true } || Fuel is { GameObject.ActiveInHierarchy: true } || GamePlay.Instance?.PanelUp == true;
-        KeyboardDriver.Instance.Latch(running && !stopped);
+        bool stopped = Door is { GameObject.ActiveInHierarchy: true } || Fuel is { GameObject.ActiveInHierarchy: true } || PanelUp?.Invoke() == true;
+        var game = this.Game();
+        game.Keyboard().Latch(running && !stopped);
         if (!running)
         {
             return;
         }
 
-        var keys = DesktopSettings.Current.Keys;
+        var keys = game.Settings().Keys;
         if (keys.Pressed(DriveAction.Door) && Door?.Press() != true)
         {
             StartEngine?.Press();
@@ -67,7 +72,7 @@ public sealed class DriveKeys : Behaviour
 
         if (keys.Pressed(DriveAction.Horn) && Horn != null)
         {
-            Horn.Volume = FrontEnd.MainMenu.s_Volume;
+            Horn.Volume = game.State.EffectsVolume;
             Horn.Play();
         }
 

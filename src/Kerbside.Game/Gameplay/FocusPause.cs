@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
@@ -21,7 +22,7 @@ public sealed class FocusPause : Behaviour
     protected override void Update()
     {
         bool focus = Device.WindowFocused;
-        if (_hadFocus && !focus && CanPause?.Invoke() == true && DesktopSettings.Current.PauseOnFocusLoss)
+        if (_hadFocus && !focus && CanPause?.Invoke() == true && this.Game().Settings().PauseOnFocusLoss)
         {
             Log.Info("The window lost the keyboard: pausing.");
             Pause?.Invoke();

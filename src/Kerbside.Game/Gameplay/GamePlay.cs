@@ -4,20 +4,23 @@ using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
 
 /// <summary>
 /// The controller of the pick-and-drop scene: volumes, the coin counter and the overlay panels
-/// (pause, failed, complete, the ad cover and the loading screen) with their buttons.
+/// (pause, failed, complete, the ad cover and the loading screen) with their buttons. It plays the
+/// drive the scene was built for: the route's outcomes end that drive, and its end brings up the panel.
 /// </summary>
 public sealed class GamePlay : Behaviour
 {
     /// <summary>The two waits of the pause, complete and fail sequences.</summary>
     public const float CoverSeconds = 1.5f;
     public const int LevelWithOwnCoinCounter = 9;
+
+    public const string DefaultFailReason = "The route isn't finished. Give it another go!";
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? mapCanvas;
@@ -34,11 +37,35 @@ public sealed class GamePlay : Behaviour
 
     private AudioSource? _click;
     private bool _levelOver;
+    private Drive? _drive;
 
     public static GamePlay? Instance => GameContext.Current.Find<GamePlay>();
 
+    /// <summary>The drive the city plays, as the scene gives it: its end brings up the panels.</summary>
+    public Drive? Drive
+    {
+        get => _drive;
+        set
+        {
+            Follow(_drive, false);
+            _drive = value;
+            Follow(_drive, true);
+        }
+    }
+
+    /// <summary>The running route's script and timer, which the result is taken from.</summary>
+    public LevelScript? Script { get; set; }
+
+    public TimerTest? Timer { get; set; }
+
     /// <summary>Whether the pause, fail or complete panel is up over the city (which goes on living under it).</summary>
     public bool PanelUp => pausePanel?.ActiveSelf == true || levelFailPanel?.ActiveSelf == true || levelCompletePanel?.ActiveSelf == true;
+
+    /// <summary>What the finished route did, taken the moment it completed; null before that.</summary>
+    public RouteResult? Result { get; private set; }
+
+    /// <summary>Why the run failed, in a line for the fail panel; the first reason given stands.</summary>
+    public string FailReason => Drive?.FailReason ?? DefaultFailReason;
 
     protected override void Awake()
     {
@@ -47,29 +74,34 @@ public sealed class GamePlay : Behaviour
         _click = GetComponent<AudioSource>();
     }
 
-    protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
+    protected override void OnDestroy()
+    {
+        Drive = null;
+        GameContext.Of(this).Unpublish(this);
+    }
 
     protected override void Start()
     {
         Device.KeepScreenAwake(true);
-        GameContext.Of(this).Publish(this);
+        var game = this.Game();
+        game.Publish(this);
         Time.TimeScale = 1;
         if (m != null)
         {
-            m.Volume = MainMenu.m_Volume;
+            m.Volume = game.State.MusicVolume;
         }
 
         if (s != null)
         {
-            s.Volume = MainMenu.s_Volume;
+            s.Volume = game.State.EffectsVolume;
         }
 
-        AdService.Instance.HideBanners(BannerCorner.TopRight, BannerCorner.TopLeft, BannerCorner.BottomLeft);
+        game.Ads().HideBanners(BannerCorner.TopRight, BannerCorner.TopLeft, BannerCorner.BottomLeft);
     }
 
     protected override void Update()
     {
-        if (MainMenu.levelNo != LevelWithOwnCoinCounter)
+        if (Drive?.Number != LevelWithOwnCoinCounter)
         {
             Coins?.SetNumber(Prefs.GetInt(StoreKeys.Coins));
         }
@@ -90,18 +122,19 @@ public sealed class GamePlay : Behaviour
     {
         HoldBus(false);
         Click();
-        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
+        this.Game().Ads().HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
         Time.TimeScale = 1;
         pausePanel?.SetActive(false);
         mapCanvas?.SetActive(true);
     }
 
+    /// <summary>The same route again, as the player's own drive.</summary>
     public void Restart()
     {
         Click();
         Time.TimeScale = 1;
         loadingPanel?.SetActive(true);
-        SceneManager.Load(SceneManager.ActiveIndex);
+        SceneManager.Load(SceneManager.ActiveIndex, Drive?.Again(this.Game().Settings().ForDrive()));
     }
 
     public void Menu()
@@ -109,86 +142,105 @@ public sealed class GamePlay : Behaviour
         Click();
         Time.TimeScale = 1;
         loadingPanel?.SetActive(true);
-        SceneManager.Load(KerbsideGame.MenuIndex);
+        SceneManager.Load(SceneIndex.Menu);
     }
 
+    /// <summary>The next route, or the menu after the last.</summary>
     public void Next()
     {
         Time.TimeScale = 1;
         loadingPanel?.SetActive(true);
-        if (MainMenu.levelNo >= MainMenu.LevelCount)
+        var game = this.Game();
+        int number = Drive?.Number ?? game.State.LevelNo;
+        if (game.Catalog.Find(DriveMode.Route, number + 1) is not { } next)
         {
             Levels();
             return;
         }
 
-        MainMenu.levelNo++;
-        SceneManager.Load(SceneManager.ActiveIndex);
+        game.State.LevelNo = next.Number;
+        SceneManager.Load(SceneManager.ActiveIndex, game.NewDrive(next));
         Click();
     }
 
     public void Levels()
     {
-        SceneManager.Load(KerbsideGame.MenuIndex);
+        SceneManager.Load(SceneIndex.Menu);
         Click();
     }
 
-    /// <summary>What the finished route did, taken the moment it completed; null before that.</summary>
-    public RouteResult? Result { get; private set; }
-
+    /// <summary>The route is done: its result is taken and the drive finishes with it.</summary>
     public void LevelComplete()
     {
-        if (!_levelOver && RouteResult.Take(MainMenu.levelNo) is { } result)
+        if (Drive == null)
         {
-            Result = result;
-            if (!Autoplay.ShowMe.NothingPaid && BestResults.Offer(DriveMode.Route, result.Route, result.Stars, result.Seconds) && Bus != null)
-            {
-                Ghosts.KeepBest(course: false, result.Route, Bus);
-            }
-        }
-
-        EndLevel(levelCompletePanel);
-    }
-
-    public void LevelFail() => EndLevel(levelFailPanel);
-
-    /// <summary>Why the run failed, in a line for the fail panel; the first reason given stands.</summary>
-    public string FailReason { get; private set; } = DefaultFailReason;
-
-    public const string DefaultFailReason = "The route isn't finished. Give it another go!";
-
-    /// <summary>Fails the run and says why on the fail panel.</summary>
-    public static void FailBecause(string why)
-    {
-        if (Instance is not { } game)
-        {
+            EndLevel(levelCompletePanel);
             return;
         }
 
-        if (game.FailReason == DefaultFailReason)
+        if (!Drive.IsOver && Script != null)
         {
-            game.FailReason = why;
+            Result = RouteResult.Take(Script, Timer);
         }
 
-        game.LevelFail();
+        Drive.Complete(Result);
+    }
+
+    public void LevelFail() => Fail(DefaultFailReason);
+
+    /// <summary>Fails the run and says why on the fail panel; the first reason given stands.</summary>
+    public void Fail(string why)
+    {
+        if (Drive == null)
+        {
+            EndLevel(levelFailPanel);
+            return;
+        }
+
+        Drive.Fail(why);
     }
 
 #pragma warning disable CA1707 // names as the game's design gives them
-    public void Bus_AI_Fail() => Instance?.LevelFail();
+    public void Bus_AI_Fail() => LevelFail();
 
     public void Item_PickUp_Reward() => Log.Info("Rewad has been received......");
 #pragma warning restore CA1707
 
     public void ChangeControl()
     {
-        ControlSwitch.Toggle();
+        ControlSwitch.Toggle(this.Game());
         Click();
     }
 
+    private void Follow(Drive? drive, bool on)
+    {
+        if (drive == null)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            drive.Completed += Completed;
+            drive.Failed += Failed;
+        }
+        else
+        {
+            drive.Completed -= Completed;
+            drive.Failed -= Failed;
+        }
+    }
+
+    private void Completed(IDriveResult? result)
+    {
+        Result ??= result as RouteResult;
+        EndLevel(levelCompletePanel);
+    }
+
+    private void Failed(string why) => EndLevel(levelFailPanel);
+
     /// <summary>
-    /// The first outcome of a run stands. A robber still touching the bus, the timer running out
-    /// after the last drop-off or a power bar emptied after a fail would otherwise stack a second
-    /// cover, a second interstitial and a second panel on the first. A pause is no outcome, so a
+    /// The first outcome of a run stands (the drive sees to that). A pause is no outcome, so a
     /// fail under the pause panel still comes up over it.
     /// </summary>
     private void EndLevel(GameObject? panel)
@@ -199,7 +251,6 @@ public sealed class GamePlay : Behaviour
         }
 
         _levelOver = true;
-        Autoplay.Replays.Keep(course: false);
         StartSequence(Overlay(panel));
     }
 
@@ -212,7 +263,7 @@ public sealed class GamePlay : Behaviour
         mapCanvas?.SetActive(false);
         loadingAdsPanel?.SetActive(true);
         yield return Wait.Realtime(CoverSeconds);
-        AdService.Instance.ShowInterstitial();
+        this.Game().Ads().ShowInterstitial();
         yield return Wait.Realtime(CoverSeconds);
         loadingAdsPanel?.SetActive(false);
         panel?.SetActive(true);

@@ -4,7 +4,6 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
@@ -39,6 +38,9 @@ public sealed class Gamemanger : Behaviour
 
     public static Gamemanger? Instance => GameContext.Current.Find<Gamemanger>();
 
+    /// <summary>The drive the yard plays, as the scene gives it.</summary>
+    public Drive? Drive { get; set; }
+
     protected override void Awake() => GameContext.Of(this).Publish(this);
 
     protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
@@ -48,7 +50,7 @@ public sealed class Gamemanger : Behaviour
         Time.TimeScale = 1;
         if (Leveltext != null)
         {
-            Leveltext.Value = "Level No:  " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture);
+            Leveltext.Value = "Level No:  " + (Drive?.Number ?? this.Game().State.LevelNo).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -82,7 +84,7 @@ public sealed class Gamemanger : Behaviour
             BusHold.Of(Bus).Release(HoldReason.Pause);
         }
 
-        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
+        this.Game().Ads().HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
         Time.TimeScale = 1;
         pausepnl?.SetActive(false);
         _pausing = false;
@@ -90,36 +92,45 @@ public sealed class Gamemanger : Behaviour
 
     public void Home()
     {
-        AdService.Instance.HideBanner(BannerCorner.BottomLeft);
-        Leave(KerbsideGame.MenuIndex);
+        this.Game().Ads().HideBanner(BannerCorner.BottomLeft);
+        Leave(SceneIndex.Menu);
     }
 
     public void Replay()
     {
-        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
-        Leave(KerbsideGame.ParkingIndex);
+        this.Game().Ads().HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
+        Leave(SceneIndex.Parking, Drive?.Again(this.Game().Settings().ForDrive()));
     }
 
     public void Next()
     {
-        AdService.Instance.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
-        MainMenu.levelNo++;
-        Leave(MainMenu.levelNo <= MainMenu.LevelCount ? KerbsideGame.ParkingIndex : KerbsideGame.MenuIndex);
+        var game = this.Game();
+        game.Ads().HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
+        int next = (Drive?.Number ?? game.State.LevelNo) + 1;
+        game.State.LevelNo = next;
+        if (game.Catalog.Find(DriveMode.Course, next) is { } course)
+        {
+            Leave(SceneIndex.Parking, game.NewDrive(course));
+        }
+        else
+        {
+            Leave(SceneIndex.Menu);
+        }
     }
 
-    public void ChangeControl() => ControlSwitch.Toggle();
+    public void ChangeControl() => ControlSwitch.Toggle(this.Game());
 
-    private void Leave(int scene)
+    private void Leave(int scene, Drive? drive = null)
     {
         LoadingPanel?.SetActive(true);
-        SceneManager.Load(scene);
+        SceneManager.Load(scene, drive);
     }
 
     private IEnumerator<Wait> PauseSequence()
     {
         Addpanel?.SetActive(true);
         yield return Wait.Seconds(PauseWait);
-        AdService.Instance.ShowInterstitial();
+        this.Game().Ads().ShowInterstitial();
         yield return Wait.Seconds(PauseWait);
         Addpanel?.SetActive(false);
         pausepnl?.SetActive(true);

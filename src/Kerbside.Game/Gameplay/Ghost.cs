@@ -1,9 +1,8 @@
 using System.IO.Compression;
 using System.Numerics;
-using Kerbside.Engine;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
@@ -181,46 +180,39 @@ public sealed class GhostBus : Behaviour
 /// <summary>The ghosts of the best runs, kept beside the replays: one per route and course.</summary>
 public static class Ghosts
 {
-    /// <summary>Where the ghost of a route's (or course's) best run is kept.</summary>
-    public static string PathOf(bool course, int number) =>
-        Path.Combine(Runtime.Current.Prefs.Directory, Autoplay.Replays.Folder, "best-" + (course ? "course-" : "route-") + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".ghost");
-
-    /// <summary>A new best: the track <paramref name="bus"/> drove becomes the ghost of its route or course.</summary>
-    public static void KeepBest(bool course, int number, GameObject bus)
+    /// <summary>Where the ghost of a route's (or course's) best run is kept, beside <paramref name="game"/>'s save.</summary>
+    public static string PathOf(GameContext game, DriveMode mode, int number)
     {
+        ArgumentNullException.ThrowIfNull(game);
+        return DriveFiles.GhostOf(game.Runtime().Prefs.Directory, mode, number);
+    }
+
+    /// <summary>A new best: the track <paramref name="bus"/> drove becomes the ghost of the drive's route or course.</summary>
+    public static void KeepBest(GameContext game, Drive drive, GameObject bus)
+    {
+        ArgumentNullException.ThrowIfNull(drive);
         ArgumentNullException.ThrowIfNull(bus);
         if (bus.GetComponent<GhostRecorder>() is not { Track.Count: > 1 } recorder)
         {
             return;
         }
 
-        Autoplay.Replays.Store(PathOf(course, number), recorder.Track.Write, "best run's ghost");
+        DriveFiles.Store(PathOf(game, drive.Mode, drive.Number), recorder.Track.Write, "best run's ghost", game.Runtime().Log);
     }
 
     /// <summary>
-    /// Tapes the player's <paramref name="bus"/> for a ghost, and, when the player keeps ghosts on
-    /// and this route or course has one, puts the best run's see-through bus under <paramref name="parent"/>.
+    /// The best run of the drive's route or course to drive beside it, when the drive's choices
+    /// have ghosts on and there is one; a replay shows the drive as it was, never beside a best
+    /// that may be this very drive.
     /// </summary>
-    public static GhostBus? Summon(bool course, int number, Transform parent, VehicleController bus)
+    public static GhostTrack? BestFor(GameContext game, Drive drive)
     {
-        ArgumentNullException.ThrowIfNull(bus);
-        bus.GameObject.AddComponent<GhostRecorder>();
-        // A replay shows the drive as it was, not beside a best that may be this very drive.
-        if (!DesktopSettings.Current.Ghost || Autoplay.Replays.Watching || Autoplay.Replays.Load(PathOf(course, number), GhostTrack.Read, "ghost") is not { } track)
+        ArgumentNullException.ThrowIfNull(drive);
+        if (!drive.Settings.Ghosts || drive.Kind == DriveKind.Replay)
         {
             return null;
         }
 
-        var root = new GameObject("GhostBus");
-        root.Transform.SetParent(parent, keepWorldPose: false);
-        var model = Scenes.BusFactory.StandingBus(root.Transform, Color.Hex("#9FD8FF"), texture: null);
-
-        // The bodywork sits on the bus's centre; the track is of the bus's centre too.
-        model.Transform.LocalPosition = Vector3.Zero;
-        GhostBus.Fade(root);
-        var ghost = root.AddComponent<GhostBus>();
-        ghost.Track = track;
-        ghost.Player = bus;
-        return ghost;
+        return DriveFiles.Load(PathOf(game, drive.Mode, drive.Number), GhostTrack.Read, "ghost", game.Runtime().Log);
     }
 }

@@ -24,26 +24,23 @@ public sealed class HudHint : Behaviour
     /// <summary>What the hint says now; empty when it is hidden.</summary>
     public string Says => Box is { ActiveSelf: true } && Line != null ? Line.Value : string.Empty;
 
-    /// <summary>Shows <paramref name="words"/> for a few seconds, in the scene's HUD if it has one.</summary>
-    public static void Say(string words) => Say(words, null);
-
-    /// <summary>Shows <paramref name="words"/> for a few seconds on a box of <paramref name="tone"/>.</summary>
-    public static void Say(string words, Color? tone)
+    /// <summary>Shows <paramref name="words"/> for a few seconds, on a box of <paramref name="tone"/> or of its own colour.</summary>
+    public void Say(string words, Color? tone = null)
     {
-        if (Current is not { } hint || hint.Line == null || hint.Box == null)
+        if (Line == null || Box == null)
         {
             return;
         }
 
-        if (hint.Box.GetComponent<Image>() is { } box)
+        if (Box.GetComponent<Image>() is { } box)
         {
-            hint._own ??= box.Color;
-            box.Color = tone ?? hint._own.Value;
+            _own ??= box.Color;
+            box.Color = tone ?? _own.Value;
         }
 
-        hint.Line.Value = words;
-        hint.Box.SetActive(true);
-        hint._left = Seconds;
+        Line.Value = words;
+        Box.SetActive(true);
+        _left = Seconds;
     }
 
     protected override void Awake() => GameContext.Of(this).Publish(this);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Gameplay;
@@ -23,6 +22,9 @@ public sealed class MapIconController : Behaviour
     private int _shownSpeed = -1;
 
     public static MapIconController? Instance => GameContext.Current.Find<MapIconController>();
+
+    /// <summary>The running level, 1 up, as the scene gives it: its entry of <see cref="buses"/> carries the icon.</summary>
+    public int Level { get; set; }
 
     protected override void Awake()
     {
@@ -57,7 +59,7 @@ public sealed class MapIconController : Behaviour
 
     private GameObject? CurrentBus()
     {
-        int index = MainMenu.levelNo - 1;
+        int index = Level - 1;
         return index >= 0 && index < buses.Count ? buses[index] : null;
     }
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Gameplay;
@@ -41,9 +42,12 @@ public sealed class ObjectiveLine : Behaviour
         DropOff,
     }
 
+    /// <summary>The running route's script, whose next step the line says; the scene gives it.</summary>
+    public LevelScript? Script { get; set; }
+
     protected override void Update()
     {
-        var script = MissionDispatch.Running(MainMenu.levelNo);
+        var script = Script;
         if (script == null || Line == null)
         {
             return;
@@ -62,7 +66,7 @@ public sealed class ObjectiveLine : Behaviour
         // From the bus's nose to the edge of the station it docks on crossing.
         var bus = Bus ?? script.Transform;
         var nose = bus.Position + (bus.Forward * (Platform.VehicleModel.CityBus.BodySize.Z / 2f));
-        Line.Value = Objective(script, nose);
+        Line.Value = Objective(script, nose, this.Game().Settings().Keys);
         Pill?.SetActive(Line.Value.Length > 0);
         if (Riders != null)
         {
@@ -71,10 +75,10 @@ public sealed class ObjectiveLine : Behaviour
     }
 
     /// <summary>The words for the route's next step seen from <paramref name="bus"/> (the bus's nose).</summary>
-    public static string Objective(LevelScript script, System.Numerics.Vector3 bus)
+    public static string Objective(LevelScript script, System.Numerics.Vector3 bus, Platform.KeyBindings keys)
     {
+        ArgumentNullException.ThrowIfNull(keys);
         var (step, station, riders) = Next(script);
-        var keys = Platform.DesktopSettings.Current.Keys;
         string door = Platform.KeyBindings.Name(keys[Platform.DriveAction.Door]);
         string fuel = Platform.KeyBindings.Name(keys[Platform.DriveAction.Fuel]);
         string who = riders == 1 ? "1 passenger" : riders.ToString(CultureInfo.InvariantCulture) + " passengers";

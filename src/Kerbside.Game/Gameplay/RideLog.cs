@@ -41,12 +41,8 @@ public sealed class RideLog : Behaviour
     /// <summary>The acceleration the riders feel now, smoothed (m/s²).</summary>
     public float Felt => _felt.Length();
 
-    /// <summary>The log of this bus, made on first use.</summary>
-    public static RideLog Of(GameObject bus)
-    {
-        ArgumentNullException.ThrowIfNull(bus);
-        return bus.GetComponent<RideLog>() ?? bus.AddComponent<RideLog>();
-    }
+    /// <summary>Where each stop's verdict is told, as the scene gives it.</summary>
+    public HudHint? Hint { get; set; }
 
     /// <summary>
     /// The bus has docked at the stop whose volume is <paramref name="station"/>: its speed now is
@@ -111,6 +107,6 @@ public sealed class RideLog : Behaviour
         _station = null;
         _legJolts = 0;
         _stops.Add(verdict);
-        HudHint.Say(verdict.Line, verdict.Rank <= StopRank.Good ? Ui.Teal.WithAlpha(0.92f) : Ui.AccentShade.WithAlpha(0.92f));
+        Hint?.Say(verdict.Line, verdict.Rank <= StopRank.Good ? Ui.Teal.WithAlpha(0.92f) : Ui.AccentShade.WithAlpha(0.92f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Gameplay;
@@ -9,7 +10,7 @@ namespace Kerbside.Game.Gameplay;
 /// an untimed route), each stop's verdict, the coins from the road and from parcels, the knocks and
 /// the riders' jolts.
 /// </summary>
-public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds, IReadOnlyList<StopVerdict> Stops, int RoadCoins, int ItemCoins, int Knocks, int Jolts, int GameSpeedPercent = 100)
+public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds, IReadOnlyList<StopVerdict> Stops, int RoadCoins, int ItemCoins, int Knocks, int Jolts, int GameSpeedPercent = 100) : IDriveResult
 {
     /// <summary>The stars' rules, as the help and the sheet give them.</summary>
     public const string FinishRule = "Route finished";
@@ -35,26 +36,22 @@ public sealed record RouteResult(int Route, float? Seconds, float? LimitSeconds,
 
     public int Stars => Rules.Count(r => r.Met);
 
-    /// <summary>The route as it stands now, read from the running route's bus, timer and script.</summary>
-    public static RouteResult? Take(int route)
+    /// <summary>The route as it stands now, read from its script's bus and from its timer.</summary>
+    public static RouteResult Take(LevelScript script, TimerTest? timer)
     {
-        if (MissionDispatch.Running(route) is not { } script)
-        {
-            return null;
-        }
-
+        ArgumentNullException.ThrowIfNull(script);
         var bus = script.GameObject;
         var log = bus.GetComponent<RideLog>();
         float? limit = null;
         float? used = null;
-        if (TimerTest.Instance is { } timer && timer.Limits.TryGetValue(route, out int seconds))
+        if (timer != null && timer.Limits.TryGetValue(script.Level, out int seconds))
         {
             limit = seconds;
             used = Math.Clamp(seconds - timer.timer, 0, seconds);
         }
 
         return new RouteResult(
-            route,
+            script.Level,
             used,
             limit,
             log?.Stops.ToArray() ?? Array.Empty<StopVerdict>(),

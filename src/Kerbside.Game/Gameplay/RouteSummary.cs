@@ -1,5 +1,5 @@
 using System.Globalization;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Gameplay;
@@ -10,20 +10,21 @@ public static class RouteSummary
     public const string ShownLine = "The autopilot drove it: nothing is paid or kept.";
     public const string ReplayLine = "A replay of your drive: nothing is paid or kept.";
 
-    public static string Line()
+    /// <summary>The line for <paramref name="drive"/>: shown or replayed, what it did; its result, or else its timer, gives the time to spare.</summary>
+    public static string Line(Drive? drive, LevelScript? script, RouteResult? result, TimerTest? timer)
     {
-        if (Autoplay.ShowMe.Playing)
+        if (drive is { Autopilot: true })
         {
             return ShownLine;
         }
 
-        if (Autoplay.Replays.Watching)
+        if (drive is { Kind: DriveKind.Replay })
         {
             return ReplayLine;
         }
 
         var parts = new List<string>();
-        if (MissionDispatch.Running(MainMenu.levelNo) is { } script)
+        if (script != null)
         {
             int carried = script.Plan.Pickups.Sum(p => p.Boards.Length);
             if (carried > 0)
@@ -38,8 +39,8 @@ public static class RouteSummary
         }
 
         // The time left when the route finished, as its result sheet has it; the clock reads on under the panels.
-        int? spare = GamePlay.Instance?.Result is { } result ? result.SecondsToSpare
-            : TimerTest.Instance is { isTimer: true } timer && timer.timer > 0 ? (int)timer.timer : null;
+        int? spare = result is { } done ? done.SecondsToSpare
+            : timer is { isTimer: true } t && t.timer > 0 ? (int)t.timer : null;
         if (spare is int left && left > 0)
         {
             parts.Add($"{left / 60}:{(left % 60).ToString("00", CultureInfo.InvariantCulture)} to spare");

@@ -2,7 +2,6 @@ using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -25,6 +24,15 @@ public sealed class TimerTest : Behaviour
 
     /// <summary>Level 11 has a limit of its own although no route is numbered 11: the menu's level words reach past the routes.</summary>
     public const int LevelElevenSeconds = 240;
+
+    /// <summary>Why the drive fails when the time is up, in a line for the fail panel.</summary>
+    public const string TimeUpReason = "Time ran out before the route was done. Keep moving between the stops.";
+
+    /// <summary>The running level, 1 up, as the scene gives it: its limit is the one shown.</summary>
+    public int Level { get; set; }
+
+    /// <summary>The time is up (raised once): the clock has been stopped, and the drive is to fail.</summary>
+    public event Action? TimeUp;
 
     /// <summary>Each route's limit in seconds by its number, as the scene gives them.</summary>
     public Dictionary<int, int> Limits { get; } = new();
@@ -76,7 +84,7 @@ public sealed class TimerTest : Behaviour
 
     public void LevelsTimer()
     {
-        string? limit = LimitFor(MainMenu.levelNo);
+        string? limit = LimitFor(Level);
         if (limit != null && levelTime != null)
         {
             levelTime.Value = limit;
@@ -86,7 +94,7 @@ public sealed class TimerTest : Behaviour
     private void loadFail()
     {
         Time.TimeScale = 0;
-        GamePlay.FailBecause("Time ran out before the route was done. Keep moving between the stops.");
+        TimeUp?.Invoke();
     }
 
     /// <summary>MM:SS, never below 00:00; the string is built only when a field changes.</summary>

@@ -1,7 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -29,6 +28,12 @@ public sealed class WriteText : Behaviour
     public int characterIndex;
     public int myLength;
 #pragma warning restore IDE1006
+
+    /// <summary>The running level, 1 up, as the scene gives it: its entry of <see cref="strings"/> is typed.</summary>
+    public int Level { get; set; }
+
+    /// <summary>The briefing is over and the level starts: the scene switches its layout on.</summary>
+    public event Action? LevelStarting;
 
     private SequenceHandle? _pendingStart;
     private SequenceHandle? _typing;
@@ -69,7 +74,7 @@ public sealed class WriteText : Behaviour
         typeWriterSoud?.SetActive(false);
         mysound?.SetActive(true);
         TextPanel?.SetActive(false);
-        LevelSeletion.Instance?.selectLevel();
+        LevelStarting?.Invoke();
         if (myTimer != null)
         {
             myTimer.Enabled = true;
@@ -81,8 +86,8 @@ public sealed class WriteText : Behaviour
 #pragma warning disable IDE1006 // names as the game's design gives them
     public void selectStringMethod()
     {
-        int n = MainMenu.levelNo;
-        if (n >= 1 && n <= MainMenu.LevelCount)
+        int n = Level;
+        if (n >= 1 && n <= strings.Count)
         {
             stringIndex = n - 1;
         }
@@ -112,7 +117,7 @@ public sealed class WriteText : Behaviour
         _pendingStart = null;
         mysound?.SetActive(true);
         TextPanel?.SetActive(false);
-        LevelSeletion.Instance?.selectLevel();
+        LevelStarting?.Invoke();
         myCam?.SetActive(false);
         if (myTimer != null)
         {

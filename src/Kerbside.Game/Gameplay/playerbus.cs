@@ -2,12 +2,9 @@ using System.Globalization;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
-using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes.Courses;
 
 namespace Kerbside.Game.Gameplay;
 
@@ -32,6 +29,18 @@ public sealed class playerbus : PhysicsBehaviour
 
     /// <summary>The warning logged when a level has no course, or its course no start mark.</summary>
     public const string NoCourseWarning = "No parking course to play: ";
+
+    /// <summary>The start mark in each course's layout: where and which way the bus starts.</summary>
+    public const string StartMark = "truckpos";
+
+    /// <summary>The tag of every obstacle: touching one is a hit.</summary>
+    public const string ObstacleTag = "heardl";
+
+    /// <summary>The tag of the finish bay's volume.</summary>
+    public const string BayTag = "completepnl";
+
+    /// <summary>Why the course fails on the third hit, as the fail panel says it.</summary>
+    public const string HitsReason = "Three hits and the course is over. Go gently!";
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? completepnl;
@@ -62,8 +71,14 @@ public sealed class playerbus : PhysicsBehaviour
     /// <summary>What the parked course did, measured once the bus settled in the bay; null before that.</summary>
     public CourseResult? Result { get; private set; }
 
+    /// <summary>The drive the yard plays, as the scene gives it: the course's outcome ends it.</summary>
+    public Drive? Drive { get; set; }
+
+    /// <summary>The course being played, 1 up.</summary>
+    private int Level => Drive?.Number ?? 0;
+
     /// <summary>The course being played, or -1 when the level has none.</summary>
-    private int Index => MainMenu.levelNo - 1;
+    private int Index => Level - 1;
 
     protected override void Start()
     {
@@ -76,11 +91,11 @@ public sealed class playerbus : PhysicsBehaviour
             failtext.Value = "0/" + HitLimit.ToString(CultureInfo.InvariantCulture);
         }
 
-        Log.Info(MainMenu.levelNo.ToString(CultureInfo.InvariantCulture));
+        Log.Info(Level.ToString(CultureInfo.InvariantCulture));
         var layout = Index >= 0 && Index < levelNo.Count ? levelNo[Index] : null;
         if (layout == null)
         {
-            NoCourse("there is no course " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture));
+            NoCourse("there is no course " + Level.ToString(CultureInfo.InvariantCulture));
         }
         else
         {
@@ -88,17 +103,17 @@ public sealed class playerbus : PhysicsBehaviour
             Invoke(positionCall, PlacementDelay);
         }
 
-        AdService.Instance.HideBanners(BannerCorner.TopRight, BannerCorner.TopLeft, BannerCorner.BottomLeft);
+        this.Game().Ads().HideBanners(BannerCorner.TopRight, BannerCorner.TopLeft, BannerCorner.BottomLeft);
     }
 
     /// <summary>Puts the bus on the start mark of the course that is switched on.</summary>
 #pragma warning disable IDE1006 // the name the game's design gives it
     public void positionCall()
     {
-        var mark = GameObject.Find(CourseBuilder.StartMark);
+        var mark = GameObject.Find(StartMark);
         if (mark == null)
         {
-            NoCourse("course " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture) + " has no start mark");
+            NoCourse("course " + Level.ToString(CultureInfo.InvariantCulture) + " has no start mark");
             return;
         }
 
@@ -117,7 +132,7 @@ public sealed class playerbus : PhysicsBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(CourseBuilder.ObstacleTag))
+        if (!collision.GameObject.CompareTag(ObstacleTag))
         {
             return;
         }
@@ -135,7 +150,7 @@ public sealed class playerbus : PhysicsBehaviour
         if (failCount > HitLimit - 1 && !justfail && !justcomplt)
         {
             justfail = true;
-            Autoplay.Replays.Keep(course: true);
+            Drive?.Fail(HitsReason);
             StartSequence(Addloadingfail());
         }
     }
@@ -143,7 +158,7 @@ public sealed class playerbus : PhysicsBehaviour
     protected override void OnTriggerEnter(Collider other)
     {
         // A failed attempt is over: rolling into the bay afterwards is no finish.
-        if (!other.GameObject.CompareTag(CourseBuilder.BayTag) || justfail)
+        if (!other.GameObject.CompareTag(BayTag) || justfail)
         {
             return;
         }
@@ -153,7 +168,6 @@ public sealed class playerbus : PhysicsBehaviour
         if (!justcomplt)
         {
             justcomplt = true;
-            Autoplay.Replays.Keep(course: true);
             _parkedAfter = (float)(Time.GameTime - _startedAt);
             _bay = other.Transform.Parent ?? other.Transform;
             StartSequence(Addloading());
@@ -167,38 +181,25 @@ public sealed class playerbus : PhysicsBehaviour
         FinishCam?.SetActive(true);
         if (_bay != null)
         {
-            Result = CourseResult.Measure(MainMenu.levelNo, _parkedAfter, failCount, Transform, _bay);
+            Result = CourseResult.Measure(Level, _parkedAfter, failCount, Transform, _bay);
         }
 
+        // Parked: whatever pays, unlocks and keeps the best hears it now, the panel follows.
+        Drive?.Complete(Result);
         yield return Wait.Seconds(SettleSeconds);
         Addpanel?.SetActive(true);
         yield return Wait.Seconds(CoverSeconds);
-        AdService.Instance.ShowInterstitial();
+        this.Game().Ads().ShowInterstitial();
         yield return Wait.Seconds(InterstitialSeconds);
         Addpanel?.SetActive(false);
-
-        // The reward, the progress and the course's own mark are one save.
-        using var save = Prefs.Batch();
         completepnl?.SetActive(true);
-        if (Autoplay.ShowMe.NothingPaid)
-        {
-            // A shown drive marks nothing done and keeps no best.
-            yield break;
-        }
-
-        if (Result != null && BestResults.Offer(DriveMode.Course, MainMenu.levelNo, Result.Stars, Result.Seconds))
-        {
-            Ghosts.KeepBest(course: true, MainMenu.levelNo, GameObject);
-        }
-
-        Prefs.SetInt(StoreKeys.ParkingCourseDone(MainMenu.levelNo), 1);
     }
 
     private IEnumerator<Wait> Addloadingfail()
     {
         Addpanel?.SetActive(true);
         yield return Wait.Seconds(CoverSeconds);
-        AdService.Instance.ShowInterstitial();
+        this.Game().Ads().ShowInterstitial();
         yield return Wait.Seconds(InterstitialSeconds);
         Addpanel?.SetActive(false);
         failpanel?.SetActive(true);

@@ -9,9 +9,12 @@ public sealed class GateOpenButton : Behaviour
     public GameObject? GateOpenBtn;
 #pragma warning restore IDE1006, CA1707
 
+    /// <summary>The running route's script, whose door the button works; the scene gives it.</summary>
+    public LevelScript? Script { get; set; }
+
     public void OpenButton()
     {
-        MissionDispatch.Door(FrontEnd.MainMenu.levelNo);
+        Script?.OpenDoor();
         GateOpenBtn?.SetActive(false);
     }
 }

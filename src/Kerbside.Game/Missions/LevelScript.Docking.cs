@@ -1,5 +1,4 @@
 using Kerbside.Engine.Core;
-using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Missions;
 
@@ -66,7 +65,7 @@ public abstract partial class LevelScript
                     volume.Transform.GetChild(1).GameObject.SetActive(false);
                 }
 
-                GamePlay.Instance?.Item_PickUp_Reward();
+                ItemPickedUp?.Invoke();
                 yield return Wait.Seconds(1f);
                 volume.SetActive(false);
                 ItemsTaken++;
@@ -81,9 +80,10 @@ public abstract partial class LevelScript
         }
     }
 
-    /// <summary>A bus that came into a station crooked is told why nothing happened, and how to try again.</summary>
-    private static void NotDocked() =>
-        HudHint.Say("Not docked: turn to face the lane. Back out of the bay and drive in straight.");
+    /// <summary>What a bus that came into a station crooked is told: why nothing happened, and how to try again.</summary>
+    public const string NotDockedLine = "Not docked: turn to face the lane. Back out of the bay and drive in straight.";
+
+    private void NotDocked() => Told?.Invoke(NotDockedLine);
 
     /// <summary>
     /// Docking at a stop: its own volume goes so it cannot be docked twice, its flag goes up, the bus
@@ -94,7 +94,7 @@ public abstract partial class LevelScript
     {
         if (Slot(stop).Volume is { } volume)
         {
-            RideLog.Of(GameObject).Docked(volume.Transform);
+            DockedIn?.Invoke(volume.Transform);
             volume.SetActive(false);
         }
 

@@ -1,6 +1,5 @@
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
-using Kerbside.Game.Gameplay;
 
 namespace Kerbside.Game.Missions;
 
@@ -125,7 +124,7 @@ public abstract partial class LevelScript
             }
         }
 
-        GamePlay.Instance?.LevelComplete();
+        RouteDone?.Invoke();
     }
 
     private void ShowAlighting(params int[] who)
@@ -165,7 +164,7 @@ public abstract partial class LevelScript
             case StopAction.StartCar1: StartCar(1); break;
             case StopAction.StartCar2: StartCar(2); break;
             case StopAction.StartCar3: StartCar(3); break;
-            case StopAction.CompleteRoute: GamePlay.Instance?.LevelComplete(); break;
+            case StopAction.CompleteRoute: RouteDone?.Invoke(); break;
         }
     }
 

@@ -102,6 +102,24 @@ public abstract partial class LevelScript : PhysicsBehaviour
     /// <summary>The cars the route holds at its stops, by their number (1 to 3) less one; most routes hold none.</summary>
     public PathFollower?[] Cars { get; } = new PathFollower?[3];
 
+    /// <summary>The route's last stop is served: the route is complete.</summary>
+    public event Action? RouteDone;
+
+    /// <summary>The route's own rule has failed the drive, and why.</summary>
+    public event Action<string>? RouteFailed;
+
+    /// <summary>The bus docked in the volume of a stop (its transform is where the stop is judged from).</summary>
+    public event Action<Transform>? DockedIn;
+
+    /// <summary>A parcel was taken on the way.</summary>
+    public event Action? ItemPickedUp;
+
+    /// <summary>Coins the route pays on the way (route 5's parcels).</summary>
+    public event Action<int>? Earned;
+
+    /// <summary>A line for the player: why nothing happened at a station.</summary>
+    public event Action<string>? Told;
+
     /// <summary>Passengers riding now: up by those who board at a pick-up, down by those who step off.</summary>
     public int Aboard { get; private set; }
 
@@ -193,6 +211,12 @@ public abstract partial class LevelScript : PhysicsBehaviour
 
     /// <summary>What each item taken pays, in coins; only level 5's parcels pay.</summary>
     public virtual int ItemReward => 0;
+
+    /// <summary>Fails the drive for the route's own rule, saying why.</summary>
+    protected void FailRoute(string why) => RouteFailed?.Invoke(why);
+
+    /// <summary>Pays coins found on the way.</summary>
+    protected void Earn(int coins) => Earned?.Invoke(coins);
 
     /// <summary>Called after an item has been taken and hidden; level 5 pays for it.</summary>
     protected virtual void ItemTaken()

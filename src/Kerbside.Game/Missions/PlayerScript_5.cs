@@ -1,5 +1,6 @@
+using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Missions;
 
@@ -22,7 +23,7 @@ public sealed class PlayerScript_5 : TwoStopLevel
 
     protected override void ItemTaken()
     {
-        Wallet.Add(ItemCoins);
-        coins?.SetNumber(Wallet.Balance);
+        Earn(ItemCoins);
+        coins?.SetNumber(Prefs.GetInt(StoreKeys.Coins));
     }
 }

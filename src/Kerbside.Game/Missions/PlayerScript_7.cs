@@ -1,6 +1,5 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
-using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Missions;
@@ -12,6 +11,9 @@ public sealed class PlayerScript_7 : ThreeStopLevel
 {
     public const float SpeedLimit = 50f;
     public const float DrainSeconds = 3f;
+
+    /// <summary>Why the drive fails once the speeding has drained the bar.</summary>
+    public const string DrainedReason = "Too fast for too long: the speeding drained the bus's power.";
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? speedMsg;
@@ -49,7 +51,7 @@ public sealed class PlayerScript_7 : ThreeStopLevel
         if (busPower != null && busPower.Value <= 0 && isFail)
         {
             isFail = false;
-            GamePlay.FailBecause("Too fast for too long: the speeding drained the bus's power.");
+            FailRoute(DrainedReason);
         }
     }
 

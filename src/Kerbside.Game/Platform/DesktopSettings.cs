@@ -206,6 +206,9 @@ public sealed class DesktopSettings
         set => SetFlag(ControlHelpKey, value);
     }
 
+    /// <summary>The choices a drive begun now plays with.</summary>
+    public DriveSettings ForDrive() => new(GameSpeed, LatchPedals, ControlHelpShown, Ghost);
+
     /// <summary>
     /// Plays with <paramref name="choices"/> (by their keys) in place of the player's own until
     /// <see cref="EndReplaying"/>, without writing them: a replay drives with the choices it was

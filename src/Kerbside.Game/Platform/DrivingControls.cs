@@ -39,7 +39,7 @@ public sealed class DrivingControls : Behaviour, IDriverInput
 
     public DriverCommand Read()
     {
-        var keys = KeyboardDriver.Instance.Read();
+        var keys = this.Game().Keyboard().Read();
         float throttle = Math.Max(keys.Throttle, Accelerator is { IsPressed: true } && PedalsShown ? 1f : 0f);
         bool brakeButton = BrakePedal is { IsPressed: true } && PedalsShown;
         float brake = Math.Max(keys.Brake, brakeButton ? 1f : 0f);
@@ -56,7 +56,7 @@ public sealed class DrivingControls : Behaviour, IDriverInput
 
     protected override void Update()
     {
-        var scheme = VehicleSettings.Instance.ControlScheme;
+        var scheme = this.Game().Vehicles().ControlScheme;
         if (scheme != _shown)
         {
             _shown = scheme;

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -42,6 +43,6 @@ public sealed class EngineSound : Behaviour
         var model = Vehicle.Model;
         float load = Math.Clamp((Vehicle.EngineRpm - model.IdleRpm) / (model.MaxRpm - model.IdleRpm), 0f, 1f);
         Hum.Pitch = IdlePitch + ((TopPitch - IdlePitch) * load);
-        Hum.Volume = FrontEnd.MainMenu.s_Volume * (0.3f + (0.45f * load));
+        Hum.Volume = this.Game().State.EffectsVolume * (0.3f + (0.45f * load));
     }
 }

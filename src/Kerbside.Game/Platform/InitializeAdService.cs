@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -16,8 +17,9 @@ public sealed class InitializeAdService : Behaviour
 
     protected override void Start()
     {
-        var ads = AdService.Instance;
-        ads.HouseAdsOn = DesktopSettings.Current.HouseAds;
+        var game = this.Game();
+        var ads = game.Ads();
+        ads.HouseAdsOn = game.Settings().HouseAds;
         ads.Configure(AppID, TopBannerLeftID, TopBannerRightID, BottomBannerLeftID, BottomBannerRightID, IntersID, RewardedID, SecondNetworkID);
         ads.Initialize();
         ads.HideBanners(BannerCorner.TopLeft, BannerCorner.TopRight, BannerCorner.BottomLeft, BannerCorner.BottomRight);

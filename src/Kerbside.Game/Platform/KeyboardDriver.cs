@@ -6,7 +6,15 @@ namespace Kerbside.Game.Platform;
 /// <summary>The keyboard (the bound keys and the arrows) and a gamepad, which always drive whatever on-screen scheme is chosen.</summary>
 public sealed class KeyboardDriver : IDriverInput
 {
-    public static KeyboardDriver Instance => GameContext.Current.Get<KeyboardDriver>();
+    private readonly GameContext _game;
+
+    internal KeyboardDriver(GameContext game) => _game = game;
+
+    public static KeyboardDriver Instance => GameContext.Current.Keyboard();
+
+    private DesktopSettings Settings => _game.Settings();
+
+    private InputState Input => _game.Runtime().Input;
 
     /// <summary>The pedal a tap has latched down (with pedals latched): 1 drive, -1 brake, 0 none.</summary>
     public int Latched { get; private set; }
@@ -18,9 +26,9 @@ public sealed class KeyboardDriver : IDriverInput
     /// </summary>
     public void Latch(bool running)
     {
-        var keys = DesktopSettings.Current.Keys;
-        var input = Input.Current;
-        if (!running || !DesktopSettings.Current.LatchPedals)
+        var keys = Settings.Keys;
+        var input = Input;
+        if (!running || !Settings.LatchPedals)
         {
             Latched = 0;
             return;
@@ -38,8 +46,8 @@ public sealed class KeyboardDriver : IDriverInput
 
     public DriverCommand Read()
     {
-        var input = Input.Current;
-        var keys = DesktopSettings.Current.Keys;
+        var input = Input;
+        var keys = Settings.Keys;
         float steer = 0;
         if (keys.Held(DriveAction.SteerLeft) || input.GetKey(Key.Left))
         {
@@ -54,7 +62,7 @@ public sealed class KeyboardDriver : IDriverInput
         // Latched pedals add to the keys held; a held brake key still backs a stopped bus up.
         bool driveHeld = keys.Held(DriveAction.Accelerate) || input.GetKey(Key.Up);
         bool brakeHeld = keys.Held(DriveAction.Brake) || input.GetKey(Key.Down);
-        bool latching = DesktopSettings.Current.LatchPedals;
+        bool latching = Settings.LatchPedals;
         float throttle = driveHeld || (latching && Latched == 1) ? 1 : 0;
         float brake = brakeHeld || (latching && Latched == -1) ? 1 : 0;
         bool brakeHolds = latching && Latched == -1 && !brakeHeld;

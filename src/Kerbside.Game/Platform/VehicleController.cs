@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -88,7 +89,8 @@ public sealed partial class VehicleController : Behaviour
             return;
         }
 
-        var source = Input ?? DrivingControls.Current ?? (IDriverInput)KeyboardDriver.Instance;
+        var game = this.Game();
+        var source = Input ?? game.Find<DrivingControls>() ?? (IDriverInput)game.Keyboard();
         var command = !_playerControl ? DriverCommand.None : Settling ? new DriverCommand(0, 0, 0, true) : source.Read();
         Simulate(command, dt);
     }

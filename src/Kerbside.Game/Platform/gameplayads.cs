@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Platform;
 
@@ -13,7 +14,7 @@ public sealed class gameplayads : Behaviour
 {
     protected override void OnEnable()
     {
-        var ads = AdService.Instance;
+        var ads = this.Game().Ads();
         ads.ShowBanner(BannerCorner.BottomLeft);
         ads.ShowBanner(BannerCorner.TopRight);
         ads.ShowBanner(BannerCorner.TopLeft);

@@ -3,6 +3,8 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Context;
+using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Scenes;
@@ -18,6 +20,45 @@ public static class BusFactory
 
     /// <summary>The texture of bus 1, 2 and 3's livery; the body's colour comes from it.</summary>
     public static readonly string[] LiveryTextures = { "bus_livery_1", "bus_livery_2", "bus_livery_3" };
+
+    /// <summary>
+    /// Tapes the player's <paramref name="bus"/> for a ghost, and, when the drive has one to show,
+    /// puts the best run's see-through bus under <paramref name="parent"/>.
+    /// </summary>
+    public static GhostBus? Ghost(GameContext game, Drive drive, Transform parent, VehicleController bus)
+    {
+        ArgumentNullException.ThrowIfNull(bus);
+        bus.GameObject.AddComponent<GhostRecorder>();
+        if (Ghosts.BestFor(game, drive) is not { } track)
+        {
+            return null;
+        }
+
+        var root = new GameObject("GhostBus");
+        root.Transform.SetParent(parent, keepWorldPose: false);
+        var model = StandingBus(root.Transform, Color.Hex("#9FD8FF"), texture: null);
+
+        // The bodywork sits on the bus's centre; the track is of the bus's centre too.
+        model.Transform.LocalPosition = Vector3.Zero;
+        GhostBus.Fade(root);
+        var ghost = root.AddComponent<GhostBus>();
+        ghost.Track = track;
+        ghost.Player = bus;
+        return ghost;
+    }
+
+    /// <summary>Puts the shop's three liveries on <paramref name="bus"/>'s body, wearing that of bus <paramref name="chosen"/> (1 to 3).</summary>
+    public static BusSelection Livery(BusParts bus, int chosen)
+    {
+        ArgumentNullException.ThrowIfNull(bus);
+        var selection = bus.Root.AddComponent<BusSelection>();
+        selection.myBus = bus.Body.Material;
+        selection.mat1 = LiveryTextures[0];
+        selection.mat2 = LiveryTextures[1];
+        selection.mat3 = LiveryTextures[2];
+        selection.Bus = chosen;
+        return selection;
+    }
 
     /// <summary>
     /// Bus <paramref name="bus"/> of the shop (its engine and brakes; any other number is bus 1)

@@ -3,6 +3,7 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
@@ -210,12 +211,12 @@ public static class CityHud
     }
 
     /// <summary>The briefing panel with its typed text and its close button.</summary>
-    public static WriteText Briefing(Transform canvas, TimerTest timer, GameObject levelSound, GameObject briefCam, Autoplay.ShowMe showMe)
+    public static WriteText Briefing(Transform canvas, TimerTest timer, GameObject levelSound, GameObject briefCam, Autoplay.ShowMe showMe, Drive drive)
     {
         var panel = Ui.Group(canvas, "BriefingPanel");
         Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.45f));
         var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 20), new Vector2(760, 380));
-        var title = Ui.Label(card.Transform, "Title", "ROUTE " + MainMenu.levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 22), new Vector2(700, 50), Ui.Accent, bold: true);
+        var title = Ui.Label(card.Transform, "Title", "ROUTE " + drive.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 22), new Vector2(700, 50), Ui.Accent, bold: true);
         title.RaycastTarget = false;
         var text = Ui.Label(card.Transform, "BriefingText", string.Empty, 24, Ui.TopCenter, new Vector2(0, 88), new Vector2(680, 200), Ui.TextLight, align: TextAlign.Left);
         text.Wrap = true;
@@ -228,6 +229,7 @@ public static class CityHud
         typing.SetActive(false);
 
         var briefing = new GameObject("Briefing").AddComponent<WriteText>();
+        briefing.Level = drive.Number;
         briefing.myTimer = timer;
         briefing.TextPanel = panel;
         briefing.mysound = levelSound;

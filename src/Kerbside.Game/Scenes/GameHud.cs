@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Hosting;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
@@ -11,7 +12,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The driving HUD and the overlay panels of the pick-and-drop scene, wired to its controller.</summary>
 public static class GameHud
 {
-    public static void Build(Transform canvas, GamePlay controller)
+    public static void Build(GameContext game, Transform canvas, GamePlay controller)
     {
         var map = Ui.Group(canvas, "MapCanvas");
         var t = map.Transform;
@@ -42,7 +43,7 @@ public static class GameHud
         controller.levelFailPanel = Panel(canvas, HudNames.LevelFailPanel, "LEVEL FAILED", "The route isn't finished. Give it another go!", Ui.Danger, p =>
         {
             Ui.Button(p, "FailRestart", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, controller.Restart, 28);
-            Ui.Button(p, HudNames.FailWatch, "WATCH", Ui.TopCenter, new Vector2(-84, 276), new Vector2(152, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(course: false), 22);
+            Ui.Button(p, HudNames.FailWatch, "WATCH", Ui.TopCenter, new Vector2(-84, 276), new Vector2(152, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(game, controller.Drive), 22);
             Ui.Button(p, "FailMenu", "MENU", Ui.TopCenter, new Vector2(84, 276), new Vector2(152, 58), ButtonStyle.Ghost, controller.Menu, 22);
         }, FailHeight);
 
@@ -50,7 +51,7 @@ public static class GameHud
         {
             Reward(p, new Vector2(170, 128));
             ResultSheetRows(p, () => controller.Result?.ToSheet(), 7);
-            CompleteButtons(p, "CompleteRestart", controller.Restart, "NEXT ROUTE", controller.Next, "Levels", "HOME", controller.Levels, course: false);
+            CompleteButtons(p, "CompleteRestart", controller.Restart, "NEXT ROUTE", controller.Next, "Levels", "HOME", controller.Levels, () => Autoplay.Replays.WatchLast(game, controller.Drive));
         }, CompleteHeight, SheetWidth);
 
         // The fail panel says why; the complete panel what was done.
@@ -58,7 +59,7 @@ public static class GameHud
         failLine.Wrap = true;
         WordsOnShow.On(failLine, () => controller.FailReason);
         var doneLine = controller.levelCompletePanel.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
-        WordsOnShow.On(doneLine, RouteSummary.Line);
+        WordsOnShow.On(doneLine, () => RouteSummary.Line(controller.Drive, controller.Script, controller.Result, controller.Timer));
 
         foreach (var panel in new[] { controller.pausePanel, controller.levelFailPanel, controller.levelCompletePanel })
         {
@@ -79,9 +80,9 @@ public static class GameHud
     /// A complete panel's row of buttons: WATCH (the drive just ended, played back), REPLAY (drive it
     /// again), the way on, and the way home.
     /// </summary>
-    public static void CompleteButtons(Transform card, string replayName, Action replay, string nextWords, Action next, string homeName, string homeWords, Action home, bool course)
+    public static void CompleteButtons(Transform card, string replayName, Action replay, string nextWords, Action next, string homeName, string homeWords, Action home, Action watch)
     {
-        Ui.Button(card, HudNames.CompleteWatch, "WATCH", Ui.BottomCenter, new Vector2(-292, -26), new Vector2(140, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(course), 22);
+        Ui.Button(card, HudNames.CompleteWatch, "WATCH", Ui.BottomCenter, new Vector2(-292, -26), new Vector2(140, 58), ButtonStyle.Secondary, watch, 22);
         Ui.Button(card, replayName, "REPLAY", Ui.BottomCenter, new Vector2(-138, -26), new Vector2(140, 58), ButtonStyle.Secondary, replay, 22);
         Ui.Button(card, "Next", nextWords, Ui.BottomCenter, new Vector2(70, -26), new Vector2(250, 62), ButtonStyle.Primary, next, 26);
         Ui.Button(card, homeName, homeWords, Ui.BottomCenter, new Vector2(280, -26), new Vector2(140, 58), ButtonStyle.Ghost, home, 22);
@@ -143,14 +144,14 @@ public static class GameHud
     /// tape's pointer passes through it to the drive): the bar of the replay's time, its buttons
     /// and the free camera that circles <paramref name="bus"/>. Hidden until a replay plays.
     /// </summary>
-    public static Autoplay.ReplayDeckView ReplayDeck(Transform? bus)
+    public static Autoplay.ReplayDeckView ReplayDeck(GameContext game, Transform? bus)
     {
         var canvas = Ui.Canvas("ReplayDeck", sortOrder: 900);
         canvas.GetComponent<Canvas>()!.Live = true;
         // Where the show-me banner sits, under the top row and clear of the map: the speed, the
         // pedals and the bus stay in view.
         var panel = Ui.Card(canvas.Transform, HudNames.ReplayDeck, Ui.TopLeft, new Vector2(30, 132), new Vector2(960, 120));
-        var deck = Autoplay.ReplayDeck.Instance;
+        var deck = Autoplay.ReplayDeck.Of(game);
         Ui.Label(panel.Transform, "Title", "REPLAY", 18, Ui.TopLeft, new Vector2(20, 6), new Vector2(96, 30), Ui.Accent, bold: true, align: TextAlign.Left);
 
         // The bar: where the replay stands in its length; a click on it goes there.
@@ -163,8 +164,8 @@ public static class GameHud
         seek.OnClick(() =>
         {
             var rect = bar.GetComponent<UiRect>()!.CanvasRect;
-            float fraction = Math.Clamp((Runtime.Current.Input.PointerPosition.X - rect.X) / rect.Width, 0, 1);
-            deck.SeekTo(fraction * Autoplay.ReplayDeck.Length);
+            float fraction = Math.Clamp((game.Runtime().Input.PointerPosition.X - rect.X) / rect.Width, 0, 1);
+            deck.SeekTo(fraction * deck.Length);
         });
         Ui.Box(bar.Transform, "Track", Ui.MiddleLeft, Vector2.Zero, new Vector2(BarWidth, 12), Ui.Night, 6).RaycastTarget = false;
         var fill = Ui.Box(bar.Transform, "Fill", Ui.MiddleLeft, Vector2.Zero, new Vector2(0, 12), Ui.Accent, 6);

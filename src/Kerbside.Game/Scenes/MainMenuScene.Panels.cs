@@ -5,6 +5,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Scenes;
@@ -106,13 +107,13 @@ public static partial class MainMenuScene
         }
     }
 
-    private static GameObject SettingsPanel(Transform root, MainMenu menu)
+    private static GameObject SettingsPanel(GameContext game, Transform root, MainMenu menu)
     {
         var (panel, t) = TitledCard(root, "SettingsPanel", "SETTINGS", new Vector2(760, 620));
 
         Ui.Label(t, "MusicLabel", "Music", 24, Ui.TopLeft, new Vector2(60, 120), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
         // The sliders start from the volumes last set, kept in the desktop settings.
-        var settings = Platform.DesktopSettings.Current;
+        var settings = game.Settings();
         menu.mSlider = Ui.Slider(t, "MusicSlider", Ui.TopLeft, new Vector2(220, 128), new Vector2(380, 22), 0, 1, settings.Volume(Platform.DesktopSettings.MusicKey, MusicVolume));
         Readout(t, "MusicValue", menu.mSlider, 120);
         Ui.Label(t, "EffectsLabel", "Effects", 24, Ui.TopLeft, new Vector2(60, 180), new Vector2(200, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
@@ -127,13 +128,13 @@ public static partial class MainMenuScene
         Button? adverts = null;
         void FlipAdverts()
         {
-            bool on = !Platform.DesktopSettings.Current.HouseAds;
-            Platform.DesktopSettings.Current.HouseAds = on;
-            Platform.AdService.Instance.HouseAdsOn = on;
+            bool on = !game.Settings().HouseAds;
+            game.Settings().HouseAds = on;
+            game.Ads().HouseAdsOn = on;
             adverts!.GameObject.GetComponentInChildren<Text>()!.Value = AdvertsLabel(on);
         }
 
-        adverts = Ui.Button(t, "SettingsAdverts", AdvertsLabel(Platform.DesktopSettings.Current.HouseAds), Ui.TopLeft, new Vector2(480, 236), new Vector2(220, 52), ButtonStyle.Ghost, FlipAdverts, 20);
+        adverts = Ui.Button(t, "SettingsAdverts", AdvertsLabel(game.Settings().HouseAds), Ui.TopLeft, new Vector2(480, 236), new Vector2(220, 52), ButtonStyle.Ghost, FlipAdverts, 20);
 
         Ui.Box(t, "Rule", Ui.TopCenter, new Vector2(0, 300), new Vector2(640, 2), Ui.PanelEdge, 0);
         Ui.Label(t, "SteeringLabel", "Steering", 24, Ui.TopLeft, new Vector2(60, 312), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
@@ -175,11 +176,11 @@ public static partial class MainMenuScene
     /// the window loses the keyboard), on the right the keys in two columns, the driving and then
     /// the bus's own, each rebindable, with the keys that never change and the gamepad's.
     /// </summary>
-    private static GameObject DisplayPanel(Transform root, MainMenu menu)
+    private static GameObject DisplayPanel(GameContext game, Transform root, MainMenu menu)
     {
         // As wide and as low as the shop's card, so the coin balance stays in sight.
         var (panel, t) = TitledCard(root, "DisplayPanel", "DISPLAY & KEYS", new Vector2(1010, 520));
-        var settings = Platform.DesktopSettings.Current;
+        var settings = game.Settings();
         Toggle(t, "FullscreenToggle", 92, "Full screen", () => settings.Fullscreen, on => settings.Fullscreen = on, on => on ? "ON  (F11)" : "OFF  (F11)");
         Choice(t, "FrameCapToggle", 138, "Frame rate", FrameCaps, () => settings.FrameCap, v => settings.FrameCap = v, v => v.ToString(CultureInfo.InvariantCulture) + " A SECOND");
         Toggle(t, "VsyncToggle", 184, "Vertical sync", () => settings.Vsync, on => settings.Vsync = on, on => on ? "ON" : "OFF");
@@ -220,10 +221,10 @@ public static partial class MainMenuScene
     /// The choices that make the game easier to see, hear and play, kept in the desktop settings:
     /// the game speed, pedals that latch, larger text and captions for the sound cues.
     /// </summary>
-    private static GameObject AccessPanel(Transform root)
+    private static GameObject AccessPanel(GameContext game, Transform root)
     {
         var (panel, t) = TitledCard(root, "AccessPanel", "EASE OF PLAY", new Vector2(760, 580));
-        var settings = Platform.DesktopSettings.Current;
+        var settings = game.Settings();
         Choice(t, "GameSpeedToggle", 100, "Game speed", Platform.DesktopSettings.GameSpeeds.ToArray(), () => settings.GameSpeed, v => settings.GameSpeed = v, v => v.ToString(CultureInfo.InvariantCulture) + "%");
         Ui.Label(t, "GameSpeedNote", "The whole drive runs slower, its clock too; the result sheet says so.", 15, Ui.TopLeft, new Vector2(420, 104), new Vector2(310, 40), Ui.TextMuted, align: TextAlign.Left).Wrap = true;
         Toggle(t, "LatchPedalsToggle", 170, "Drive and brake keys", () => settings.LatchPedals, on => settings.LatchPedals = on, on => on ? "TAP ON/OFF" : "HOLD");
@@ -422,12 +423,12 @@ public static partial class MainMenuScene
         return box.GameObject;
     }
 
-    private static GameObject ControlPanel(Transform root, MainMenu menu)
+    private static GameObject ControlPanel(GameContext game, Transform root, MainMenu menu)
     {
         var (panel, t) = TitledCard(root, "ControlPanel", "HOW DO YOU STEER?", new Vector2(760, 400));
-        static string Note()
+        string Note()
         {
-            var keys = Platform.DesktopSettings.Current.Keys;
+            var keys = game.Settings().Keys;
             return $"The keyboard always drives: {keys.Pair(Platform.DriveAction.Accelerate, Platform.DriveAction.Brake)} or the arrows, "
                 + $"{keys.Pair(Platform.DriveAction.SteerLeft, Platform.DriveAction.SteerRight)} to steer, {Platform.KeyBindings.Name(keys[Platform.DriveAction.HandBrake])} for the hand brake.";
         }

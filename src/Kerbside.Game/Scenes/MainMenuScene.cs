@@ -4,6 +4,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
@@ -16,11 +17,11 @@ public static partial class MainMenuScene
     public const float MusicVolume = 0.6f;
     public const float EffectsVolume = 0.9f;
 
-    public static void Build()
+    public static void Build(GameContext game)
     {
+        ArgumentNullException.ThrowIfNull(game);
         Time.GameSpeed = 1f;
-        Autoplay.Replays.SceneBuilding(null);
-        Autoplay.MenuDemo.MenuBuilding();
+        Autoplay.Replays.SceneBuilding(game, drive: null);
         new GameObject("IdleWatch").AddComponent<Autoplay.IdleWatch>();
         var ads = new GameObject("AdBootstrap").AddComponent<InitializeAdService>();
         ads.AppID = AdUnits.AppId;
@@ -52,17 +53,19 @@ public static partial class MainMenuScene
         HomePanel(root.Transform, menu).SetActive(!freshInstall);
         var locks = root.AddComponent<LevelLockImages>();
         var pickDropList = LevelList(root.Transform, menu, "PickDropLevels", "PICK & DROP", "Choose a route through the city", "PickDropLevel", "selectlevel", "backfromlevel", locks.levels);
-        LevelPictures(pickDropList.Transform.GetChild(0), root.AddComponent<LevelSelectionImages>());
-        SettingsPanel(root.Transform, menu);
+        var pictures = root.AddComponent<LevelSelectionImages>();
+        LevelPictures(pickDropList.Transform.GetChild(0), pictures);
+        menu.Pictures = pictures;
+        SettingsPanel(game, root.Transform, menu);
         ExitPanel(root.Transform, menu);
         BusPanel(root.Transform, menu);
-        ControlPanel(root.Transform, menu);
+        ControlPanel(game, root.Transform, menu);
         LevelList(root.Transform, menu, "ParkingLevels", "PARKING", "Choose a course", "ParkingLevel", "selectlevel1", "backfromlevel1", locks.levels1);
         GameTypePanel(root.Transform, menu, freshInstall).SetActive(freshInstall);
 
         // The desktop's own page, after the panels the menu addresses by number.
-        DisplayPanel(root.Transform, menu);
-        AccessPanel(root.Transform);
+        DisplayPanel(game, root.Transform, menu);
+        AccessPanel(game, root.Transform);
     }
 
     private static AudioSource Audio(string name, AudioClip clip, bool loop)

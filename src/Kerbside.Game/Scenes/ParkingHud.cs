@@ -3,6 +3,7 @@ using System.Numerics;
 using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
@@ -24,8 +25,11 @@ public static class ParkingHud
     /// <summary>The parking complete card: the sheet's stars and rules, three rows of figures and the buttons.</summary>
     public const float ParkingSheetHeight = 470;
 
-    public static void Build(Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, BusParts bus, CourseDefinition? course)
+    /// <summary>The HUD and panels for <paramref name="rules"/>'s drive; the SHOW ME it has, if the drive has a course to show.</summary>
+    public static Autoplay.ShowMe? Build(GameContext game, Transform canvas, Gamemanger manager, playerbus rules, CameraChange cameras, BusParts bus, CourseDefinition? course)
     {
+        var drive = rules.Drive;
+        Autoplay.ShowMe? showMe = null;
         var hud = Ui.Group(canvas, "ParkingHud").Transform;
         Captions.Build(hud);
         Ui.Button(hud, "Pause", "II", Ui.TopLeft, new Vector2(20, 20), new Vector2(64, 64), ButtonStyle.Secondary, manager.Pause, 28);
@@ -58,11 +62,12 @@ public static class ParkingHud
         Ui.Button(hud, "ChangeControl", "CONTROLS", Ui.TopRight, new Vector2(-20, 20), new Vector2(170, 52), ButtonStyle.Ghost, manager.ChangeControl, 20);
         if (course != null)
         {
-            var showMe = GameHud.ShowMe(manager.GameObject, hud, 128);
+            showMe = GameHud.ShowMe(manager.GameObject, hud, 128);
+            showMe.Drive = drive;
             Button? show = null;
             show = Ui.Button(hud, HudNames.ShowMe, "SHOW ME", Ui.TopRight, new Vector2(-20, 132), new Vector2(170, 52), ButtonStyle.Secondary, () =>
             {
-                showMe.Begin();
+                showMe!.Begin();
                 show!.GameObject.SetActive(false);
             }, 20);
         }
@@ -91,7 +96,7 @@ public static class ParkingHud
         focus.CanPause = () => manager.CanPause;
 
         var controls = DrivingHud.Controls(hud);
-        ControlHelp.Build(controls.Transform);
+        ControlHelp.Build(controls.Transform).Drive = drive;
         DrivingHud.Dashboard(hud, bus.Vehicle);
         var reverse = Ui.Box(hud, "ReverseHint", Ui.BottomRight, new Vector2(-28, -218), new Vector2(288, 34), Color.Hex("#0E1A2B", 0.7f), 17);
         reverse.RaycastTarget = false;
@@ -110,31 +115,33 @@ public static class ParkingHud
         rules.failpanel = GameHud.Panel(canvas, HudNames.LevelFailPanel, "COURSE FAILED", "Three hits and the course is over. Go gently!", Ui.Danger, p =>
         {
             Ui.Button(p, "FailReplay", "TRY AGAIN", Ui.TopCenter, new Vector2(0, 190), new Vector2(320, 68), ButtonStyle.Primary, manager.Replay, 28);
-            Ui.Button(p, HudNames.FailWatch, "WATCH", Ui.TopCenter, new Vector2(-84, 276), new Vector2(152, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(course: true), 22);
+            Ui.Button(p, HudNames.FailWatch, "WATCH", Ui.TopCenter, new Vector2(-84, 276), new Vector2(152, 58), ButtonStyle.Secondary, () => Autoplay.Replays.WatchLast(game, drive), 22);
             Ui.Button(p, "FailHome", "MENU", Ui.TopCenter, new Vector2(84, 276), new Vector2(152, 58), ButtonStyle.Ghost, manager.Home, 22);
         }, GameHud.FailHeight);
 
-        bool last = MainMenu.levelNo >= Courses.Courses.Count;
+        bool last = drive == null || game.Catalog.Find(DriveMode.Course, drive.Number + 1) == null;
         rules.completepnl = GameHud.Panel(canvas, HudNames.LevelCompletePanel, "PARKED!", string.Empty, Ui.Teal, p =>
         {
             GameHud.Reward(p, new Vector2(170, 128));
             GameHud.ResultSheetRows(p, () => rules.Result?.ToSheet(), 3);
-            GameHud.CompleteButtons(p, "CompleteReplay", manager.Replay, last ? "BACK TO MENU" : "NEXT COURSE", manager.Next, "CompleteHome", "MENU", manager.Home, course: true);
+            GameHud.CompleteButtons(p, "CompleteReplay", manager.Replay, last ? "BACK TO MENU" : "NEXT COURSE", manager.Next, "CompleteHome", "MENU", manager.Home, () => Autoplay.Replays.WatchLast(game, drive));
             var payer = new GameObject("RewardPayer");
             payer.Transform.SetParent(p, false);
-            payer.AddComponent<LevelLock1>().coins = p.Find("Reward")!.Find("RewardCoins")!.GameObject.GetComponent<Text>();
+            var reward = payer.AddComponent<LevelLock1>();
+            reward.coins = p.Find("Reward")!.Find("RewardCoins")!.GameObject.GetComponent<Text>();
+            reward.Drive = drive;
         }, ParkingSheetHeight, GameHud.SheetWidth);
 
         const string Parked = "Neatly in the bay. The depot is proud of you.";
         var parkedLine = rules.completepnl.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Text>()!;
-        WordsOnShow.On(parkedLine, () => Autoplay.ShowMe.Playing ? RouteSummary.ShownLine : Autoplay.Replays.Watching ? RouteSummary.ReplayLine : Parked);
+        WordsOnShow.On(parkedLine, () => drive is { Autopilot: true } ? RouteSummary.ShownLine : drive is { Kind: DriveKind.Replay } ? RouteSummary.ReplayLine : Parked);
 
         foreach (var panel in new[] { manager.pausepnl, rules.failpanel, rules.completepnl })
         {
             panel.AddComponent<gameplayads>();
         }
 
-        rules.noCourse = NoCourse(canvas, manager);
+        rules.noCourse = NoCourse(canvas, manager, drive?.Number ?? 0);
         var cover = GameHud.Cover(canvas, "Addpanel");
         manager.Addpanel = cover;
         rules.Addpanel = cover;
@@ -142,15 +149,16 @@ public static class ParkingHud
         manager.Covers.Add(rules.failpanel);
         manager.Covers.Add(rules.completepnl);
         manager.Covers.Add(rules.noCourse);
+        return showMe;
     }
 
     /// <summary>For a level number no course has, or a course without its start mark: say so, with the way back.</summary>
-    private static GameObject NoCourse(Transform canvas, Gamemanger manager)
+    private static GameObject NoCourse(Transform canvas, Gamemanger manager, int number)
     {
         var panel = Ui.Group(canvas, NoCourseNotice, active: false);
         Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.75f));
         var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(620, 300));
-        Ui.Label(card.Transform, "Title", "COURSE " + MainMenu.levelNo.ToString(CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
+        Ui.Label(card.Transform, "Title", "COURSE " + number.ToString(CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
         var line = Ui.Label(card.Transform, "Line", "This course can't be laid out. Pick another one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
         Ui.Button(card.Transform, "NoCourseMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, manager.Home, 28);

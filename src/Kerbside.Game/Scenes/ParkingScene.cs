@@ -4,6 +4,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
@@ -23,20 +24,24 @@ public static class ParkingScene
 
     private static readonly Color Asphalt = Color.Hex("#4A4D55");
 
-    public static void Build()
+    /// <summary>Builds the yard for <paramref name="drive"/>: every course is laid out, the drive's course is the one the bus switches on.</summary>
+    public static YardScreen Build(GameContext game, Drive drive)
     {
-        Autoplay.Replays.SceneBuilding(KerbsideGame.ParkingIndex);
-        Time.GameSpeed = Platform.DesktopSettings.Current.GameSpeed / 100f;
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(drive);
+        Autoplay.Replays.SceneBuilding(game, drive);
+        Time.GameSpeed = drive.Settings.GameSpeed;
         var sun = World.Sun(new Vector3(0.3f, -1f, -0.5f));
         sun.FogDensity = 0.0025f;
         YardGround();
 
-        var course = Courses.Courses.For(MainMenu.levelNo);
+        var course = drive.Definition as CourseDefinition;
         var start = course?.Start ?? new CoursePose(0, 0, 0);
-        var bus = BusFactory.Build("ParkingBus", new Vector3(start.X, 0, start.Z), start.Yaw, bus: MainMenu.carNumber);
-        BusSelection.On(bus);
+        var bus = BusFactory.Build("ParkingBus", new Vector3(start.X, 0, start.Z), start.Yaw, bus: drive.Bus);
+        BusFactory.Livery(bus, drive.Bus);
         bus.Vehicle.SetPlayerControl(true);
         var rules = bus.Root.AddComponent<playerbus>();
+        rules.Drive = drive;
         rules.collisonsound = bus.Root.AddComponent<AudioSource>();
         rules.collisonsound.Clip = Sounds.Hit;
 
@@ -47,13 +52,17 @@ public static class ParkingScene
             rules.levelNo.Add(definition == null ? null : CourseBuilder.Build(definition, layouts));
         }
 
-        Ghosts.Summon(course: true, MainMenu.levelNo, new GameObject("Ghost").Transform, bus.Vehicle);
+        BusFactory.Ghost(game, drive, new GameObject("Ghost").Transform, bus.Vehicle);
         var cameras = Cameras(bus, start, course?.Bay, rules);
         var canvas = Ui.Canvas("ParkingCanvas").Transform;
         var manager = Ui.Group(canvas, "Gamemanger").AddComponent<Gamemanger>();
         manager.Bus = bus.Root;
-        ParkingHud.Build(canvas, manager, rules, cameras, bus, course);
-        GameHud.ReplayDeck(bus.Root.Transform);
+        manager.Drive = drive;
+        var showMe = ParkingHud.Build(game, canvas, manager, rules, cameras, bus, course);
+        GameHud.ReplayDeck(game, bus.Root.Transform);
+        DriveRewards.Follow(game, drive, bus.Root);
+        Autoplay.Replays.Follow(game, drive);
+        return new YardScreen { Drive = drive, Controller = manager, Rules = rules, ShowMe = showMe };
     }
 
     /// <summary>The chase camera, high enough to see the bus's corners; the top view; and the finish camera over the course's bay.</summary>

@@ -4,6 +4,8 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Autoplay;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
@@ -18,12 +20,15 @@ public static class PickDropScene
 {
     public const int PowerPoints = 5;
 
-    public static void Build()
+    /// <summary>Builds the city for <paramref name="drive"/>: every route's level is laid out, the drive's route is the one switched on.</summary>
+    public static CityScreen Build(GameContext game, Drive drive)
     {
-        Autoplay.Replays.SceneBuilding(KerbsideGame.PickDropIndex);
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(drive);
+        Replays.SceneBuilding(game, drive);
 
-        // The drives run at the player's game speed; the menu at full speed.
-        Time.GameSpeed = Platform.DesktopSettings.Current.GameSpeed / 100f;
+        // The drives run at the game speed the drive is played at; the menu at full speed.
+        Time.GameSpeed = drive.Settings.GameSpeed;
         var sun = World.Sun(Shadows.CitySun);
         sun.FogDensity = 0.0032f;
         var environment = new GameObject("Environment");
@@ -51,19 +56,24 @@ public static class PickDropScene
         controller.GameObject.AddComponent<AudioSource>().Clip = Sounds.Click;
         controller.m = music;
         controller.s = effects;
-        GameHud.Build(canvas, controller);
-        Reward(controller.levelCompletePanel!);
+        controller.Drive = drive;
+        GameHud.Build(game, canvas, controller);
+        Reward(controller.levelCompletePanel!, drive);
 
         var map = controller.mapCanvas!.Transform;
         var controls = DrivingHud.Controls(map);
-        ControlHelp.Build(controls.Transform);
+        var help = ControlHelp.Build(controls.Transform);
+        help.Drive = drive;
         controls.GameObject.SetActive(false);
         var dashboard = DrivingHud.Dashboard(map, vehicle: null);
         var power = DrivingHud.PowerBar(map, PowerPoints);
         var keys = new GameObject("StartKeyController").AddComponent<StartKeyController>();
+        keys.Level = drive.Number;
         var door = new GameObject("DoorDispatcher").AddComponent<GateOpenButton>();
         var cameras = new GameObject("CameraSelection").AddComponent<CameraSelection>();
+        cameras.Level = drive.Number;
         var brakes = controller.GameObject.AddComponent<BrakeController>();
+        brakes.Level = drive.Number;
         controls.BrakePedal!.OnPointerDown(brakes.BrakeLights_PointerDown);
         controls.BrakePedal.OnPointerUp(brakes.BrakeLights_PointerUp);
         var (gauge, speedWarning) = CityHud.RouteRules(map);
@@ -75,13 +85,17 @@ public static class PickDropScene
             Power = power,
         };
         var timer = CityHud.Timer(map);
+        timer.Level = drive.Number;
+        controller.Timer = timer;
 
         var selection = new GameObject("LevelSelection").AddComponent<LevelSeletion>();
         selection.environment = environment;
+        selection.Level = drive.Number;
         var playerIcon = new GameObject("PlayerIcon");
         var icons = new GameObject("MapIcons").AddComponent<MapIconController>();
         icons.PlayerIcon = playerIcon;
         icons.Speed = dashboard.SpeedText;
+        icons.Level = drive.Number;
         dashboard.SpeedText = null;
 
         // Every per-level list holds an entry for each route, by its number: a route not laid out yet
@@ -104,7 +118,7 @@ public static class PickDropScene
                 continue;
             }
 
-            var parts = LevelBuilder.Build(route, levels, hud);
+            var parts = LevelBuilder.Build(route, levels, hud, drive.Bus);
             selection.levels.Add(parts.Root);
             keys.buses.Add(parts.Key);
             cameras.obj.Add(parts.Cameras);
@@ -115,7 +129,7 @@ public static class PickDropScene
             busPower.myPlayer = parts.Bus.Root;
             busPower.hitSound = parts.Bus.Root.AddComponent<AudioSource>();
             busPower.hitSound.Clip = Sounds.Hit;
-            if (route.Number == MainMenu.levelNo)
+            if (route.Number == drive.Number && ReferenceEquals(route, drive.Definition))
             {
                 running = parts;
                 played = route;
@@ -125,28 +139,37 @@ public static class PickDropScene
         controller.Bus = running?.Bus.Root;
         dashboard.Vehicle = running?.Bus.Vehicle;
         CityHud.Minimap(map, playerIcon);
-        CityHud.Objective(map, running?.Bus.Root.Transform);
+        var objective = CityHud.Objective(map, running?.Bus.Root.Transform);
 
         if (running == null || played == null)
         {
             // Under the pause, result and loading panels, like the briefing.
-            NoSuchRoute(canvas, controller).Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
-            return;
+            NoSuchRoute(canvas, controller, drive.Number).Transform.SetSiblingIndex(IndexOf(canvas, map) + 1);
+            return new CityScreen { Drive = drive, Controller = controller, Timer = timer };
         }
 
-        LevelBuilder.Populate(played, running);
-        Ghosts.Summon(course: false, played.Number, running.Root.Transform, running.Bus.Vehicle);
+        var script = running.Script;
+        objective.Script = script;
+        door.Script = script;
+        keys.Refuel = script.Refuel;
+        LevelBuilder.Populate(game, played, running);
+        BusFactory.Ghost(game, drive, running.Root.Transform, running.Bus.Vehicle);
         var seat = CityHud.DriverSeat(map, running.Bus.Root.Transform, running.MainCam);
         var start = running.Bus.Root.Transform.Position;
         var briefCam = World.Camera("BriefingCamera", start + new Vector3(40, 45, 60), start, depth: 5);
         briefCam.FarClip = 800;
         var showMe = GameHud.ShowMe(controller.GameObject, map, 186);
-        GameHud.ReplayDeck(running.Bus.Root.Transform);
-        if (Autoplay.MenuDemo.Running)
+        showMe.Drive = drive;
+        GameHud.ReplayDeck(game, running.Bus.Root.Transform);
+        if (drive.Kind == DriveKind.Demo)
         {
-            controller.GameObject.AddComponent<Autoplay.DemoDrive>();
+            var demo = controller.GameObject.AddComponent<DemoDrive>();
+            demo.Show = showMe;
+            demo.PanelUp = () => controller.PanelUp;
         }
-        var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe);
+
+        var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe, drive);
+        briefing.LevelStarting += selection.selectLevel;
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.
         var briefingPanel = briefing.TextPanel!;
@@ -154,9 +177,80 @@ public static class PickDropScene
 
         var driver = map.GameObject.GetComponent<DriveKeys>()!;
         driver.Running = () => !briefingPanel.ActiveSelf;
+        driver.PanelUp = () => controller.PanelUp;
         driver.Horn = running.Bus.Horn;
         driver.Indicators = running.Bus.Indicators;
         driver.Cab = seat;
+        var screen = new CityScreen { Drive = drive, Controller = controller, Script = script, Timer = timer, Briefing = briefing, ShowMe = showMe };
+        Outcomes(game, screen, running);
+        return screen;
+    }
+
+    /// <summary>
+    /// What happens on the running route reaches its drive: the route's script, its bus's power bar,
+    /// its robbers and the clock say what happened, the drive's end brings up the panels, and what
+    /// pays, keeps the best and keeps the tape listens to it.
+    /// </summary>
+    private static void Outcomes(GameContext game, CityScreen screen, LevelParts running)
+    {
+        var drive = screen.Drive;
+        var controller = screen.Controller;
+        var bus = running.Bus.Root;
+        Wire(screen, running.Script);
+        Wire(screen, bus.GetComponent<BusPower>()!);
+        var robbers = new List<RobberScript>();
+        running.Root.GetComponentsInChildren(robbers, includeInactive: true);
+        foreach (var robber in robbers)
+        {
+            Wire(screen, robber);
+        }
+
+        screen.Timer?.TimeUp += () => controller.Fail(TimerTest.TimeUpReason);
+        bus.GetComponent<CoinsCollecter>()!.Drive = drive;
+        DriveRewards.Follow(game, drive, bus);
+        Replays.Follow(game, drive);
+    }
+
+    /// <summary>The bus's power bar counts its knocks on the drive, and an empty bar fails it.</summary>
+    public static void Wire(CityScreen screen, BusPower power)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(power);
+        power.Knocked += screen.Drive.Knock;
+        power.PowerGone += () => screen.Controller.Fail(BusPower.PowerGoneReason);
+    }
+
+    /// <summary>A robber reaching the bus fails the drive.</summary>
+    public static void Wire(CityScreen screen, RobberScript robber)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(robber);
+        robber.CaughtBus += () => screen.Drive.Catch(RobberScript.CaughtReason);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="script"/> the route the city's screen plays: its last stop completes the
+    /// drive, its own rule fails it, what it pays and tells reaches the drive and the HUD, and its
+    /// bus's ride is logged stop by stop.
+    /// </summary>
+    public static void Wire(CityScreen screen, LevelScript script)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(script);
+        var controller = screen.Controller;
+        var hint = controller.mapCanvas?.GetComponent<HudHint>();
+        controller.Script = script;
+        script.RouteDone += controller.LevelComplete;
+        script.RouteFailed += controller.Fail;
+        script.ItemPickedUp += controller.Item_PickUp_Reward;
+        script.Earned += screen.Drive.Earn;
+        var log = script.GetComponent<RideLog>() ?? script.GameObject.AddComponent<RideLog>();
+        log.Hint = hint;
+        script.DockedIn += log.Docked;
+        if (hint != null)
+        {
+            script.Told += words => hint.Say(words);
+        }
     }
 
     private static int IndexOf(Transform parent, Transform child)
@@ -173,12 +267,12 @@ public static class PickDropScene
     }
 
     /// <summary>For a level number no route has (the menu's level words reach 20): say so over the city, with the way back.</summary>
-    private static GameObject NoSuchRoute(Transform canvas, GamePlay controller)
+    private static GameObject NoSuchRoute(Transform canvas, GamePlay controller, int number)
     {
         var panel = Ui.Group(canvas, "NoSuchRoute");
         Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.6f));
         var card = Ui.Card(panel.Transform, "Card", Ui.Center, Vector2.Zero, new Vector2(620, 300));
-        Ui.Label(card.Transform, "Title", "ROUTE " + MainMenu.levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
+        Ui.Label(card.Transform, "Title", "ROUTE " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, Ui.TopCenter, new Vector2(0, 28), new Vector2(560, 50), Ui.Accent, bold: true);
         var line = Ui.Label(card.Transform, "Line", "There is no route with this number. Pick one from the list.", 22, Ui.TopCenter, new Vector2(0, 100), new Vector2(540, 60), Ui.TextLight);
         line.Wrap = true;
         Ui.Button(card.Transform, "NoSuchRouteMenu", "MENU", Ui.BottomCenter, new Vector2(0, -30), new Vector2(240, 64), ButtonStyle.Primary, controller.Menu, 28);
@@ -186,12 +280,13 @@ public static class PickDropScene
         return panel;
     }
 
-    /// <summary>The complete panel's reward, paid each time the panel shows.</summary>
-    private static void Reward(GameObject completePanel)
+    /// <summary>The complete panel's reward, shown each time the panel shows.</summary>
+    private static void Reward(GameObject completePanel, Drive drive)
     {
         var reward = new GameObject("RewardPayer");
         reward.Transform.SetParent(completePanel.Transform, false);
         var lockComponent = reward.AddComponent<LevelLock>();
+        lockComponent.Drive = drive;
         foreach (var text in ListTexts(completePanel))
         {
             if (text.GameObject.Name == "RewardCoins")

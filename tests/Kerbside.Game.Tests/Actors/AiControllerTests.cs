@@ -20,7 +20,7 @@ public sealed class AiControllerTests : GameTest
     private GameObject _bus = null!;
     private GameObject? _blocker;
 
-    /// <summary>A saloon on its loop and a bus (the object the power bar names as the player's) beside it.</summary>
+    /// <summary>A saloon on its loop and the player's bus, which the car is given, beside it.</summary>
     private void Traffic(float busDistance)
     {
         var root = new GameObject("Traffic");
@@ -28,6 +28,7 @@ public sealed class AiControllerTests : GameTest
         _rule = _car.GetComponent<AiController>()!;
         _bus = new GameObject("Bus");
         _bus.AddComponent<BusPower>().myPlayer = _bus;
+        _rule.Bus = _bus;
         PlaceBus(busDistance);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Widgets;
@@ -13,9 +12,10 @@ public sealed class BrakeControllerTests : GameTest
 {
     private readonly List<GameObject> _lights = new();
 
-    private BrakeController Rig()
+    private BrakeController Rig(int level)
     {
         var brakes = new GameObject("Brakes").AddComponent<BrakeController>();
+        brakes.Level = level;
         for (int i = 0; i < 10; i++)
         {
             var lamp = new GameObject("Lamps" + i);
@@ -34,8 +34,7 @@ public sealed class BrakeControllerTests : GameTest
     [Fact]
     public void Holding_the_brake_on_level_4_lights_entry_3_until_it_is_let_go()
     {
-        MainMenu.levelNo = 4;
-        Rig();
+        Rig(4);
         Host.PointerDown(new Vector2(640, 360));
         Assert.Equal(new[] { 3 }, Enumerable.Range(0, 10).Where(i => _lights[i].ActiveSelf));
         Host.Frames(10);
@@ -49,8 +48,7 @@ public sealed class BrakeControllerTests : GameTest
     [InlineData(12)]
     public void A_release_without_a_press_or_a_level_without_lamps_lights_nothing(int level)
     {
-        MainMenu.levelNo = level;
-        var brakes = Rig();
+        var brakes = Rig(level);
         brakes.BrakeLights_PointerUp();
         if (level is < 1 or > 10)
         {

@@ -5,6 +5,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Actors;
 
@@ -38,6 +39,7 @@ public sealed class BusPowerTests : GameTest
         _power.powerSlider = _bar;
         _power.hitSound = _hit;
         _power.myPlayer = truck;
+        PickDropScene.Wire((CityScreen)Game.Screen!, _power);
         Host.Seconds(1);
     }
 

@@ -25,6 +25,9 @@ public sealed class RobberTests : GameTest
         var start = Spot + new Vector3(distance, 0, 0);
         var robber = RobberFactory.Build("Robber", new GameObject("Robbers").Transform, new[] { start, start + new Vector3(20, 0, 0) }, _target, speed);
         robber.isFollow = follow;
+
+        // As the city wires its own route's robbers.
+        PickDropScene.Wire((CityScreen)Game.Screen!, robber);
         return robber;
     }
 

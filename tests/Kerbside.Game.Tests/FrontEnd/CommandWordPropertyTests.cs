@@ -1,4 +1,5 @@
 using CsCheck;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Tests.FrontEnd;

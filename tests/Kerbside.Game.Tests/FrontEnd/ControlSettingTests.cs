@@ -1,5 +1,6 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Platform;
 

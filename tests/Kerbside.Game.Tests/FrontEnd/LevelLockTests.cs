@@ -1,6 +1,8 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.FrontEnd;
 
@@ -34,7 +36,7 @@ public sealed class LevelLockTests : GameTest
     [InlineData(4, 4, 5)]
     [InlineData(3, 2, 4)]
     [InlineData(2, 6, 6)]
-    public void The_complete_panel_pays_500_and_never_lowers_the_progress(int level, int before, int after)
+    public void A_finished_drive_pays_500_and_never_lowers_the_progress_and_its_panel_says_so(int level, int before, int after)
     {
         Stored(StoreKeys.PickDropProgress, before);
         Stored(StoreKeys.Coins, 40);
@@ -42,7 +44,10 @@ public sealed class LevelLockTests : GameTest
         var reward = new GameObject("Reward");
         reward.SetActive(false);
         var text = new GameObject("RewardText").AddComponent<Text>();
-        reward.AddComponent<LevelLock>().coins = text;
+        var panel = reward.AddComponent<LevelLock>();
+        panel.coins = text;
+        panel.Drive = Game.Drive;
+        Game.Drive!.Complete(result: null);
         reward.SetActive(true);
         Assert.Equal(after, Store(StoreKeys.PickDropProgress));
         Assert.Equal(540, Store(StoreKeys.Coins));
@@ -54,8 +59,9 @@ public sealed class LevelLockTests : GameTest
     {
         Stored(StoreKeys.Coins, int.MaxValue - 10);
         LaunchLevel(1);
-        var reward = new GameObject("Reward");
-        reward.AddComponent<LevelLock1>();
+        var course = Game.NewDrive(DriveMode.Course, 1);
+        DriveRewards.Follow(Game, course, bus: null);
+        course.Complete(result: null);
         Assert.Equal(int.MaxValue, Store(StoreKeys.Coins));
         Assert.Equal(2, Store(StoreKeys.ParkingProgress));
     }

@@ -1,5 +1,5 @@
 using Kerbside.Engine.Input;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Tests.FrontEnd;
 

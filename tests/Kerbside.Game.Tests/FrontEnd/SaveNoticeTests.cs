@@ -1,3 +1,4 @@
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 
 namespace Kerbside.Game.Tests.FrontEnd;

@@ -1,6 +1,5 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Scenes.Levels;
 
@@ -93,9 +92,8 @@ public sealed class BriefingAndTimerTests : GameTest
         LaunchLevel(1);
         WriteText Brief(int level)
         {
-            MainMenu.levelNo = level;
             var area = new GameObject("Area" + level).AddComponent<Text>();
-            var briefing = new GameObject("Briefing" + level).AddComponent(new WriteText { textArea = area, speed = 0 });
+            var briefing = new GameObject("Briefing" + level).AddComponent(new WriteText { textArea = area, speed = 0, Level = level });
             briefing.strings.AddRange(Routes.All.Select(r => r.Briefing));
             return briefing;
         }

@@ -3,7 +3,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Scenes;
 
@@ -17,6 +17,7 @@ public sealed class CameraCoinsAndIconTests : GameTest
     {
         LaunchLevel(2);
         var selection = new GameObject("Cams").AddComponent<CameraSelection>();
+        selection.Level = 2;
         var pair = new GameObject("Pair").AddComponent<CameraChange>();
         pair.mainCam = new GameObject("Main");
         pair.cam1 = new GameObject("Alt");
@@ -28,7 +29,7 @@ public sealed class CameraCoinsAndIconTests : GameTest
         selection.CameraMethod();
         Assert.True(!pair.cam1.ActiveSelf && pair.mainCam.ActiveSelf);
 
-        MainMenu.levelNo = 7;
+        selection.Level = 7;
         selection.CameraMethod();
         Assert.True(pair.mainCam.ActiveSelf);
     }
@@ -46,6 +47,7 @@ public sealed class CameraCoinsAndIconTests : GameTest
         var counter = new GameObject("CoinCount");
         var text = counter.AddComponent<Text>();
         var collector = bus.AddComponent<CoinsCollecter>();
+        collector.Drive = Game.Drive;
         collector.CoinsCounter = counter;
         collector.mySound = bus.AddComponent<AudioSource>();
         collector.mySound.Clip = Sounds.Coin;
@@ -91,7 +93,7 @@ public sealed class CameraCoinsAndIconTests : GameTest
         var speed = new GameObject("SpeedText").AddComponent<Text>();
         speed.Value = "--";
         // As the scene sets them, before the controller wakes.
-        new GameObject("MapIcons").AddComponent(new MapIconController { PlayerIcon = icon, buses = { bus.Root }, Speed = speed });
+        new GameObject("MapIcons").AddComponent(new MapIconController { PlayerIcon = icon, buses = { bus.Root }, Speed = speed, Level = 1 });
         Host.Seconds(0.45);
         Assert.Equal("--", speed.Value);
         Host.Seconds(0.1);

@@ -75,7 +75,7 @@ public sealed class ObjectiveLineTests : GameTest
         }
 
         Host.Frames(10);
-        GamePlay.FailBecause("A second reason that must not show.");
+        GamePlay.Instance!.Fail("A second reason that must not show.");
         Host.Until(() => IsShown("LevelFailPanel"), 5, "the fail panel");
         var line = GameObject.Find("LevelFailPanel")!.Transform.Find("Card")!.Find("Line")!.GameObject.GetComponent<Engine.UI.Text>()!;
         Assert.Equal(says, line.Value);

@@ -64,6 +64,6 @@ public sealed class ResultTests : GameTest
         // The save holds them in keys of their own, which its check accepts.
         Assert.Equal(3, Store(BestResults.RouteStarsPrefix + "2"));
         Assert.Equal(2000, Store(BestResults.RouteTimePrefix + "2"));
-        Assert.True(StoreKeys.Schema().TryGetRange(BestResults.CourseTimePrefix + "20", out _));
+        Assert.True(KerbsideGame.StoreSchema.TryGetRange(BestResults.CourseTimePrefix + "20", out _));
     }
 }

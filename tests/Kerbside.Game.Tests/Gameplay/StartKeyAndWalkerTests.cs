@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Gameplay;
@@ -10,9 +10,10 @@ namespace Kerbside.Game.Tests.Gameplay;
 [Trait("Category", "Gameplay")]
 public sealed class StartKeyAndWalkerTests : GameTest
 {
-    private (StartKeyController Controller, List<startKey> Keys, GameObject Hint) KeyRig()
+    private (StartKeyController Controller, List<startKey> Keys, GameObject Hint) KeyRig(int level)
     {
         var controller = new GameObject("Keys").AddComponent<StartKeyController>();
+        controller.Level = level;
         var hint = new GameObject("Hint");
         hint.SetActive(false);
         controller.hint = hint;
@@ -38,7 +39,7 @@ public sealed class StartKeyAndWalkerTests : GameTest
     public void The_key_starts_the_running_levels_bus_after_3_6_seconds_of_cranking()
     {
         LaunchLevel(3);
-        var (controller, keys, _) = KeyRig();
+        var (controller, keys, _) = KeyRig(3);
         controller.selectBusKey();
         Assert.Equal(1, LogCount("1234weq"));
         Assert.True(keys[2].Lights!.ActiveSelf);
@@ -58,7 +59,7 @@ public sealed class StartKeyAndWalkerTests : GameTest
     public void The_hint_shows_on_the_first_press_after_install_for_4_seconds_and_never_again()
     {
         LaunchLevel(1);
-        var (controller, _, hint) = KeyRig();
+        var (controller, _, hint) = KeyRig(1);
         controller.selectBusKey();
         Assert.True(hint.ActiveSelf);
         Host.Seconds(3.9);
@@ -77,8 +78,7 @@ public sealed class StartKeyAndWalkerTests : GameTest
     public void A_level_without_a_bus_only_logs(int level)
     {
         LaunchLevel(1);
-        var (controller, _, hint) = KeyRig();
-        MainMenu.levelNo = level;
+        var (controller, _, hint) = KeyRig(level);
         controller.selectBusKey();
         Host.Seconds(5);
         Assert.False(hint.ActiveSelf);

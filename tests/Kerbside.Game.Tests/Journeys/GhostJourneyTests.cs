@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Autoplay;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
@@ -33,12 +34,12 @@ public sealed class GhostJourneyTests : GameTest
         var first = Park("ParkingLevel1");
         Assert.Null(GameObject.Find("GhostBus"));
         Host.Until(() => first.Step() == Autoplay.RouteEvent.Complete, 90, "the course to be parked");
-        Assert.True(File.Exists(Ghosts.PathOf(course: true, 1)));
+        Assert.True(File.Exists(Ghosts.PathOf(Game, DriveMode.Course, 1)));
 
         // Its replay shows the run as it went, with no ghost of itself beside it.
         CloseAdIfShown();
-        Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
-        Host.Until(() => Replays.Watching && Gamemanger.Instance != null && Runtime.PlaybackFrame > 10, 3, "the replay");
+        Host.Click(Kerbside.Game.Gameplay.HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching(Runtime) && Gamemanger.Instance != null && Runtime.PlaybackFrame > 10, 3, "the replay");
         Assert.Null(GameObject.Find("GhostBus"));
         Host.PressKey(Kerbside.Engine.Input.Key.Escape);
         Host.Until(() => MainMenu.Instance != null, 3, "the menu");

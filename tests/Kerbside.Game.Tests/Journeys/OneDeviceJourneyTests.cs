@@ -2,11 +2,11 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Journeys;

@@ -69,7 +69,7 @@ public sealed class ParkingJourneyTests : GameTest
         Assert.Equal(1, Store(StoreKeys.ParkingCourseDone(course)));
 
         // The sheet explains the stars; the best is kept and shown on the course's tile.
-        var sheet = GameObject.Find(Kerbside.Game.Scenes.HudNames.LevelCompletePanel)!.GetComponentInChildren<ResultSheet>()!.Shown!;
+        var sheet = GameObject.Find(Kerbside.Game.Gameplay.HudNames.LevelCompletePanel)!.GetComponentInChildren<ResultSheet>()!.Shown!;
         _output.WriteLine($"course {course} sheet: {sheet.StarLine} {string.Join("; ", sheet.Rows.Select(r => r.Label + " " + r.Value))}");
         Assert.StartsWith("★★", sheet.StarLine);
         Assert.Equal(sheet.Stars, BestResults.Of(DriveMode.Course, course)!.Value.Stars);

@@ -2,11 +2,11 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Autoplay;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes;
 using Xunit.Abstractions;
 
 namespace Kerbside.Game.Tests.Journeys;
@@ -71,8 +71,8 @@ public sealed class ReplayJourneyTests : GameTest
 
         // The player has changed the game speed since; the replay still plays at the speed it was driven.
         DesktopSettings.Current.GameSpeed = 100;
-        Replays.Watch(read);
-        Assert.True(Replays.Watching);
+        Replays.Watch(Game, read);
+        Assert.True(Replays.Watching(Runtime));
         Host.Frames(read.Count);
         Assert.Equal(0.8f, Time.GameSpeed);
 
@@ -86,7 +86,7 @@ public sealed class ReplayJourneyTests : GameTest
         CloseAdIfShown();
         Host.Click("Menu");
         Host.Until(() => MainMenu.Instance != null, 3, "the menu");
-        Assert.False(Replays.Watching);
+        Assert.False(Replays.Watching(Runtime));
         Assert.Equal(100, DesktopSettings.Current.GameSpeed);
     }
 
@@ -97,28 +97,28 @@ public sealed class ReplayJourneyTests : GameTest
         LaunchMenu();
         OpenRouteFromMenu(1);
         Host.Frames(2);
-        Host.Click(Kerbside.Game.Scenes.HudNames.ShowMe);
-        Host.Until(() => IsShown(Kerbside.Game.Scenes.HudNames.LevelCompletePanel), 150, "the route to be done");
+        Host.Click(Kerbside.Game.Gameplay.HudNames.ShowMe);
+        Host.Until(() => IsShown(Kerbside.Game.Gameplay.HudNames.LevelCompletePanel), 150, "the route to be done");
         var first = GamePlay.Instance!.Result!.ToSheet();
-        Assert.True(File.Exists(Replays.PathOf(course: false, 1)));
+        Assert.True(File.Exists(Replays.PathOf(Game, DriveMode.Route, 1)));
 
         CloseAdIfShown();
-        Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
-        Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start");
+        Host.Click(Kerbside.Game.Gameplay.HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching(Runtime) && GamePlay.Instance is { Result: null }, 3, "the replay to start");
         Assert.True(IsShown(HudNames.ReplayDeck));
-        Host.Until(() => IsShown(Kerbside.Game.Scenes.HudNames.LevelCompletePanel), 150, "the replay to reach the panel");
+        Host.Until(() => IsShown(Kerbside.Game.Gameplay.HudNames.LevelCompletePanel), 150, "the replay to reach the panel");
         var again = GamePlay.Instance!.Result!.ToSheet();
         Assert.Equal(first.Rows, again.Rows);
         Assert.Equal(first.StarLine, again.StarLine);
 
         // Part way through another showing, the player's own Esc leaves it for the menu.
         CloseAdIfShown();
-        Host.Click(Kerbside.Game.Scenes.HudNames.CompleteWatch);
+        Host.Click(Kerbside.Game.Gameplay.HudNames.CompleteWatch);
         Host.Seconds(3);
         Assert.True(Runtime.PlayingBack);
         Host.PressKey(Key.Escape);
         Host.Until(() => MainMenu.Instance != null, 3, "the menu");
-        Assert.False(Replays.Watching);
+        Assert.False(Replays.Watching(Runtime));
     }
 
     [Fact]
@@ -133,9 +133,9 @@ public sealed class ReplayJourneyTests : GameTest
         var first = GamePlay.Instance!.Result!.ToSheet();
         CloseAdIfShown();
         Host.Click(HudNames.CompleteWatch);
-        Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start");
+        Host.Until(() => Replays.Watching(Runtime) && GamePlay.Instance is { Result: null }, 3, "the replay to start");
         Assert.True(IsShown(HudNames.ReplayDeck));
-        double length = ReplayDeck.Length;
+        double length = ReplayDeck.Of(Game).Length;
         Assert.True(length > 20, $"the replay is {length:0.0} s");
 
         // Paused, the world stands however long the player looks.
@@ -150,7 +150,7 @@ public sealed class ReplayJourneyTests : GameTest
         // A click on the middle of the bar goes to the middle of the drive, still paused.
         Host.Click(HudNames.ReplayBar);
         Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek to the middle");
-        Assert.InRange(ReplayDeck.Position, (length / 2) - 0.1, (length / 2) + 0.1);
+        Assert.InRange(ReplayDeck.Of(Game).Position, (length / 2) - 0.1, (length / 2) + 0.1);
         int middle = Runtime.PlaybackFrame;
         var atMiddle = Pose();
         Host.Seconds(0.5);
@@ -160,15 +160,15 @@ public sealed class ReplayJourneyTests : GameTest
         // the same moment of the same drive, to the bit.
         Host.Click(HudNames.ReplayBack);
         Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek back");
-        Assert.InRange(ReplayDeck.Position, (length / 2) - 5.1, (length / 2) - 4.9);
-        Assert.True(Replays.Watching);
+        Assert.InRange(ReplayDeck.Of(Game).Position, (length / 2) - 5.1, (length / 2) - 4.9);
+        Assert.True(Replays.Watching(Runtime));
         Host.Click(HudNames.ReplayBar);
         Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek to the middle again");
         Assert.Equal(middle, Runtime.PlaybackFrame);
         Assert.Equal(atMiddle, Pose());
         Host.PressKey(Key.Right);
         Host.Until(() => Runtime.PlaybackTarget == null, 10, "the seek forward");
-        Assert.InRange(ReplayDeck.Position, (length / 2) + 4.9, (length / 2) + 5.1);
+        Assert.InRange(ReplayDeck.Of(Game).Position, (length / 2) + 4.9, (length / 2) + 5.1);
 
         // Four times the pace: four of the tape's frames a frame; the free camera takes the view.
         Host.Click(HudNames.ReplayFaster);
@@ -195,7 +195,7 @@ public sealed class ReplayJourneyTests : GameTest
         // WATCH again starts at 1×, playing, whatever the last showing was left at.
         CloseAdIfShown();
         Host.Click(HudNames.CompleteWatch);
-        Host.Until(() => Replays.Watching && GamePlay.Instance is { Result: null }, 3, "the replay to start again");
+        Host.Until(() => Replays.Watching(Runtime) && GamePlay.Instance is { Result: null }, 3, "the replay to start again");
         Assert.Equal(1, Runtime.PlaybackSpeed);
         Assert.False(Runtime.PlaybackPaused);
     }

@@ -1,4 +1,5 @@
 using Kerbside.Game.Autoplay;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;

@@ -4,7 +4,6 @@ using Kerbside.Game.Autoplay;
 using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
-using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Journeys;
 
@@ -40,7 +39,7 @@ public sealed class ShowMeJourneyTests : GameTest
         int progress = Store(StoreKeys.PickDropProgress);
 
         Host.Click(HudNames.ShowMe);
-        Assert.True(ShowMe.Playing);
+        Assert.True(Game.Drive is { Autopilot: true });
         Assert.True(IsShown("ShowMeBanner"));
         Host.Until(() => IsShown(HudNames.LevelCompletePanel), 150, "the shown drive to complete the route");
 
@@ -86,7 +85,7 @@ public sealed class ShowMeJourneyTests : GameTest
         Host.Seconds(MenuDemo.IdleSeconds - 2);
         Assert.NotNull(MainMenu.Instance);
         Host.Until(() => GamePlay.Instance != null, 4, "the demo's city");
-        Host.Until(() => ShowMe.Playing, 3, "the demo drive");
+        Host.Until(() => Game.Drive is { Autopilot: true }, 3, "the demo drive");
         Host.Frames(2);
         Assert.Equal(1, MainMenu.levelNo);
         Assert.Equal(MenuDemo.BannerWords, FindText(GameObject.Find("ShowMeBanner")!, "Text"));
@@ -96,9 +95,9 @@ public sealed class ShowMeJourneyTests : GameTest
         Host.Until(() => bus.GetSpeed() > 10, 20, "the demo's bus to drive off");
         Host.PressKey(Kerbside.Engine.Input.Key.Space);
         Host.Until(() => MainMenu.Instance != null, 4, "the menu back");
-        Assert.False(MenuDemo.Running);
+        Assert.False(MenuDemo.Running(Game));
         Assert.Equal(500, Store(StoreKeys.Coins));
-        Assert.False(File.Exists(Replays.PathOf(course: false, 1)), "the demo was kept as the player's replay");
-        Assert.Equal(2, MenuDemo.NextRoute);
+        Assert.False(File.Exists(Replays.PathOf(Game, DriveMode.Route, 1)), "the demo was kept as the player's replay");
+        Assert.Equal(2, MenuDemo.NextRoute(Game));
     }
 }

@@ -11,7 +11,7 @@ public sealed class DispatchTests : GameTest
     public void A_door_press_before_any_docking_starts_nothing_and_hides_the_button()
     {
         LaunchLevel(2);
-        var rig = new MissionRig<PlayerScript_2>();
+        var rig = new MissionRig<PlayerScript_2>(Game);
         var button = new GameObject("Dispatcher").AddComponent<GateOpenButton>();
         button.GateOpenBtn = rig.DoorButton;
         rig.DoorButton.SetActive(true);
@@ -25,7 +25,7 @@ public sealed class DispatchTests : GameTest
     public void Level_1_starts_its_pick_up_on_any_press_as_it_keeps_no_flags()
     {
         LaunchLevel(1);
-        var rig = new MissionRig<PlayerScript>();
+        var rig = new MissionRig<PlayerScript>(Game);
         MissionDispatch.Door(1);
         Assert.Equal(1, rig.Door);
     }
@@ -38,7 +38,7 @@ public sealed class DispatchTests : GameTest
     public void Levels_outside_1_to_10_only_hide_the_door_button_and_the_fuel_button_does_nothing(int level)
     {
         LaunchLevel(3);
-        var rig = new MissionRig<PlayerScript_3>();
+        var rig = new MissionRig<PlayerScript_3>(Game);
         rig.Dock(Host, "pick");
         Host.Seconds(LevelScript.DoorButtonDelay);
         Assert.True(rig.DoorButton.ActiveSelf);
@@ -59,7 +59,7 @@ public sealed class DispatchTests : GameTest
     public void On_level_3_the_fuel_button_and_an_oil_volume_do_nothing()
     {
         LaunchLevel(3);
-        var rig = new MissionRig<PlayerScript_3>();
+        var rig = new MissionRig<PlayerScript_3>(Game);
         rig.Dock(Host, "oil");
         MissionDispatch.Fuel(3);
         Host.Seconds(8);

@@ -8,7 +8,7 @@ public sealed class DockingTests : GameTest
     private MissionRig<PlayerScript_3> Level3()
     {
         LaunchLevel(3);
-        var rig = new MissionRig<PlayerScript_3>();
+        var rig = new MissionRig<PlayerScript_3>(Game);
         Host.Frame();
         return rig;
     }
@@ -75,7 +75,7 @@ public sealed class DockingTests : GameTest
     public void Flags_follow_the_last_docking_and_stay_after_the_stop_is_served()
     {
         LaunchLevel(4);
-        var rig = new MissionRig<PlayerScript_4>();
+        var rig = new MissionRig<PlayerScript_4>(Game);
         var second = rig.Dock(Host, "pick2");
         Assert.False(rig.Script.isPick1);
         Assert.True(rig.Script.isPick2);

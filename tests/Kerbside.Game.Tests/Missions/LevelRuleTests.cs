@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 
@@ -15,7 +15,7 @@ public sealed class LevelRuleTests : GameTest
     private MissionRig<PlayerScript_7> SpeedRig(float kmh, float power = 5)
     {
         LaunchLevel(7);
-        var rig = new MissionRig<PlayerScript_7>();
+        var rig = new MissionRig<PlayerScript_7>(Game);
         rig.Bus.AddComponent<VehicleController>();
         var warning = new GameObject("RigSpeedWarning");
         warning.SetActive(false);
@@ -64,7 +64,7 @@ public sealed class LevelRuleTests : GameTest
     public void Level_6_sounds_the_alarm_after_two_minutes_and_a_pump_silences_it_and_fills_the_gauge()
     {
         LaunchLevel(6);
-        var rig = new MissionRig<PlayerScript_6>();
+        var rig = new MissionRig<PlayerScript_6>(Game);
         var gauge = new GameObject("RigGauge").AddComponent<Image>();
         gauge.FillAmount = 1;
         var alarm = new GameObject("RigAlarm");
@@ -87,7 +87,7 @@ public sealed class LevelRuleTests : GameTest
     public void Level_5_pays_fifty_a_parcel_and_shows_the_balance_each_time()
     {
         LaunchLevel(5);
-        var rig = new MissionRig<PlayerScript_5>();
+        var rig = new MissionRig<PlayerScript_5>(Game);
         var balance = new GameObject("RigBalance").AddComponent<Text>();
         rig.Script.coins = balance;
         Stored(StoreKeys.Coins, 20);
@@ -106,7 +106,7 @@ public sealed class LevelRuleTests : GameTest
     public void Level_4_holds_a_car_at_each_stop_and_starts_the_next_as_a_stop_ends()
     {
         LaunchLevel(4);
-        var rig = new MissionRig<PlayerScript_4>();
+        var rig = new MissionRig<PlayerScript_4>(Game);
         var cars = new PathFollower[3];
         for (int i = 0; i < 3; i++)
         {

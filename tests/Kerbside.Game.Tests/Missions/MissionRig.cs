@@ -4,7 +4,9 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Missions;
@@ -18,7 +20,8 @@ internal sealed class MissionRig<T>
 {
     public static readonly Vector3 Origin = new(1000, 1, 1000);
 
-    public MissionRig()
+    /// <summary>The rig in <paramref name="game"/>: its script is made the route the game's city plays.</summary>
+    public MissionRig(GameContext game)
     {
         Bus = new GameObject("RigBus");
         Bus.Transform.Position = Origin;
@@ -39,6 +42,11 @@ internal sealed class MissionRig<T>
         Gate = Script.centerGate!;
         Script.mainCam = MainCam;
         Script.cam2 = StopCam;
+        if (game.Screen is CityScreen screen)
+        {
+            PickDropScene.Wire(screen, Script);
+        }
+
         for (int i = 1; i <= 5; i++)
         {
             var rider = new GameObject("Rider" + i).AddComponent<passenger>();

@@ -14,7 +14,7 @@ public sealed class StopSequenceTests : GameTest
     public void Level_1_completes_seven_seconds_after_the_door_with_the_door_shut_and_the_bus_released()
     {
         LaunchLevel(1);
-        var rig = new MissionRig<PlayerScript>();
+        var rig = new MissionRig<PlayerScript>(Game);
         rig.Script.item2 = rig.Bus.AddComponent<MinimapMarker>();
         rig.Dock(Host, "pick");
         Host.Seconds(2);
@@ -40,7 +40,7 @@ public sealed class StopSequenceTests : GameTest
     public void Level_4_holds_the_bus_for_its_boarding_time_at_each_stop(int stop, double seconds)
     {
         LaunchLevel(4);
-        var rig = new MissionRig<PlayerScript_4>();
+        var rig = new MissionRig<PlayerScript_4>(Game);
         rig.Station(stop == 1 ? "pick" : "pick2", 40);
         rig.PlaceAt(Host, 40);
         Host.Seconds(2);
@@ -55,7 +55,7 @@ public sealed class StopSequenceTests : GameTest
     public void At_the_transfer_stop_of_level_7_two_ride_off_after_boarding_and_the_door_shuts_four_seconds_later()
     {
         LaunchLevel(7);
-        var rig = new MissionRig<PlayerScript_7>();
+        var rig = new MissionRig<PlayerScript_7>(Game);
         rig.Dock(Host, "pick2");
         Host.Seconds(2);
         MissionDispatch.Door(7);
@@ -76,7 +76,7 @@ public sealed class StopSequenceTests : GameTest
     public void At_the_drop_off_of_level_5_they_step_out_two_two_and_one_and_the_level_completes_three_seconds_later()
     {
         LaunchLevel(5);
-        var rig = new MissionRig<PlayerScript_5>();
+        var rig = new MissionRig<PlayerScript_5>(Game);
         rig.Dock(Host, "drop");
         Host.Seconds(2);
         MissionDispatch.Door(5);
@@ -97,7 +97,7 @@ public sealed class StopSequenceTests : GameTest
     public void Refuelling_on_level_6_keeps_the_panel_a_second_then_fills_for_three_and_shows_the_message_for_three()
     {
         LaunchLevel(6);
-        var rig = new MissionRig<PlayerScript_6>();
+        var rig = new MissionRig<PlayerScript_6>(Game);
         rig.Dock(Host, "oil");
         Assert.True(rig.FuelPanel.ActiveSelf);
         MissionDispatch.Fuel(6);
@@ -117,7 +117,7 @@ public sealed class StopSequenceTests : GameTest
     public void A_drive_through_fuel_volume_on_level_8_holds_a_moving_bus_a_second_later()
     {
         LaunchLevel(8);
-        var rig = new MissionRig<PlayerScript_8>();
+        var rig = new MissionRig<PlayerScript_8>(Game);
         rig.Body.IsKinematic = false;
         rig.Station("oilfill", 20);
         rig.Body.Velocity = new System.Numerics.Vector3(0, 0, -10);
@@ -134,7 +134,7 @@ public sealed class StopSequenceTests : GameTest
     public void An_item_is_taken_from_any_side_shows_its_first_child_and_goes_a_second_later()
     {
         LaunchLevel(5);
-        var rig = new MissionRig<PlayerScript_5>();
+        var rig = new MissionRig<PlayerScript_5>(Game);
         var item = rig.Station("item", 40);
         item.Transform.Rotation = MathUtil.Yaw(90);
         var glint = new GameObject("Glint");
@@ -142,14 +142,14 @@ public sealed class StopSequenceTests : GameTest
         glint.Transform.SetParent(item.Transform, false);
         var look = new GameObject("Look");
         look.Transform.SetParent(item.Transform, false);
-        Stored(Kerbside.Game.FrontEnd.StoreKeys.Coins, 10);
+        Stored(Kerbside.Game.Context.StoreKeys.Coins, 10);
         rig.PlaceAt(Host, 40, 180);
         Assert.True(glint.ActiveSelf);
         Assert.False(look.ActiveSelf);
         Assert.True(item.ActiveSelf);
         Host.Seconds(1);
         Assert.False(item.ActiveSelf);
-        Assert.Equal(60, Store(Kerbside.Game.FrontEnd.StoreKeys.Coins));
+        Assert.Equal(60, Store(Kerbside.Game.Context.StoreKeys.Coins));
         Assert.Equal(1, LogCount("Rewad has been received......"));
     }
 
@@ -157,7 +157,7 @@ public sealed class StopSequenceTests : GameTest
     public void Refuelling_on_levels_4_to_10_reveals_no_stop()
     {
         LaunchLevel(9);
-        var rig = new MissionRig<PlayerScript_9>();
+        var rig = new MissionRig<PlayerScript_9>(Game);
         var pick = rig.Station("pick", 200, active: false);
         rig.Script.pickArea = pick;
         rig.Dock(Host, "oil");

@@ -1,5 +1,5 @@
 using Kerbside.Engine.Core;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Platform;

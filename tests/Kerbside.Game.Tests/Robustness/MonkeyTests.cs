@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Xunit.Abstractions;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Xunit.Abstractions;
 

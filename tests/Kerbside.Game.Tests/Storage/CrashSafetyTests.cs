@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.SaveLoop;
 using Xunit.Abstractions;

@@ -2,7 +2,7 @@ using System.Text;
 using CsCheck;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
-using Kerbside.Game.FrontEnd;
+using Kerbside.Game.Context;
 
 namespace Kerbside.Game.Tests.Storage;
 
@@ -119,7 +119,7 @@ public sealed class SaveDamageTests : IDisposable
 
                 File.WriteAllBytes(MainFile, copy);
                 File.WriteAllBytes(Path.Combine(Dir, PrefsStore.BackupName), good);
-                var store = new PrefsStore(Dir, _log, StoreKeys.Schema());
+                var store = new PrefsStore(Dir, _log, KerbsideGame.StoreSchema);
                 return store.QuarantinedPath != null || SameAsProgress(store);
             },
             iter: 2_000,
@@ -139,7 +139,7 @@ public sealed class SaveDamageTests : IDisposable
         {
             for (int start = 0; start < 3; start++)
             {
-                var store = new PrefsStore(dir, _log, StoreKeys.Schema());
+                var store = new PrefsStore(dir, _log, KerbsideGame.StoreSchema);
                 Assert.Equal(Progress, store.Snapshot());
                 Assert.Null(store.QuarantinedPath);
                 Assert.NotNull(store.SaveProblem);
@@ -157,7 +157,7 @@ public sealed class SaveDamageTests : IDisposable
             mount.SetReadOnly(false);
         }
 
-        var later = new PrefsStore(dir, _log, StoreKeys.Schema());
+        var later = new PrefsStore(dir, _log, KerbsideGame.StoreSchema);
         Assert.Equal(Progress, later.Snapshot());
         Assert.Equal("{\"coins\": 12", File.ReadAllText(later.QuarantinedPath!));
     }
@@ -171,7 +171,7 @@ public sealed class SaveDamageTests : IDisposable
         mount.SetReadOnly(true);
         try
         {
-            var store = new PrefsStore(mount.Path, _log, StoreKeys.Schema());
+            var store = new PrefsStore(mount.Path, _log, KerbsideGame.StoreSchema);
             Assert.Equal(Progress, store.Snapshot());
             store.SetInt(StoreKeys.Coins, 1300);
             Assert.Equal($"The save folder {mount.Path} is read-only.", store.SaveProblem);
@@ -218,7 +218,7 @@ public sealed class SaveDamageTests : IDisposable
             Assert.Null(runtime.Prefs.SaveProblem);
         }
 
-        var later = new PrefsStore(dir, _log, StoreKeys.Schema());
+        var later = new PrefsStore(dir, _log, KerbsideGame.StoreSchema);
         Assert.Equal(1301, later.GetInt(StoreKeys.Coins));
     }
 
@@ -234,7 +234,7 @@ public sealed class SaveDamageTests : IDisposable
 
     private void Save(string dir)
     {
-        var store = new PrefsStore(dir, _log, StoreKeys.Schema());
+        var store = new PrefsStore(dir, _log, KerbsideGame.StoreSchema);
         using (store.Batch())
         {
             foreach (var (key, value) in Progress)
@@ -327,7 +327,7 @@ public sealed class SaveDamageTests : IDisposable
         byte[]? damaged = kind == EntryKind.RegularFile && new FileInfo(MainFile).Length < 1_000_000 ? File.ReadAllBytes(MainFile) : null;
         long damagedLength = kind == EntryKind.RegularFile ? new FileInfo(MainFile).Length : -1;
 
-        var first = new PrefsStore(Dir, _log, StoreKeys.Schema());
+        var first = new PrefsStore(Dir, _log, KerbsideGame.StoreSchema);
         _lastDetected = first.QuarantinedPath != null;
         if (!_lastDetected)
         {
@@ -357,7 +357,7 @@ public sealed class SaveDamageTests : IDisposable
 
         for (int start = 2; start <= 3; start++)
         {
-            var later = new PrefsStore(Dir, _log, StoreKeys.Schema());
+            var later = new PrefsStore(Dir, _log, KerbsideGame.StoreSchema);
             if (!SameAsProgress(later) || later.QuarantinedPath != null)
             {
                 faults.Append($"progress gone or damage found again at start {start}; ");
@@ -371,7 +371,7 @@ public sealed class SaveDamageTests : IDisposable
     {
         SaveProgress();
         File.WriteAllBytes(MainFile, bytes);
-        var store = new PrefsStore(Dir, _log, StoreKeys.Schema());
+        var store = new PrefsStore(Dir, _log, KerbsideGame.StoreSchema);
         if (store.QuarantinedPath == null)
         {
             _lastDetected = false;

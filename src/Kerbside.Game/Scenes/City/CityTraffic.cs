@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
-using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Levels;
@@ -38,7 +37,7 @@ public static class CityTraffic
     };
 
     /// <summary>The cars for <paramref name="route"/>, under <paramref name="parent"/>, the held ones put in the slots of <paramref name="script"/>.</summary>
-    public static TrafficParts Build(RouteDefinition route, Transform parent, LevelScript script)
+    public static TrafficParts Build(RouteDefinition route, Transform parent, LevelScript script, int? crowd = null)
     {
         ArgumentNullException.ThrowIfNull(route);
         ArgumentNullException.ThrowIfNull(script);
@@ -96,7 +95,6 @@ public static class CityTraffic
         }
 
         // The rest of the cars shared out by length, each loop's spread from the cars already on it.
-        int? crowd = GameContext.Current.Find<TrafficCrowd>()?.Cars;
         int wanted = Math.Max(0, (crowd ?? layout.TrafficCars) - cars.Count);
         float gap = crowd != null ? 7f : MinimumGap;
         float total = open.Sum(l => l.Curve.Length);
@@ -107,6 +105,15 @@ public static class CityTraffic
             foreach (float distance in Spread(lane, count))
             {
                 cars.Add(Car(root.Transform, NextName(), lane, distance, cars.Count));
+            }
+        }
+
+        // The player's bus coming close holds each car.
+        foreach (var car in cars)
+        {
+            if (car.GetComponent<AiController>() is { } rule)
+            {
+                rule.Bus = script.GameObject;
             }
         }
 

@@ -17,16 +17,16 @@ namespace Kerbside.Game.Scenes.Courses;
 public static class CourseBuilder
 {
     /// <summary>The start mark in each layout: where and which way the bus starts.</summary>
-    public const string StartMark = "truckpos";
+    public const string StartMark = Gameplay.playerbus.StartMark;
 
     /// <summary>The tag of every obstacle: touching one is a hit.</summary>
-    public const string ObstacleTag = "heardl";
+    public const string ObstacleTag = Gameplay.playerbus.ObstacleTag;
 
     /// <summary>The tag of the finish bay's volume.</summary>
-    public const string BayTag = "completepnl";
+    public const string BayTag = Gameplay.playerbus.BayTag;
 
     /// <summary>The bay's volume: a post on the mark near its far end, which the bus's body covers once it is all but wholly in.</summary>
-    public static readonly Vector3 BayVolume = new(1.2f, 2.4f, 1.2f);
+    public static readonly Vector3 BayVolume = FinishBay.Volume;
 
     private static readonly Color ConeOrange = Color.Hex("#FF7A1A");
     private static readonly Color White = Color.Hex("#F4F7FB");
@@ -38,7 +38,7 @@ public static class CourseBuilder
     private static readonly Color BayGreen = Color.Hex("#2EC4A6");
     private static readonly Color BayFloor = Color.Hex("#1E7D6C");
 
-    public static string LayoutName(int number) => "Course" + number.ToString(CultureInfo.InvariantCulture);
+    public static string LayoutName(int number) => Courses.LayoutName(number);
 
     public static GameObject Build(CourseDefinition course, Transform parent)
     {

@@ -85,7 +85,7 @@ public static class CourseConsistency
         var middle = end.Position - (moving * 3f) + (end.Reverse ? facing * VehicleModel.CityBus.WheelMounts[^1].Z : Vector2.Zero);
         float yaw = MathF.Atan2(-facing.X, -facing.Y) * 180f / MathF.PI;
         var bus = VehicleModel.CityBus.BodySize;
-        var volume = CourseBuilder.BayVolume;
+        var volume = FinishBay.Volume;
         return new Box(middle, yaw, new Vector2(bus.X, bus.Z)).Overlaps(new Box(course.Bay.Mark, course.Bay.Yaw, new Vector2(volume.X, volume.Z)));
     }
 

@@ -20,6 +20,9 @@ public readonly record struct FinishBay(float X, float Z, float Yaw, float Width
     /// <summary>How far in from the far end the mark the bus must reach stands.</summary>
     public const float MarkFromEnd = 2.6f;
 
+    /// <summary>The bay's volume: a post on the mark near its far end, which the bus's body covers once it is all but wholly in.</summary>
+    public static readonly Vector3 Volume = new(1.2f, 2.4f, 1.2f);
+
     public Vector2 Position => new(X, Z);
 
     /// <summary>The way into the bay on the ground.</summary>

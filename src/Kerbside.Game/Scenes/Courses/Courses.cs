@@ -25,6 +25,9 @@ public static class Courses
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
 
+    /// <summary>The name of a course's layout in the yard, which is switched on while it is played.</summary>
+    public static string LayoutName(int number) => "Course" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The course of that number; null when there is none.</summary>
     public static CourseDefinition? For(int number) => number >= 1 && number <= ByNumber.Length ? ByNumber[number - 1] : null;
 }

@@ -5,6 +5,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Context;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
@@ -45,7 +46,7 @@ public static class LevelBuilder
     private static readonly string[] PickTags = { "pick", "pick2", "pick3" };
 
     /// <summary>The route's level root; the route must be laid out and its layout must match its plan.</summary>
-    public static LevelParts Build(RouteDefinition route, Transform parent, SharedHud hud)
+    public static LevelParts Build(RouteDefinition route, Transform parent, SharedHud hud, int busNumber)
     {
         var layout = route.Layout ?? throw new ArgumentException($"Route {route.Number} is not laid out.", nameof(route));
         RouteConsistency.ThrowIfInconsistent(route);
@@ -54,9 +55,9 @@ public static class LevelBuilder
         root.Transform.SetParent(parent, false);
         var t = root.Transform;
 
-        var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t, FrontEnd.MainMenu.carNumber);
+        var bus = BusFactory.Build("Bus" + number, layout.BusStart, layout.BusYaw, t, busNumber);
         BusFactory.Destination(bus, number + "  " + route.Name.ToUpperInvariant());
-        Gameplay.BusSelection.On(bus);
+        BusFactory.Livery(bus, busNumber);
         var script = AddScript(route, bus.Root, hud);
         route.Rules?.Invoke(script, hud);
 
@@ -111,13 +112,13 @@ public static class LevelBuilder
     /// level holds, and the signals at every junction on its way. Only one route is played at a
     /// time, so only its level carries them.
     /// </summary>
-    public static TrafficParts Populate(RouteDefinition route, LevelParts parts)
+    public static TrafficParts Populate(GameContext game, RouteDefinition route, LevelParts parts)
     {
         ArgumentNullException.ThrowIfNull(route);
         ArgumentNullException.ThrowIfNull(parts);
         var layout = route.Layout ?? throw new ArgumentException($"Route {route.Number} is not laid out.", nameof(route));
         JunctionSignals.Build(layout.Drive, parts.Root.Transform);
-        return CityTraffic.Build(route, parts.Root.Transform, parts.Script);
+        return CityTraffic.Build(route, parts.Root.Transform, parts.Script, game.Find<TrafficCrowd>()?.Cars);
     }
 
     /// <summary>Puts the route's level script on a bus with its plan, the bus's door, and the shared buttons and messages.</summary>

@@ -1,4 +1,4 @@
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Gameplay;
 
 /// <summary>The names of the city's buttons and panels a player acts on, shared by the scene builders and whoever plays the scene.</summary>
 public static class HudNames

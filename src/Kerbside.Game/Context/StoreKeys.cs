@@ -1,6 +1,6 @@
 using Kerbside.Engine.Storage;
 
-namespace Kerbside.Game.FrontEnd;
+namespace Kerbside.Game.Context;
 
 /// <summary>The keys of the progress store, named by what they hold; the values are the keys the save file uses.</summary>
 public static class StoreKeys
@@ -36,8 +36,8 @@ public static class StoreKeys
     /// </summary>
     public const int HighestStoredLevel = 21;
 
-    /// <summary>Every key the game stores and the values it can write there; a loaded save is checked against it.</summary>
-    public static PrefsSchema Schema() => BestResults.AddTo(new PrefsSchema()
+    /// <summary>The design's keys and the values the game can write there (the bests add theirs: see <c>KerbsideGame.StoreSchema</c>).</summary>
+    public static PrefsSchema Schema() => new PrefsSchema()
         .Key(Coins, 0, int.MaxValue)
         .Key(PickDropProgress, 0, HighestStoredLevel)
         .Key(ParkingProgress, 0, HighestStoredLevel)
@@ -47,7 +47,7 @@ public static class StoreKeys
         .Key(MenuControl, 0, 2)
         .Key(KeyHintShown, 0, 1)
         .Key(WelcomeTaken, 0, 1)
-        .NumberedKeys(ParkingCourseDonePrefix, 1, HighestStoredLevel - 1, 0, 1));
+        .NumberedKeys(ParkingCourseDonePrefix, 1, HighestStoredLevel - 1, 0, 1);
 
     public static string ParkingCourseDone(int course) =>
         ParkingCourseDonePrefix + course.ToString(System.Globalization.CultureInfo.InvariantCulture);
