@@ -59,7 +59,7 @@ internal static class FrameBench
         var game = KerbsideGame.Install(host.Runtime);
         if (cars is int crowd)
         {
-            game.Add(new Kerbside.Game.Scenes.City.TrafficCrowd(crowd));
+            game.Add(new Kerbside.Game.Scenes.TrafficCrowd(crowd));
         }
 
         var runner = RouteRunner.Open(host.Runtime, route)!;

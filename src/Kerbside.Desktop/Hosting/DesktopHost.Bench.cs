@@ -28,7 +28,7 @@ public sealed partial class DesktopHost
 
         if (_options.BenchCars is int cars)
         {
-            _game.Add(new Kerbside.Game.Scenes.City.TrafficCrowd(cars));
+            _game.Add(new Kerbside.Game.Scenes.TrafficCrowd(cars));
         }
 
         var runner = RouteRunner.Open(_runtime, _options.TourRoute)!;

@@ -217,7 +217,7 @@ public sealed partial class DesktopHost : IDisposable
 
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), _runtime.Log);
         _scene = new SceneRenderer();
-        _ui = new UiRenderer(_fonts, camera => _scene.Draw(_runtime, camera));
+        _ui = new UiRenderer(_fonts, camera => _scene.Draw(_runtime, camera), () => Settings.TextScale);
     }
 
     private int RunInteractive()
@@ -330,7 +330,7 @@ public sealed partial class DesktopHost : IDisposable
     /// hundredth), or a pause, fail or complete panel is up over the city, whose traffic goes on
     /// under it but is out of play, dimmed and not worth a frame drawn in software.
     /// </summary>
-    private bool WorldStands => _runtime.Clock.TimeScale < StoppedClock || Kerbside.Game.Gameplay.GamePlay.Instance?.PanelUp == true;
+    private bool WorldStands => _runtime.Clock.TimeScale < StoppedClock || _game.Screen is Kerbside.Game.Scenes.CityScreen { PanelUp: true };
 
     /// <summary>
     /// Whether the screen would show what it shows: a menu, or panels over a stopped world whose

@@ -22,6 +22,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<Text, WrapCache> _wraps = new();
     private readonly Dictionary<ModelView, ViewTarget> _views = new();
+    private readonly Func<float> _textScaleNow;
     private readonly Action<Kerbside.Engine.Rendering.Camera> _drawScene;
     private float _scale = 1;
 
@@ -36,10 +37,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     private bool _moving;
 
     /// <param name="drawScene">Draws the scene through a camera into whatever is being drawn to; for the model views.</param>
-    public UiRenderer(FontSet fonts, Action<Kerbside.Engine.Rendering.Camera> drawScene)
+    public UiRenderer(FontSet fonts, Action<Kerbside.Engine.Rendering.Camera> drawScene, Func<float> textScale)
     {
         _fonts = fonts;
         _drawScene = drawScene;
+        _textScaleNow = textScale;
     }
 
     /// <summary>
@@ -74,7 +76,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void Walk(Runtime runtime, float scale)
     {
         _scale = scale;
-        _textScale = Kerbside.Game.Platform.DesktopSettings.Current.TextScale;
+        _textScale = _textScaleNow();
         _focusRing = runtime.Ui.Focus.Shown;
         ForgetGoneViews();
         var canvases = runtime.Ui.SortedCanvases;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Platform;
 
@@ -16,6 +15,9 @@ public sealed class GroundShadow : Behaviour
     /// <summary>Height of the middle of the body, which sets how far the sun pushes the shadow.</summary>
     public float CasterHeight = 1.5f;
 
+    /// <summary>The way the city's sun shines, for a scene without a sun of its own.</summary>
+    public static readonly Vector3 CitySun = new(-0.45f, -1f, -0.35f);
+
     private const float Lift = 0.035f;
 
     private Vector2 _push;
@@ -23,8 +25,11 @@ public sealed class GroundShadow : Behaviour
     protected override void Start()
     {
         var sun = GameObject.Find("Sun");
-        _push = Shadows.Slant(sun != null ? sun.Transform.Forward : Shadows.CitySun) * CasterHeight;
+        _push = Slant(sun != null ? sun.Transform.Forward : CitySun) * CasterHeight;
     }
+
+    /// <summary>How far a shadow falls along the ground per metre of height, for light shining along <paramref name="sun"/>.</summary>
+    public static Vector2 Slant(Vector3 sun) => sun.Y < -0.01f ? new Vector2(sun.X, sun.Z) / -sun.Y : Vector2.Zero;
 
     protected override void LateUpdate()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Game.Actors;
 
 namespace Kerbside.Game.Platform;
 

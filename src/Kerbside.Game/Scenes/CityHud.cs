@@ -203,7 +203,7 @@ public static class CityHud
         viewObject.AddComponent<UiRect>().Stretch(6);
         var view = viewObject.AddComponent<MapView>();
         view.RaycastTarget = false;
-        City.CityBuilder.FillMap(view);
+        CityBuilder.FillMap(view);
         var minimap = frame.GameObject.AddComponent<Minimap>();
         minimap.View = view;
         minimap.Player = playerIcon.Transform;

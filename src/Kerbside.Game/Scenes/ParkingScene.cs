@@ -20,7 +20,7 @@ namespace Kerbside.Game.Scenes;
 public static class ParkingScene
 {
     /// <summary>The yard's walls, as (west, east, north, south) on the ground.</summary>
-    public static readonly (float West, float East, float North, float South) Yard = (-95, 95, -140, 60);
+    public static readonly (float West, float East, float North, float South) Yard = Courses.Courses.Yard;
 
     private static readonly Color Asphalt = Color.Hex("#4A4D55");
 

@@ -9,7 +9,7 @@ using Kerbside.Game.Context;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
-using Kerbside.Game.Scenes.City;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.Levels;
 using Kerbside.Game.Widgets;
 

@@ -19,7 +19,7 @@ public static class Shadows
     public const string RoundTexture = "shadow_round";
 
     /// <summary>The sun over the city, shining down and from the north-east.</summary>
-    public static readonly Vector3 CitySun = new(-0.45f, -1f, -0.35f);
+    public static readonly Vector3 CitySun = Platform.GroundShadow.CitySun;
 
     /// <summary>Height above the surface a shadow lies at, over the lawn and the lane marks.</summary>
     private const float Lift = 0.035f;
@@ -27,7 +27,7 @@ public static class Shadows
     private static readonly Color Dark = new(0f, 0f, 0f, 0.42f);
 
     /// <summary>How far the sun pushes a shadow sideways per metre of the caster's height.</summary>
-    public static Vector2 Slant(Vector3 sun) => sun.Y < -0.01f ? new Vector2(sun.X, sun.Z) / -sun.Y : Vector2.Zero;
+    public static Vector2 Slant(Vector3 sun) => Platform.GroundShadow.Slant(sun);
 
     /// <summary>
     /// The shadow of an upright box standing on <paramref name="foot"/> (the middle of its base),

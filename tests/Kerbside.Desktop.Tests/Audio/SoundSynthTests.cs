@@ -1,7 +1,7 @@
 using System.Reflection;
 using Kerbside.Desktop.Audio;
 using Kerbside.Engine.Audio;
-using Kerbside.Game;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Desktop.Tests.Audio;
 

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Tests.Actors;

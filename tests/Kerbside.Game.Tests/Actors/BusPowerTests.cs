@@ -5,6 +5,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Actors;

@@ -5,6 +5,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Tests.Actors;

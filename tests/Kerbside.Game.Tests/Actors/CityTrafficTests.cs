@@ -6,6 +6,7 @@ using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.Scenes.Levels;
 using Xunit.Abstractions;

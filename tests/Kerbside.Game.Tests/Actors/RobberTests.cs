@@ -4,7 +4,6 @@ using Kerbside.Engine.Physics;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
-using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Tests.Actors;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Game.Actors;
+using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Actors;
 

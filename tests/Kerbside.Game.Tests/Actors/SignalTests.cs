@@ -3,7 +3,7 @@ using Kerbside.Engine.Animation;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Actors;
-using Kerbside.Game.Scenes.City;
+using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Actors;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Physics;
+using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.Tests.Platform;
 

@@ -3,6 +3,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Context;
+using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
 
 namespace Kerbside.Game.Tests.Gameplay;

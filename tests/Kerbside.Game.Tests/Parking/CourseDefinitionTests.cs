@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.FrontEnd;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.Courses;
 
 namespace Kerbside.Game.Tests.Parking;

@@ -184,7 +184,7 @@ public sealed class AdMomentTests : GameTest
         var rules = bus.GetComponent<playerbus>()!;
         for (int i = 0; rules.failCount < hits; i++)
         {
-            var crate = new GameObject("Crate") { Tag = Scenes.Courses.CourseBuilder.ObstacleTag };
+            var crate = new GameObject("Crate") { Tag = Scenes.CourseBuilder.ObstacleTag };
             crate.Transform.Position = bus.Transform.Position + new System.Numerics.Vector3(0, 4.5f, 0) + (bus.Transform.Forward * (i * 1.5f - 3));
             crate.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(0.5f);
             var body = crate.AddComponent<Engine.Physics.Rigidbody>();

@@ -6,7 +6,6 @@ using Kerbside.Game.Actors;
 using Kerbside.Game.Context;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes;
-using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Tests.Platform;
 

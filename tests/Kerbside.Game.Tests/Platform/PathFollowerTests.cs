@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
-using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
 
 namespace Kerbside.Game.Tests.Platform;

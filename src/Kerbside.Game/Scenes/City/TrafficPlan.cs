@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerbside.Game.Scenes.Levels;
 
 namespace Kerbside.Game.Scenes.City;
 

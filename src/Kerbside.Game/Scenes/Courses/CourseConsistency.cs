@@ -18,7 +18,7 @@ public static class CourseConsistency
         var bus = VehicleModel.CityBus.BodySize;
         var start = new Box(course.Start.Position, course.Start.Yaw, new Vector2(bus.X + (2 * StartMargin), bus.Z + (2 * StartMargin)));
         var bay = new Box(course.Bay.Position, course.Bay.Yaw, new Vector2(course.Bay.Width, course.Bay.Length));
-        var (west, east, north, south) = ParkingScene.Yard;
+        var (west, east, north, south) = Courses.Yard;
         for (int i = 0; i < course.Obstacles.Count; i++)
         {
             var o = course.Obstacles[i];

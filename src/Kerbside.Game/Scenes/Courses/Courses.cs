@@ -25,6 +25,9 @@ public static class Courses
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
 
+    /// <summary>The yard's walls every course lies within, as (west, east, north, south) on the ground.</summary>
+    public static readonly (float West, float East, float North, float South) Yard = (-95, 95, -140, 60);
+
     /// <summary>The name of a course's layout in the yard, which is switched on while it is played.</summary>
     public static string LayoutName(int number) => "Course" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

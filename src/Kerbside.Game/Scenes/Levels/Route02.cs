@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Game.Missions;
+using Kerbside.Game.Scenes.City;
 using static Kerbside.Game.Missions.AlightStep;
 using static Kerbside.Game.Missions.StopAction;
 

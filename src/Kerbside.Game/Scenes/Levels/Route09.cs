@@ -46,6 +46,6 @@ internal static class Route09
     private static Vector3[][] Lurkers()
     {
         var park = new Vector2(-48, -180);
-        return new[] { RobberFactory.Round(park, 7, 5, 0), RobberFactory.Round(park, 7, 5, 0, startAt: 4) };
+        return new[] { RobberRound.Ellipse(park, 7, 5, 0), RobberRound.Ellipse(park, 7, 5, 0, startAt: 4) };
     }
 }

@@ -55,6 +55,6 @@ internal static class Route10
     private static Vector3[][] Lurkers()
     {
         var corner = new Vector2(75, -41);
-        return new[] { RobberFactory.Round(corner, 6, 5, CityPlan.KerbHeight), RobberFactory.Round(corner, 6, 5, CityPlan.KerbHeight, startAt: 4) };
+        return new[] { RobberRound.Ellipse(corner, 6, 5, CityPlan.KerbHeight), RobberRound.Ellipse(corner, 6, 5, CityPlan.KerbHeight, startAt: 4) };
     }
 }

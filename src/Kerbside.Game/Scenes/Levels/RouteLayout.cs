@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Game.Context;
+using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Scenes.Levels;
 

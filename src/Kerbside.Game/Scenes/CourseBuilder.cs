@@ -4,10 +4,12 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Gameplay;
 using Kerbside.Game.Platform;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.Scenes.Courses;
 
-namespace Kerbside.Game.Scenes.Courses;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// Builds a course's layout from its definition: the start mark, every obstacle as a solid body
@@ -38,7 +40,7 @@ public static class CourseBuilder
     private static readonly Color BayGreen = Color.Hex("#2EC4A6");
     private static readonly Color BayFloor = Color.Hex("#1E7D6C");
 
-    public static string LayoutName(int number) => Courses.LayoutName(number);
+    public static string LayoutName(int number) => Scenes.Courses.Courses.LayoutName(number);
 
     public static GameObject Build(CourseDefinition course, Transform parent)
     {

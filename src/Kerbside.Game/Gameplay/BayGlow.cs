@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 
-namespace Kerbside.Game.Scenes.Courses;
+namespace Kerbside.Game.Gameplay;
 
 /// <summary>Makes the finish bay easy to find: its floor breathes and the marker over it bobs.</summary>
 public sealed class BayGlow : Behaviour

@@ -1,6 +1,6 @@
 using Kerbside.Engine.Audio;
 
-namespace Kerbside.Game;
+namespace Kerbside.Game.Platform;
 
 /// <summary>The game's sounds; the desktop host makes each one from its name.</summary>
 public static class Sounds

@@ -3,9 +3,10 @@ using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.City;
 using Kerbside.Game.Scenes.Levels;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>The cars of a route's city, the depot gate one of them opens, and the cars its level holds.</summary>
 public sealed record TrafficParts(GameObject Root, IReadOnlyList<PathFollower> Cars, BarrierUpDown? Gate);

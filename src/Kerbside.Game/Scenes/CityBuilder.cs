@@ -5,8 +5,9 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Scenes.City;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// Lays the city out from its plan: asphalt, lane marks, raised blocks with kerbs, buildings, trees

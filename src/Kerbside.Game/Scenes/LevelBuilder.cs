@@ -9,31 +9,12 @@ using Kerbside.Game.Context;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Platform;
-using Kerbside.Game.Scenes.City;
+using Kerbside.Game.Scenes.Levels;
 
-namespace Kerbside.Game.Scenes.Levels;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>What a built level hands to the scene's shared controllers.</summary>
 public sealed record LevelParts(GameObject Root, BusParts Bus, LevelScript Script, startKey Key, CameraChange Cameras, GameObject MainCam);
-
-/// <summary>The HUD objects every level's script and bus share.</summary>
-public sealed record SharedHud(GameObject DoorButton, GameObject FuelPanel, GameObject Filling, GameObject Filled, GameObject KeyButton, GameObject Drag, GameObject Control, Engine.UI.Text CoinCount)
-{
-    /// <summary>The balance shown after a parcel pays out; the HUD's coin counter.</summary>
-    public Engine.UI.Text? Balance { get; init; }
-
-    /// <summary>A fuel gauge, hidden unless a route drains the tank; its alarm shows when it runs low.</summary>
-    public RouteGauge? Fuel { get; init; }
-
-    /// <summary>The speed-limit warning, hidden until a route's limit is broken.</summary>
-    public GameObject? SpeedWarning { get; init; }
-
-    /// <summary>The bus's power bar.</summary>
-    public Engine.UI.Slider? Power { get; init; }
-}
-
-/// <summary>A route's fuel gauge on the HUD: the frame to show, the fill image, the low-fuel alarm.</summary>
-public sealed record RouteGauge(GameObject Frame, Engine.UI.Image Fill, GameObject Alarm);
 
 /// <summary>Builds one route's level root: its bus with its script, its stations, passengers, coins and cameras.</summary>
 public static class LevelBuilder

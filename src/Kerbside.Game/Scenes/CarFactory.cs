@@ -5,8 +5,9 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
+using Kerbside.Game.Scenes.City;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// Builds the city's AI cars: a low-poly body of four shapes on four spinning wheels, a kinematic

@@ -6,8 +6,9 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Gameplay;
+using Kerbside.Game.Scenes.Levels;
 
-namespace Kerbside.Game.Scenes.Levels;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>The small things a level puts in the city: people, shelters, pumps, coins and guidance arrows.</summary>
 public static class Props

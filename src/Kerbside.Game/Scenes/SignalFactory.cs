@@ -7,7 +7,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// Roadside signals, the volumes that switch them, and depot gates with the volume that opens them.

@@ -7,7 +7,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Actors;
 using Kerbside.Game.Platform;
 
-namespace Kerbside.Game.Scenes.Levels;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// A robber: a masked figure in a striped jumper with a sack on its back, walking a looped patrol
@@ -23,23 +23,6 @@ public static class RobberFactory
     /// a second, slower than the bus on the move and quick enough to catch one that dawdles.
     /// </summary>
     public const float ChaseStep = 0.03f;
-
-    /// <summary>
-    /// A patrol round an ellipse at height <paramref name="y"/>, <paramref name="count"/> points
-    /// walked clockwise seen from above, starting <paramref name="startAt"/> points round, so two
-    /// robbers on one round keep apart.
-    /// </summary>
-    public static Vector3[] Round(Vector2 centre, float radiusX, float radiusZ, float y, int count = 8, int startAt = 0)
-    {
-        var points = new Vector3[count];
-        for (int i = 0; i < count; i++)
-        {
-            float a = (i + startAt) * MathF.Tau / count;
-            points[i] = new Vector3(centre.X + (radiusX * MathF.Cos(a)), y, centre.Y + (radiusZ * MathF.Sin(a)));
-        }
-
-        return points;
-    }
 
     private static readonly Color Jumper = Color.Hex("#202329");
     private static readonly Color JumperStripe = Color.Hex("#D9DCE1");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 
-namespace Kerbside.Game.Actors;
+namespace Kerbside.Game.Platform;
 
 /// <summary>
 /// A wheel spinner: turns its object about one of its own axes a fixed angle every frame. Its car's

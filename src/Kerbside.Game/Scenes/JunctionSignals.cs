@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Actors;
-using Kerbside.Game.Scenes.Levels;
+using Kerbside.Game.Scenes.City;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// Traffic lights at the junctions a route passes: a signal on the kerb of every way into the

@@ -1,6 +1,6 @@
 using Kerbside.Engine.Core;
 
-namespace Kerbside.Game.Scenes.Levels;
+namespace Kerbside.Game.Actors;
 
 /// <summary>Turns a road coin about the vertical axis.</summary>
 public sealed class Spinner : Behaviour

@@ -4,8 +4,9 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Actors;
+using Kerbside.Game.Scenes.City;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// The brick wall round the city, a few metres beyond the outer roads: no bus leaves the grid, and a
