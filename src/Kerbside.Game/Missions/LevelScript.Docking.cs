@@ -10,14 +10,10 @@ public abstract partial class LevelScript
         var plan = Plan;
         string tag = volume.Tag;
         bool aligned = Aligned(Transform.Forward, volume.Transform.Forward);
-        Station? stop = tag switch
-        {
-            "pick" when plan.Handles.HasFlag(StationTags.Pick) => Station.Pick1,
-            "pick2" when plan.Handles.HasFlag(StationTags.Pick2) => Station.Pick2,
-            "pick3" when plan.Handles.HasFlag(StationTags.Pick3) => Station.Pick3,
-            "drop" when plan.Handles.HasFlag(StationTags.Drop) => Station.Drop,
-            _ => null,
-        };
+        // The route's pick-up stops are those its plan lists; the drop-off, if it has one.
+        Station? stop = Station.ForTag(tag) is { } named && (named.IsDropOff ? plan.Handles.HasFlag(StationTags.Drop) : named.Number <= plan.Pickups.Length)
+            ? named
+            : null;
 
         if (stop is { } docked)
         {
@@ -101,9 +97,9 @@ public abstract partial class LevelScript
         Docked(stop);
         Freeze();
         StopCamera();
-        if (stop != Station.Drop)
+        if (!stop.IsDropOff)
         {
-            Stops[0].Volume?.SetActive(false);
+            Stop(1).Volume?.SetActive(false);
         }
 
         if (stop == Station.Pick1 && Plan.PickHidesPickObjects)
@@ -111,6 +107,6 @@ public abstract partial class LevelScript
             pick_Objects?.SetActive(false);
         }
 
-        Car(Plan.CarHeldAt(stop))?.Pause(0);
+        Car(CarHeldAt(stop))?.Pause(0);
     }
 }

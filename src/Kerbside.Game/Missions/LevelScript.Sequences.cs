@@ -54,11 +54,11 @@ public abstract partial class LevelScript
         if (ending == FuelEnding.RevealsPickup)
         {
             RemoveMarker(FuelStation.Marker);
-            Stops[0].Volume?.SetActive(true);
+            Stop(1).Volume?.SetActive(true);
         }
     }
 
-    private IEnumerator<Wait> Pickup(int index)
+    protected IEnumerator<Wait> Pickup(int index)
     {
         if (index >= Plan.Pickups.Length)
         {
@@ -145,26 +145,16 @@ public abstract partial class LevelScript
 
     private void Apply(StopAction action)
     {
-        switch (action)
+        var slot = action.Station is { } stop ? Slot(stop) : null;
+        switch (action.Step)
         {
-            case StopAction.CloseStop1: Stops[0].Volume?.SetActive(false); break;
-            case StopAction.OpenStop2: Stops[1].Volume?.SetActive(true); break;
-            case StopAction.OpenStop3: Stops[2].Volume?.SetActive(true); break;
-            case StopAction.OpenDropOff: DropOff.Volume?.SetActive(true); break;
-            case StopAction.HideStop1Scenery: Stops[0].Scenery?.SetActive(false); break;
-            case StopAction.ShowStop2Scenery: Stops[1].Scenery?.SetActive(true); break;
-            case StopAction.HideStop2Scenery: Stops[1].Scenery?.SetActive(false); break;
-            case StopAction.ShowStop3Scenery: Stops[2].Scenery?.SetActive(true); break;
-            case StopAction.HideStop3Scenery: Stops[2].Scenery?.SetActive(false); break;
-            case StopAction.ShowDropOffScenery: DropOff.Scenery?.SetActive(true); break;
-            case StopAction.UnmarkStop1: RemoveMarker(Stops[0].Marker); break;
-            case StopAction.UnmarkStop2: RemoveMarker(Stops[1].Marker); break;
-            case StopAction.UnmarkStop3: RemoveMarker(Stops[2].Marker); break;
-            case StopAction.UnmarkDropOff: RemoveMarker(DropOff.Marker); break;
-            case StopAction.StartCar1: StartCar(1); break;
-            case StopAction.StartCar2: StartCar(2); break;
-            case StopAction.StartCar3: StartCar(3); break;
-            case StopAction.CompleteRoute: RouteDone?.Invoke(); break;
+            case StopStep.Close: slot!.Volume?.SetActive(false); break;
+            case StopStep.Open: slot!.Volume?.SetActive(true); break;
+            case StopStep.HideScenery: slot!.Scenery?.SetActive(false); break;
+            case StopStep.ShowScenery: slot!.Scenery?.SetActive(true); break;
+            case StopStep.Unmark: RemoveMarker(slot!.Marker); break;
+            case StopStep.StartCar: StartCar(action.Number); break;
+            case StopStep.CompleteRoute: RouteDone?.Invoke(); break;
         }
     }
 

@@ -1,44 +1,79 @@
 namespace Kerbside.Game.Missions;
 
-/// <summary>The stations a level's script knows, by the tag of their volumes.</summary>
+/// <summary>The stations besides the pick-up stops that a route's script knows, by the tag of their volumes; its pick-up stops are those its plan lists.</summary>
 [Flags]
 public enum StationTags
 {
     None = 0,
     Oil = 1,
-    Pick = 2,
-    Pick2 = 4,
-    Pick3 = 8,
     Drop = 16,
     Item = 32,
     OilFill = 64,
 }
 
-/// <summary>What happens once a stop has been served, in order.</summary>
-public enum StopAction
+/// <summary>What a step at the end of a stop does.</summary>
+public enum StopStep
 {
-    /// <summary>The first pick-up stop's volume goes.</summary>
-    CloseStop1,
-    OpenStop2,
-    OpenStop3,
-    OpenDropOff,
-    HideStop1Scenery,
-    ShowStop2Scenery,
-    HideStop2Scenery,
-    ShowStop3Scenery,
-    HideStop3Scenery,
-    ShowDropOffScenery,
-    /// <summary>A served stop's mark leaves the map for good.</summary>
-    UnmarkStop1,
-    UnmarkStop2,
-    UnmarkStop3,
-    UnmarkDropOff,
+    /// <summary>A stop's volume goes.</summary>
+    Close,
 
-    /// <summary>The route's cars by number: a held car drives on.</summary>
-    StartCar1,
-    StartCar2,
-    StartCar3,
+    /// <summary>A stop's volume comes, to be docked at next.</summary>
+    Open,
+    HideScenery,
+    ShowScenery,
+
+    /// <summary>A served stop's mark leaves the map for good.</summary>
+    Unmark,
+
+    /// <summary>A held car of the route, by its number, drives on.</summary>
+    StartCar,
     CompleteRoute,
+}
+
+/// <summary>
+/// One step of what happens once a stop has been served, in order: a step on a pick-up stop (by its
+/// number, 1 up) or on the drop-off (0), a held car starting (by its number), or the route's end.
+/// </summary>
+public readonly record struct StopAction(StopStep Step, int Number)
+{
+    public static StopAction Close(int stop) => new(StopStep.Close, stop);
+
+    public static StopAction Open(int stop) => new(StopStep.Open, stop);
+
+    public static StopAction HideScenery(int stop) => new(StopStep.HideScenery, stop);
+
+    public static StopAction ShowScenery(int stop) => new(StopStep.ShowScenery, stop);
+
+    public static StopAction Unmark(int stop) => new(StopStep.Unmark, stop);
+
+    public static StopAction StartCar(int car) => new(StopStep.StartCar, car);
+
+    /// <summary>The stop the step is on; none for a car's start and the route's end.</summary>
+    public Station? Station => Step switch
+    {
+        StopStep.StartCar or StopStep.CompleteRoute => null,
+        _ => Number == 0 ? Missions.Station.Drop : Missions.Station.Pick(Number),
+    };
+
+    // The steps of the first three stops by the names the routes have always used.
+    public static readonly StopAction CloseStop1 = Close(1);
+    public static readonly StopAction OpenStop2 = Open(2);
+    public static readonly StopAction OpenStop3 = Open(3);
+    public static readonly StopAction OpenDropOff = Open(0);
+    public static readonly StopAction HideStop1Scenery = HideScenery(1);
+    public static readonly StopAction ShowStop2Scenery = ShowScenery(2);
+    public static readonly StopAction HideStop2Scenery = HideScenery(2);
+    public static readonly StopAction ShowStop3Scenery = ShowScenery(3);
+    public static readonly StopAction HideStop3Scenery = HideScenery(3);
+    public static readonly StopAction ShowDropOffScenery = ShowScenery(0);
+    public static readonly StopAction UnmarkStop1 = Unmark(1);
+    public static readonly StopAction UnmarkStop2 = Unmark(2);
+    public static readonly StopAction UnmarkStop3 = Unmark(3);
+    public static readonly StopAction UnmarkDropOff = Unmark(0);
+    public static readonly StopAction StartCar1 = StartCar(1);
+    public static readonly StopAction StartCar2 = StartCar(2);
+    public static readonly StopAction StartCar3 = StartCar(3);
+    public static readonly StopAction CompleteRoute = new(StopStep.CompleteRoute, 0);
 }
 
 /// <summary>One pick-up stop: who boards, how long the door stays open, whether two ride off here, and what follows.</summary>
@@ -52,7 +87,7 @@ public enum AlightKind
     UnmarkDropOff,
 }
 
-/// <summary>One step of a drop-off: show or detach alighting passengers (numbers 1 to 5), wait, or take the stop's marker off the map.</summary>
+/// <summary>One step of a drop-off: show or detach alighting passengers (by their numbers), wait, or take the stop's marker off the map.</summary>
 public sealed record AlightStep(AlightKind Kind, int[] Passengers, float Seconds = 0)
 {
     public static AlightStep Show(params int[] who) => new(AlightKind.Show, who);
@@ -80,7 +115,7 @@ public enum FuelEnding
     None,
 }
 
-/// <summary>A car of the route (1 to 3) that waits while the bus serves the stop <paramref name="At"/>.</summary>
+/// <summary>A car of the route (by its number, 1 up) that waits while the bus serves the stop <paramref name="At"/>.</summary>
 public readonly record struct HeldCar(Station At, int Car);
 
 /// <summary>A level's mission in the shared design: its stations, stops and refuelling.</summary>
@@ -96,20 +131,29 @@ public sealed record MissionPlan(
     /// <summary>No stations at all: what a script serves before the scene hands it its route.</summary>
     public static readonly MissionPlan Empty = new(StationTags.None, Array.Empty<PickupPlan>(), Array.Empty<AlightStep>(), FuelEnding.None);
 
-    /// <summary>The cars held while the bus is docked, stop by stop; none on routes without traffic.</summary>
-    public HeldCar[] HeldCars { get; init; } = Array.Empty<HeldCar>();
-
-    /// <summary>The number of the car held at <paramref name="stop"/>, or 0.</summary>
-    public int CarHeldAt(Station stop)
+    /// <summary>How many riders the route carries: they are numbered 1 up to this.</summary>
+    public int Riders
     {
-        foreach (var held in HeldCars)
+        get
         {
-            if (held.At == stop)
+            int most = 0;
+            foreach (var stop in Pickups)
             {
-                return held.Car;
+                foreach (int n in stop.Boards)
+                {
+                    most = Math.Max(most, n);
+                }
             }
-        }
 
-        return 0;
+            foreach (var step in DropOff)
+            {
+                foreach (int n in step.Passengers)
+                {
+                    most = Math.Max(most, n);
+                }
+            }
+
+            return most;
+        }
     }
 }

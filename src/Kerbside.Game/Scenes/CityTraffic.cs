@@ -58,9 +58,9 @@ public static class CityTraffic
         string NextName() => "Car" + (++number).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
         // Held cars first: each on the loop nearest its stop.
-        var started = route.Plan.Pickups.SelectMany(p => p.End).Where(a => a is StopAction.StartCar1 or StopAction.StartCar2 or StopAction.StartCar3)
-            .Select(a => a - StopAction.StartCar1 + 1).ToHashSet();
-        foreach (var held in route.Plan.HeldCars.OrderByDescending(h => started.Contains(h.Car)))
+        var started = route.Plan.Pickups.SelectMany(p => p.End).Where(a => a.Step == StopStep.StartCar).Select(a => a.Number).ToHashSet();
+        var heldCars = route.Rule<HeldCars>()?.Cars ?? Array.Empty<HeldCar>();
+        foreach (var held in heldCars.OrderByDescending(h => started.Contains(h.Car)))
         {
             if (StopOf(layout, held.At) is not { } stop)
             {
@@ -156,12 +156,10 @@ public static class CityTraffic
         return CarFactory.Build(name, parent, shape, paint, lane.Points, distance, lane.Pace);
     }
 
-    private static StationSpot? StopOf(RouteLayout layout, Station station) => station switch
-    {
-        Station.Drop => layout.Drop,
-        _ when (int)station < layout.Pickups.Length => layout.Pickups[(int)station],
-        _ => null,
-    };
+    private static StationSpot? StopOf(RouteLayout layout, Station station) =>
+        station.IsDropOff ? layout.Drop
+        : station.Number <= layout.Pickups.Length ? layout.Pickups[station.Number - 1]
+        : null;
 
     /// <summary>The loop and the distance along it that come nearest to a point.</summary>
     private static (Lane? Lane, float Distance) Nearest(IEnumerable<Lane> lanes, Vector3 point)

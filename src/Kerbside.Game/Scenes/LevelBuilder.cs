@@ -24,7 +24,6 @@ public static class LevelBuilder
     private static readonly Color FuelColour = Color.Hex("#E0474C");
     private static readonly Color StopColour = Color.Hex("#17A589");
     private static readonly Color DropColour = Color.Hex("#2E86C1");
-    private static readonly string[] PickTags = { "pick", "pick2", "pick3" };
 
     /// <summary>The route's level root; the route must be laid out and its layout must match its plan.</summary>
     public static LevelParts Build(RouteDefinition route, Transform parent, SharedHud hud, int busNumber)
@@ -40,8 +39,6 @@ public static class LevelBuilder
         BusFactory.Destination(bus, number + "  " + route.Name.ToUpperInvariant());
         BusFactory.Livery(bus, busNumber);
         var script = AddScript(route, bus.Root, hud);
-        route.Rules?.Invoke(script, hud);
-
         var collector = bus.Root.AddComponent<CoinsCollecter>();
         collector.CoinsCounter = hud.CoinCount.GameObject;
         collector.mySound = Sound(bus.Root, Sounds.Coin);
@@ -79,9 +76,10 @@ public static class LevelBuilder
             Props.DriveThroughPump(t, layout.Pumps[i], i);
         }
 
-        for (int i = 0; i < layout.Robbers.Length; i++)
+        var rounds = route.Rule<Robbers>()?.Rounds ?? Array.Empty<Vector3[]>();
+        for (int i = 0; i < rounds.Count; i++)
         {
-            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, layout.Robbers[i], bus.Root, RobberFactory.ChaseStep);
+            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, rounds[i], bus.Root, RobberFactory.ChaseStep);
         }
 
         root.SetActive(false);
@@ -108,8 +106,13 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(route);
         ArgumentNullException.ThrowIfNull(bus);
         ArgumentNullException.ThrowIfNull(hud);
-        var script = route.AddScript(bus);
+        var script = route.ScriptOn(bus);
         script.Plan = route.Plan;
+        foreach (var rule in route.Rules)
+        {
+            rule.Apply(script, hud.ForRules);
+        }
+
         script.centerGate = bus.AddComponent<Animator>();
         var door = bus.AddComponent<BusDoor>();
         door.Door = bus.Transform.Find("Sprung")?.Find("Door");
@@ -122,23 +125,28 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// A station's trigger volume, tagged as the script expects ("oil", "pick", "pick2", "pick3",
-    /// "drop") and put in the slot of the script its tag names.
+    /// A station's trigger volume, tagged as the script expects ("oil", "pick", "pick2", "pick3" ...
+    /// "drop") and put in the slot of the script its tag names; a stop the route does not have gets
+    /// a volume the script ignores.
     /// </summary>
     public static GameObject StationVolume(LevelScript script, string tag, Transform? parent, StationSpot spot, bool active)
     {
         ArgumentNullException.ThrowIfNull(script);
-        var slot = tag switch
+        var stop = tag == "oil" ? (Station?)null : Station.ForTag(tag) ?? throw new ArgumentException($"'{tag}' is not a station's tag.", nameof(tag));
+        var slot = stop switch
         {
-            "oil" => script.FuelStation,
-            "pick" => script.Stops[0],
-            "pick2" => script.Stops[1],
-            "pick3" => script.Stops[2],
-            "drop" => script.DropOff,
-            _ => throw new ArgumentException($"'{tag}' is not a station's tag.", nameof(tag)),
+            null => script.FuelStation,
+            { IsDropOff: true } => script.DropOff,
+            { Number: var n } when n <= script.Stops.Count => script.Stops[n - 1],
+            _ => null,
         };
-        slot.Volume = Volume(tag switch { "oil" => "FuelVolume", "drop" => "DropVolume", _ => "PickVolume" + tag[4..] }, tag, parent, spot, active);
-        return slot.Volume;
+        var volume = Volume(tag switch { "oil" => "FuelVolume", "drop" => "DropVolume", _ => "PickVolume" + tag[4..] }, tag, parent, spot, active);
+        if (slot != null)
+        {
+            slot.Volume = volume;
+        }
+
+        return volume;
     }
 
     private static AudioSource Sound(GameObject owner, AudioClip clip)
@@ -197,7 +205,7 @@ public static class LevelBuilder
             var stop = layout.Pickups[i];
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var slot = script.Stops[i];
-            var volume = StationVolume(script, PickTags[i], parent, stop, first);
+            var volume = StationVolume(script, Station.Pick(i + 1).Tag, parent, stop, first);
             Props.Shelter(parent, stop);
             slot.Scenery = Props.Guide("PickGuide" + number, volume.Transform, stop);
             slot.Marker = Marker(volume, StopColour, "P");
@@ -339,7 +347,7 @@ public static class LevelBuilder
         var bus = script.Transform;
         var (step, away) = WalkOff(parent, bus, drop);
         var (transferStep, transferAway) = transfer is { } t ? WalkOff(parent, bus, t) : (step, away);
-        for (int n = 1; n <= 5; n++)
+        for (int n = 1; n <= script.Alighters.Length; n++)
         {
             var person = Props.Person<passenger_Drop>("Rider" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), bus, Vector3.Zero, n + 2, WalkSpeed, walkerOn: true);
             person.Transform.LocalPosition = new Vector3(0.6f, -0.85f, -4.6f + (n * 0.35f));

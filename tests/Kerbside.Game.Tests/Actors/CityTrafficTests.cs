@@ -84,7 +84,7 @@ public sealed class CityTrafficTests : GameTest
         }
 
         // The cars a stop starts wait switched off; the one only ever held drives from the start.
-        var started = route.Plan.Pickups.SelectMany(p => p.End).Where(a => a is >= StopAction.StartCar1 and <= StopAction.StartCar3).Select(a => a - StopAction.StartCar1).ToHashSet();
+        var started = route.Plan.Pickups.SelectMany(p => p.End).Where(a => a.Step == StopStep.StartCar).Select(a => a.Number - 1).ToHashSet();
         for (int i = 0; i < 3; i++)
         {
             var car = script.Cars[i];

@@ -16,7 +16,7 @@ internal static class Route01
         TimeLimit = 160,
         AddScript = bus => bus.AddComponent<PlayerScript>(),
         Plan = new(
-            StationTags.Oil | StationTags.Pick,
+            StationTags.Oil,
             new[] { new PickupPlan(new[] { 1, 2 }, 7f, false, new[] { UnmarkStop1, CompleteRoute }) },
             Array.Empty<AlightStep>(),
             FuelEnding.RevealsPickup),

@@ -17,7 +17,7 @@ internal static class Route02
         TimeLimit = 160,
         AddScript = bus => bus.AddComponent<PlayerScript_2>(),
         Plan = new(
-            StationTags.Oil | StationTags.Pick | StationTags.Drop,
+            StationTags.Oil | StationTags.Drop,
             new[] { new PickupPlan(new[] { 1, 2, 3 }, 7f, false, new[] { CloseStop1, OpenDropOff, UnmarkStop1 }) },
             new[] { Show(1, 2), Detach(1, 2), Wait(5) },
             FuelEnding.RevealsPickup,

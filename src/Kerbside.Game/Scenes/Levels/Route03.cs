@@ -17,7 +17,7 @@ internal static class Route03
         TimeLimit = 160,
         AddScript = bus => bus.AddComponent<PlayerScript_3>(),
         Plan = new(
-            StationTags.Pick | StationTags.Drop,
+            StationTags.Drop,
             new[] { new PickupPlan(new[] { 1, 2, 3 }, 7f, false, new[] { CloseStop1, OpenDropOff, ShowDropOffScenery, UnmarkStop1 }) },
             new[] { Show(1, 2, 3), Detach(1, 2, 3), Wait(4) },
             FuelEnding.None,

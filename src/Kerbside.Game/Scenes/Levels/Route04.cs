@@ -24,7 +24,7 @@ internal static class Route04
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_4>(),
         Plan = new(
-            StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop,
+            StationTags.Oil | StationTags.Drop,
             new[]
             {
                 new PickupPlan(new[] { 1, 2, 3 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, StartCar2, UnmarkStop1 }),
@@ -32,10 +32,8 @@ internal static class Route04
             },
             FiveInThree,
             FuelEnding.HidesStation,
-            OilHidesPumpArea: true)
-        {
-            HeldCars = new[] { new HeldCar(Station.Pick1, 1), new HeldCar(Station.Pick2, 2), new HeldCar(Station.Drop, 3) },
-        },
+            OilHidesPumpArea: true),
+        Rules = new RouteRule[] { new HeldCars(new[] { new HeldCar(Station.Pick1, 1), new HeldCar(Station.Pick2, 2), new HeldCar(Station.Drop, 3) }) },
     };
 
     private static RouteLayout Layout()

@@ -16,16 +16,15 @@ internal static class Route05
         TimeLimit = 220,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_5>(),
-        Rules = (script, hud) => ((PlayerScript_5)script).coins = hud.Balance,
+        Rules = new RouteRule[] { new ParcelsPay(PlayerScript_5.ItemCoins) },
         Plan = Route04.Definition.Plan with
         {
-            Handles = StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop | StationTags.Item,
+            Handles = StationTags.Oil | StationTags.Drop | StationTags.Item,
             Pickups = new[]
             {
                 new PickupPlan(new[] { 1, 2, 3 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkStop1 }),
                 new PickupPlan(new[] { 4, 5 }, 7f, false, new[] { OpenDropOff, HideStop2Scenery, ShowDropOffScenery, UnmarkStop2 }),
             },
-            HeldCars = Array.Empty<HeldCar>(),
         },
     };
 

@@ -16,15 +16,9 @@ internal static class Route06
         TimeLimit = 220,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_6>(),
-        Rules = (script, hud) =>
-        {
-            var route = (PlayerScript_6)script;
-            route.fillPower = hud.Fuel!.Fill;
-            route.alarmingSound = hud.Fuel.Alarm;
-            script.GameObject.AddComponent<Gameplay.HudWhileRunning>().Shows = hud.Fuel.Frame;
-        },
+        Rules = new RouteRule[] { new FuelGauge(PlayerScript_6.DrainPerSecond, PlayerScript_6.AlarmLevel) },
         Plan = new(
-            StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop | StationTags.Item | StationTags.OilFill,
+            StationTags.Oil | StationTags.Drop | StationTags.Item | StationTags.OilFill,
             new[]
             {
                 new PickupPlan(new[] { 1 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkStop1 }),

@@ -17,14 +17,9 @@ internal static class Route07
         TimeLimit = 300,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_7>(),
-        Rules = (script, hud) =>
-        {
-            var route = (PlayerScript_7)script;
-            route.speedMsg = hud.SpeedWarning;
-            route.busPower = hud.Power;
-        },
+        Rules = new RouteRule[] { new SpeedCheck(PlayerScript_7.SpeedLimit, PlayerScript_7.DrainSeconds) },
         Plan = new(
-            StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop | StationTags.Item | StationTags.OilFill | StationTags.Pick3,
+            StationTags.Oil | StationTags.Drop | StationTags.Item | StationTags.OilFill,
             new[]
             {
                 new PickupPlan(new[] { 1, 2 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkStop1 }),

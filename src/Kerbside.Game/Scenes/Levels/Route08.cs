@@ -16,6 +16,7 @@ internal static class Route08
         TimeLimit = 300,
         Layout = Layout(),
         AddScript = bus => bus.AddComponent<PlayerScript_8>(),
+        Rules = new RouteRule[] { new HeldCars(new[] { new HeldCar(Station.Pick1, 3), new HeldCar(Station.Pick2, 1), new HeldCar(Station.Pick3, 2) }) },
         Plan = Route07.Definition.Plan with
         {
             Pickups = new[]
@@ -24,7 +25,6 @@ internal static class Route08
                 new PickupPlan(new[] { 4, 3 }, 7f, true, new[] { OpenStop3, HideStop2Scenery, ShowStop3Scenery, StartCar2, UnmarkStop2 }),
                 new PickupPlan(new[] { 5 }, 7f, false, new[] { OpenDropOff, HideStop3Scenery, ShowDropOffScenery, UnmarkStop3 }),
             },
-            HeldCars = new[] { new HeldCar(Station.Pick1, 3), new HeldCar(Station.Pick2, 1), new HeldCar(Station.Pick3, 2) },
         },
     };
 

@@ -14,6 +14,7 @@ internal static class Route09
         Briefing = "Route nine: the night line. Along Fourth Street, right down Avenue Three and left onto Second Street for the drop-off. Robbers hang about in the park north of Fourth Street: if one comes running, keep driving and never let it reach the bus.",
         TimeLimit = 230,
         Layout = Layout(),
+        Rules = new RouteRule[] { new Robbers(Lurkers()) },
         AddScript = bus => bus.AddComponent<PlayerScript_9>(),
         Plan = Route06.Definition.Plan,
     };
@@ -37,7 +38,6 @@ internal static class Route09
             Pumps = new[] { new StationSpot(new Vector3(-4, 2, -163), Heading.West.Yaw()) },
             Coins = new[] { new Vector3(-70, 1.2f, -157), new Vector3(47, 1.2f, -60), new Vector3(47, 1.2f, 0) },
             Items = new[] { new Vector3(30, 1f, -157), new Vector3(47, 1f, -80), new Vector3(80, 1f, 43) },
-            Robbers = Lurkers(),
             Drive = drive.End(20),
         };
     }

@@ -16,9 +16,10 @@ internal static class Route10
         Briefing = "Route ten: the last bus. Along Second Street, right up Avenue Three past Market Square and left onto Third Street for the drop-off; some riders change buses at the second stop. Robbers roam the square after dark: keep moving past it and never let one reach the bus.",
         TimeLimit = 230,
         Layout = Layout(),
+        Rules = new RouteRule[] { new Robbers(Lurkers()) },
         AddScript = bus => bus.AddComponent<PlayerScript_10>(),
         Plan = new(
-            StationTags.Oil | StationTags.Pick | StationTags.Pick2 | StationTags.Drop | StationTags.Item | StationTags.OilFill,
+            StationTags.Oil | StationTags.Drop | StationTags.Item | StationTags.OilFill,
             new[]
             {
                 new PickupPlan(new[] { 1, 2 }, 7.5f, false, new[] { CloseStop1, OpenStop2, HideStop1Scenery, ShowStop2Scenery, UnmarkStop1 }),
@@ -46,7 +47,6 @@ internal static class Route10
             Pumps = new[] { new StationSpot(new Vector3(97, 2, 43), Heading.East.Yaw()) },
             Coins = new[] { new Vector3(70, 1.2f, 37), new Vector3(53, 1.2f, -40), new Vector3(0, 1.2f, -63), new Vector3(-40, 1.2f, -63) },
             Items = new[] { new Vector3(120, 1f, 37), new Vector3(20, 1f, -63), new Vector3(-75, 1f, -63) },
-            Robbers = Lurkers(),
             Drive = drive.End(20),
         };
     }

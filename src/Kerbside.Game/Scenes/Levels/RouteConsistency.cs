@@ -9,8 +9,6 @@ namespace Kerbside.Game.Scenes.Levels;
 /// </summary>
 public static class RouteConsistency
 {
-    private static readonly StationTags[] PickTags = { StationTags.Pick, StationTags.Pick2, StationTags.Pick3 };
-    private static readonly StopAction[] Opens = { StopAction.OpenStop2, StopAction.OpenStop3 };
 
     /// <summary>Everything that does not agree; empty for a sound route.</summary>
     public static List<string> Problems(RouteDefinition route)
@@ -24,17 +22,9 @@ public static class RouteConsistency
         }
 
         int stops = plan.Pickups.Length;
-        if (stops is < 1 or > 3)
+        if (stops < 1)
         {
-            problems.Add($"it has {stops} pick-up stops; a route has 1 to 3");
-        }
-
-        for (int i = 0; i < PickTags.Length; i++)
-        {
-            if (plan.Handles.HasFlag(PickTags[i]) != (i < stops))
-            {
-                problems.Add($"its stations say {(i < stops ? "no" : "a")} pick-up stop {i + 1}, its plan the opposite");
-            }
+            problems.Add("it has no pick-up stop; a route has one at least");
         }
 
         bool fuel = plan.Handles.HasFlag(StationTags.Oil);
@@ -51,11 +41,20 @@ public static class RouteConsistency
         }
 
         // Each stop opens the next one when it has been served.
-        for (int i = 0; i + 1 < stops && i < Opens.Length; i++)
+        for (int i = 0; i + 1 < stops; i++)
         {
-            if (Array.IndexOf(plan.Pickups[i].End, Opens[i]) < 0)
+            if (Array.IndexOf(plan.Pickups[i].End, StopAction.Open(i + 2)) < 0)
             {
                 problems.Add($"pick-up stop {i + 1} does not open stop {i + 2}");
+            }
+        }
+
+        // A step on a stop names one the route has.
+        foreach (var step in plan.Pickups.SelectMany(p => p.End))
+        {
+            if (step.Station is { IsDropOff: false } stop && stop.Number > stops)
+            {
+                problems.Add($"a stop's end steps on {stop}, which it does not have");
             }
         }
 
@@ -65,11 +64,11 @@ public static class RouteConsistency
         }
 
         Passengers(plan, problems);
-        foreach (var held in plan.HeldCars)
+        foreach (var held in route.Rule<HeldCars>()?.Cars ?? Array.Empty<HeldCar>())
         {
-            if (held.Car is < 1 or > 3)
+            if (held.Car < 1 || (!held.At.IsDropOff && held.At.Number > stops))
             {
-                problems.Add($"it holds car {held.Car}; a route has cars 1 to 3");
+                problems.Add($"it holds car {held.Car} at {held.At}; cars are numbered 1 up, at stops the route has");
             }
         }
 
@@ -103,7 +102,7 @@ public static class RouteConsistency
         }
     }
 
-    /// <summary>Passengers 1 to 5 board once each, and only those on board step off, after they were shown.</summary>
+    /// <summary>Passengers, numbered 1 up, board once each, and only those on board step off, after they were shown.</summary>
     private static void Passengers(MissionPlan plan, List<string> problems)
     {
         var aboard = new HashSet<int>();
@@ -111,9 +110,9 @@ public static class RouteConsistency
         {
             foreach (int n in stop.Boards)
             {
-                if (n is < 1 or > 5 || !aboard.Add(n))
+                if (n < 1 || !aboard.Add(n))
                 {
-                    problems.Add($"passenger {n} boards twice or is not one of 1 to 5");
+                    problems.Add($"passenger {n} boards twice or is numbered below 1");
                 }
             }
 

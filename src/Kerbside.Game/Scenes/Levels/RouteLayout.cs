@@ -30,9 +30,6 @@ public sealed record RouteLayout
     /// <summary>Pumps the bus fills up at by driving in ("oilfill" volumes), on the routes with a fuel gauge.</summary>
     public StationSpot[] Pumps { get; init; } = Array.Empty<StationSpot>();
 
-    /// <summary>The robbers' rounds on foot, each a closed loop of points.</summary>
-    public Vector3[][] Robbers { get; init; } = Array.Empty<Vector3[]>();
-
     /// <summary>How many cars drive the city's loops while the route is played.</summary>
     public int TrafficCars { get; init; } = 26;
 

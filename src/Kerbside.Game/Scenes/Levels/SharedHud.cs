@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Missions;
 
 namespace Kerbside.Game.Scenes.Levels;
 
@@ -16,7 +17,7 @@ public sealed record SharedHud(GameObject DoorButton, GameObject FuelPanel, Game
 
     /// <summary>The bus's power bar.</summary>
     public Engine.UI.Slider? Power { get; init; }
-}
 
-/// <summary>A route's fuel gauge on the HUD: the frame to show, the fill image, the low-fuel alarm.</summary>
-public sealed record RouteGauge(GameObject Frame, Engine.UI.Image Fill, GameObject Alarm);
+    /// <summary>What of it a route's own rules show on.</summary>
+    public RuleHud ForRules => new(Balance, Fuel, SpeedWarning, Power);
+}

@@ -1,6 +1,6 @@
 using Kerbside.Engine.Core;
 
-namespace Kerbside.Game.Gameplay;
+namespace Kerbside.Game.Missions;
 
 /// <summary>
 /// Shows a piece of the HUD while its route runs: on the route's bus, it is switched on with the
