@@ -18,13 +18,19 @@ public static class KerbsideGame
     /// <summary>The keys and ranges of the game's save file, for the host that makes the runtime.</summary>
     public static Engine.Storage.PrefsSchema StoreSchema => BestResults.AddTo(StoreKeys.Schema());
 
-    /// <summary>Puts the game on <paramref name="runtime"/>: a context of its own, the routes and courses it has, and its scenes.</summary>
-    public static GameContext Install(Runtime runtime)
+    /// <summary>The routes and courses the game ships with.</summary>
+    public static DriveCatalog StandardCatalog() => new(Routes.All, Courses.All);
+
+    /// <summary>
+    /// Puts the game on <paramref name="runtime"/>: a context of its own, the routes and courses it
+    /// plays (the standard ones unless <paramref name="catalog"/> names others), and its scenes.
+    /// </summary>
+    public static GameContext Install(Runtime runtime, DriveCatalog? catalog = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.MakeCurrent();
         var game = GameContext.Install(runtime.Tree);
-        game.Catalog = new DriveCatalog(Routes.All, Courses.All);
+        game.Catalog = catalog ?? StandardCatalog();
         runtime.SceneRegistry.Register(MenuIndex, "MainMenu", _ =>
         {
             game.Screen = null;
@@ -47,9 +53,9 @@ public static class KerbsideGame
     }
 
     /// <summary>Installs the game and opens the menu.</summary>
-    public static GameContext Boot(Runtime runtime)
+    public static GameContext Boot(Runtime runtime, DriveCatalog? catalog = null)
     {
-        var game = Install(runtime);
+        var game = Install(runtime, catalog);
         runtime.LoadImmediately(MenuIndex);
         return game;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
@@ -47,97 +46,51 @@ public sealed partial class MainMenu
         Show(BusPanel);
     }
 
-    /// <summary>Every menu button sends its word here.</summary>
-    public void MenuSelection(string word)
+    /// <summary>Every menu button sends its word here (a word from anywhere else is parsed as a button's is).</summary>
+    public void MenuSelection(string word) => MenuSelection(MenuCommand.Parse(word));
+
+    /// <summary>What a button of <paramref name="word"/> does when pressed: the word parsed now, once, and acted on each press.</summary>
+    public Action Bind(string word)
     {
-        string command = (word ?? string.Empty).Trim().ToLowerInvariant();
+        var command = MenuCommand.Parse(word);
+        return () => MenuSelection(command);
+    }
+
+    /// <summary>Acts on a menu command; every command clicks.</summary>
+    public void MenuSelection(MenuCommand command)
+    {
+        ArgumentNullException.ThrowIfNull(command);
         Click();
+        Run(command);
+    }
 
-        if (TryLevelWord(command, out int level))
-        {
-            Own.LevelNo = level;
-            return;
-        }
-
+    private void Run(MenuCommand command)
+    {
         var ads = this.Game().Ads();
         switch (command)
         {
-            case "play":
-                Hide(HomePanel);
-                Show(BusPanel);
+            case ChooseLevel level:
+                Own.LevelNo = level.Number;
                 break;
-            case "backfromcar":
-                Hide(BusPanel);
-                Show(HomePanel);
+            case SwapPanels swap:
+                if (swap.Note != null)
+                {
+                    Log.Info(swap.Note);
+                }
+
+                Hide(swap.Hide);
+                Show(swap.Show);
                 break;
-            case "agree":
-                Show(HomePanel);
-                Hide(BusPanel);
+            case ChooseMode choice:
+                Own.Mode = (int)choice.Mode;
+                Run(choice.Then);
                 break;
-            case "select":
-                Show(GameTypePanel);
-                Hide(BusPanel);
-                break;
-            case "pickdrop":
-                Log.Info("123");
-                Hide(GameTypePanel);
-                Show(PickDropLevelsPanel);
-                break;
-            case "parking":
-                Hide(GameTypePanel);
-                Show(ParkingLevelsPanel);
-                break;
-            case "checkpoint":
-                Own.Mode = (int)mode.checkpoint;
-                Show(SettingsPanel);
-                Hide(BusPanel);
-                break;
-            case "challenging":
-                Own.Mode = (int)mode.challenging;
-                Hide(SettingsPanel);
-                Show(PickDropLevelsPanel);
-                break;
-            case "free":
-                Own.Mode = (int)mode.free;
-                Hide(SettingsPanel);
-                StartSequence(load_Loading());
-                break;
-            case "setting":
-                Show(SettingsPanel);
-                Hide(HomePanel);
-                break;
-            case "backfromsetting":
-                Hide(SettingsPanel);
-                Show(HomePanel);
-                break;
-            case "backfromlevel":
-                Show(BusPanel);
-                Hide(PickDropLevelsPanel);
-                break;
-            case "backfromlevel1":
-                Show(BusPanel);
-                Hide(ParkingLevelsPanel);
-                break;
-            case "backfrommode":
-                Show(ParkingLevelsPanel);
-                Hide(ControlPanel);
-                break;
-            case "steer":
+            case ChooseSteering steering:
                 Hide(ControlPanel);
                 Show(HomePanel);
-                this.Game().Vehicles().SetControlScheme(ControlScheme.SteeringWheel);
+                this.Game().Vehicles().SetControlScheme(steering.Scheme);
                 break;
-            case "touch":
-                Hide(ControlPanel);
-                Show(HomePanel);
-                this.Game().Vehicles().SetControlScheme(ControlScheme.TouchButtons);
-                break;
-            case "tilt":
-            case "cont":
-                Hide(ExitPanel);
-                Show(HomePanel);
-                break;
-            case "exit":
+            case AskToQuit:
                 if (IsShown(HomePanel))
                 {
                     Click();
@@ -149,41 +102,34 @@ public sealed partial class MainMenu
                 }
 
                 break;
-            case "no":
+            case StayInGame:
                 ads.HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft);
                 Hide(ExitPanel);
                 Show(HomePanel);
                 break;
-            case "yes":
+            case Quit:
                 Device.Quit();
                 break;
-            case "selectlevel":
-                StartSequence(load_Loading());
-                ads.ShowBanner(BannerCorner.TopLeft);
-                ads.ShowBanner(BannerCorner.BottomLeft);
+            case LoadDrive load:
+                if (load.From is { } from)
+                {
+                    Hide(from);
+                }
+
+                StartSequence(load.Mode == DriveMode.Route ? load_Loading() : load_Loading1());
+                if (load.Banners)
+                {
+                    ads.ShowBanner(BannerCorner.TopLeft);
+                    ads.ShowBanner(BannerCorner.BottomLeft);
+                }
+
                 break;
-            case "selectlevel1":
-                StartSequence(load_Loading1());
-                ads.ShowBanner(BannerCorner.TopLeft);
-                ads.ShowBanner(BannerCorner.BottomLeft);
+            case SetSound sound:
+                AudioListener.Volume = sound.On ? 1 : 0;
+                Own.SoundNo = sound.On ? 1 : 0;
                 break;
-            case "soundon":
-                // "soundon" silences the game and "soundoff" brings the sound back: the words are the buttons' states.
-                AudioListener.Volume = 0;
-                Own.SoundNo = 0;
-                break;
-            case "soundoff":
-                AudioListener.Volume = 1;
-                Own.SoundNo = 1;
-                break;
-            case "rateus":
-                OpenLink(GameLinks.RateUs);
-                break;
-            case "more":
-                OpenLink(GameLinks.MoreGames);
-                break;
-            case "policy":
-                OpenLink(GameLinks.Policy);
+            case OpenPage page:
+                OpenLink(page.Link);
                 break;
         }
     }
@@ -230,23 +176,5 @@ public sealed partial class MainMenu
         }
 
         LinkNotice.SetActive(true);
-    }
-
-    /// <summary>"level1" to "level20"; nothing else (no zero padding, no signs).</summary>
-    private static bool TryLevelWord(string command, out int level)
-    {
-        level = 0;
-        if (!command.StartsWith("level", StringComparison.Ordinal) || command.Length < 6 || command.Length > 7)
-        {
-            return false;
-        }
-
-        var digits = command.AsSpan(5);
-        if (digits[0] == '0' || !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out level))
-        {
-            return false;
-        }
-
-        return level is >= 1 and <= 20;
     }
 }

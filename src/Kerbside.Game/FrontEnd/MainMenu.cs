@@ -22,9 +22,6 @@ public sealed partial class MainMenu : Behaviour
     public const int ParkingLevelsPanel = 7;
     public const int GameTypePanel = 8;
 
-    /// <summary>Each mode has this many levels: the pick-and-drop routes and the parking courses.</summary>
-    public const int LevelCount = 10;
-
 #pragma warning disable CS8981, IDE1006 // names as the game's design gives them
     public enum mode
     {

@@ -178,13 +178,13 @@ public static class CityHud
         return seat;
     }
 
-    public static TimerTest Timer(Transform map)
+    public static TimerTest Timer(Transform map, IReadOnlyList<Levels.RouteDefinition> routes)
     {
         var box = Ui.Box(map, "TimerBox", Ui.TopCenter, new Vector2(-150, 20), new Vector2(120, 52), Color.Hex("#0E1A2B", 0.8f), 26);
         var label = Ui.Label(box.Transform, "LevelTime", "--:--", 28, Ui.Center, Vector2.Zero, new Vector2(110, 44), Ui.TextLight, bold: true);
         var timer = label.GameObject.AddComponent<TimerTest>();
         timer.levelTime = label;
-        foreach (var route in Levels.Routes.All)
+        foreach (var route in routes)
         {
             timer.Limits[route.Number] = route.TimeLimit;
         }
@@ -211,7 +211,7 @@ public static class CityHud
     }
 
     /// <summary>The briefing panel with its typed text and its close button.</summary>
-    public static WriteText Briefing(Transform canvas, TimerTest timer, GameObject levelSound, GameObject briefCam, Autoplay.ShowMe showMe, Drive drive)
+    public static WriteText Briefing(Transform canvas, TimerTest timer, GameObject levelSound, GameObject briefCam, Autoplay.ShowMe showMe, Drive drive, IReadOnlyList<Levels.RouteDefinition> routes)
     {
         var panel = Ui.Group(canvas, "BriefingPanel");
         Ui.Fill(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.08f, 0.45f));
@@ -236,7 +236,7 @@ public static class CityHud
         briefing.typeWriterSoud = typing;
         briefing.myCam = briefCam;
         briefing.textArea = text;
-        foreach (var route in Levels.Routes.All)
+        foreach (var route in routes)
         {
             briefing.strings.Add(route.Briefing);
         }

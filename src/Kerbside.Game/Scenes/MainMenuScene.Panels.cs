@@ -13,51 +13,76 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The menu's list, settings, exit, shop, control and game-type panels.</summary>
 public static partial class MainMenuScene
 {
-    public const int LevelsPerList = MainMenu.LevelCount;
-
     /// <summary>A panel holding one titled card, switched off until its word shows it.</summary>
-    private static (GameObject Panel, Transform Card) TitledCard(Transform root, string name, string title, Vector2 size)
+    private static (GameObject Panel, Transform Card) TitledCard(Transform root, string name, string title, Vector2 size, float lower = 30)
     {
         var panel = Ui.Group(root, name, active: false);
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), size);
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, lower), size);
         Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(size.X - 60, 56), Ui.Accent, bold: true);
         return (panel, card.Transform);
     }
 
     private static Button BackButton(Transform card, MainMenu menu, string word, string label = "BACK", float width = 180) =>
-        Ui.CommandButton(card, "Back", label, word, menu.MenuSelection, Ui.BottomLeft, new Vector2(28, -24), new Vector2(width, 56), ButtonStyle.Ghost, 22);
+        Ui.CommandButton(card, "Back", label, word, menu.Bind, Ui.BottomLeft, new Vector2(28, -24), new Vector2(width, 56), ButtonStyle.Ghost, 22);
 
-    private static GameObject LevelList(Transform root, MainMenu menu, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord, List<GameObject> lockable)
+    /// <summary>
+    /// How a list's tiles lie on its card: five to a row, as many rows as the list needs. Two rows
+    /// fit the standard card; it grows by a row for a third, and past three rows the tiles shrink
+    /// so the card still fits the screen.
+    /// </summary>
+    internal readonly record struct TileGrid(int Count)
     {
-        var (panel, t) = TitledCard(root, name, title, new Vector2(1010, 520));
+        public const int Columns = 5;
+        private const float Pitch = 160;
+
+        public int Rows => Math.Max(2, (Count + Columns - 1) / Columns);
+
+        public float Scale => Rows <= 3 ? 1f : 3f / Rows;
+
+        public Vector2 Card => new(1010, 520 + ((Math.Min(Rows, 3) - 2) * Pitch));
+
+        /// <summary>How far below the middle the card sits: a tall card is centred.</summary>
+        public float Lower => Rows <= 2 ? 30 : 0;
+
+        public Vector2 Tile => new Vector2(176, 150) * Scale;
+
+        public Vector2 Position(int i) => new(-400 + ((i % Columns) * 200), 122 + ((i / Columns) * Pitch * Scale));
+    }
+
+    private static GameObject LevelList(Transform root, MainMenu menu, IReadOnlyList<DriveDefinition> drives, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord, List<GameObject> lockable)
+    {
+        var grid = new TileGrid(drives.Count);
+        var (panel, t) = TitledCard(root, name, title, grid.Card, grid.Lower);
         Ui.Label(t, "Subtitle", subtitle, 22, Ui.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Ui.TextMuted);
 
         bool parking = loadWord == "selectlevel1";
-        for (int i = 0; i < LevelsPerList; i++)
+        float k = grid.Scale;
+        for (int i = 0; i < drives.Count; i++)
         {
-            int level = i + 1;
-            string levelWord = "level" + level.ToString(CultureInfo.InvariantCulture);
-            var position = new Vector2(-400 + ((i % 5) * 200), 122 + ((i / 5) * 160));
-            var tile = Ui.Button(t, buttonPrefix + level.ToString(CultureInfo.InvariantCulture), string.Empty, Ui.TopCenter, position, new Vector2(176, 150), ButtonStyle.Tile, () =>
+            int level = drives[i].Number;
+            string number = level.ToString(CultureInfo.InvariantCulture);
+            var pick = menu.Bind("level" + number);
+            var load = menu.Bind(loadWord);
+            var tile = Ui.Button(t, buttonPrefix + number, string.Empty, Ui.TopCenter, grid.Position(i), grid.Tile, ButtonStyle.Tile, () =>
             {
-                menu.MenuSelection(levelWord);
-                menu.MenuSelection(loadWord);
+                pick();
+                load();
             });
-            tile.Command = levelWord + " " + loadWord;
+            tile.Command = "level" + number + " " + loadWord;
             var tt = tile.Transform;
-            Ui.Label(tt, "Number", level.ToString(CultureInfo.InvariantCulture), 54, Ui.TopCenter, new Vector2(0, 14), new Vector2(160, 64), Ui.TextLight, bold: true);
-            Ui.Label(tt, "Name", parking ? Courses.Courses.For(level)?.Name ?? "Course " + level.ToString(CultureInfo.InvariantCulture) : Levels.Routes.For(level)!.Name, 18, Ui.TopCenter, new Vector2(0, 88), new Vector2(166, 26), Ui.TextMuted, bold: true);
+            Ui.Label(tt, "Number", number, 54 * k, Ui.TopCenter, new Vector2(0, 14) * k, new Vector2(160, 64) * k, Ui.TextLight, bold: true);
+            Ui.Label(tt, "Name", drives[i].Name, 18 * k, Ui.TopCenter, new Vector2(0, 88) * k, new Vector2(166, 26) * k, Ui.TextMuted, bold: true);
 
             // The best result so far, its stars filled and hollow and its time, where the stripe is
             // on a tile not yet finished.
             if (BestResults.Of(parking ? DriveMode.Course : DriveMode.Route, level) is { } best)
             {
                 string time = best.Seconds is { } seconds ? "  " + Gameplay.RouteResult.Clock(seconds) : string.Empty;
-                Ui.Label(tt, "Best", Gameplay.Sheet.StarText(best.Stars) + time, 18, Ui.TopCenter, new Vector2(0, 116), new Vector2(166, 24), Ui.Accent, bold: true).RaycastTarget = false;
+                Ui.Label(tt, "Best", Gameplay.Sheet.StarText(best.Stars) + time, 18 * k, Ui.TopCenter, new Vector2(0, 116) * k, new Vector2(166, 24) * k, Ui.Accent, bold: true).RaycastTarget = false;
             }
             else
             {
-                Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14), new Vector2(120, 6), parking ? Ui.Teal : Ui.Accent, 3);
+                Ui.Box(tt, "Stripe", Ui.BottomCenter, new Vector2(0, -14) * k, new Vector2(120, 6) * k, parking ? Ui.Teal : Ui.Accent, 3);
             }
 
             // Level 1 always plays; the others start locked and the stored progress unlocks them.
@@ -66,13 +91,13 @@ public static partial class MainMenuScene
             {
                 tile.Interactable = false;
                 lockable.Add(tile.GameObject);
-                var padlock = Ui.Group(tt, "Padlock", Ui.Center, Vector2.Zero, new Vector2(176, 150));
-                Ui.Box(padlock.Transform, "Veil", Ui.Center, Vector2.Zero, new Vector2(176, 150), Color.Hex("#0B1524", 0.55f), 16).RaycastTarget = false;
-                var shackle = Ui.Box(padlock.Transform, "Shackle", Ui.TopRight, new Vector2(-17, 10), new Vector2(18, 20), Color.Transparent, 9);
+                var padlock = Ui.Group(tt, "Padlock", Ui.Center, Vector2.Zero, grid.Tile);
+                Ui.Box(padlock.Transform, "Veil", Ui.Center, Vector2.Zero, grid.Tile, Color.Hex("#0B1524", 0.55f), 16 * k).RaycastTarget = false;
+                var shackle = Ui.Box(padlock.Transform, "Shackle", Ui.TopRight, new Vector2(-17, 10) * k, new Vector2(18, 20) * k, Color.Transparent, 9 * k);
                 shackle.BorderColor = Ui.TextMuted;
-                shackle.BorderWidth = 3.5f;
+                shackle.BorderWidth = 3.5f * k;
                 shackle.RaycastTarget = false;
-                Ui.Box(padlock.Transform, "Body", Ui.TopRight, new Vector2(-12, 22), new Vector2(28, 20), Ui.TextMuted, 4).RaycastTarget = false;
+                Ui.Box(padlock.Transform, "Body", Ui.TopRight, new Vector2(-12, 22) * k, new Vector2(28, 20) * k, Ui.TextMuted, 4 * k).RaycastTarget = false;
                 var look = tile.GameObject.AddComponent<LockedLook>();
                 look.Button = tile;
                 look.Padlock = padlock;
@@ -91,9 +116,9 @@ public static partial class MainMenuScene
     }
 
     /// <summary>One "next up" picture per route in the list's corner; the menu shows the current route's.</summary>
-    private static void LevelPictures(Transform card, LevelSelectionImages pictures)
+    private static void LevelPictures(Transform card, LevelSelectionImages pictures, IReadOnlyList<Levels.RouteDefinition> routes)
     {
-        for (int i = 0; i < LevelsPerList; i++)
+        for (int i = 0; i < routes.Count; i++)
         {
             var pill = Ui.Box(card, "Picture" + (i + 1).ToString(CultureInfo.InvariantCulture), Ui.TopRight, new Vector2(-24, 26), new Vector2(250, 48), Color.Hex("#0B1524", 0.8f), 24);
             pill.BorderColor = Ui.Accent;
@@ -101,7 +126,7 @@ public static partial class MainMenuScene
             pill.RaycastTarget = false;
             Ui.Box(pill.Transform, "Badge", Ui.MiddleLeft, new Vector2(6, 0), new Vector2(36, 36), Ui.Accent, 18);
             Ui.Label(pill.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 20, Ui.MiddleLeft, new Vector2(6, 0), new Vector2(36, 36), Ui.Ink, bold: true);
-            Ui.Label(pill.Transform, "Name", "NEXT UP: " + Levels.Routes.For(i + 1)!.Name.ToUpperInvariant(), 15, Ui.MiddleLeft, new Vector2(50, 0), new Vector2(190, 30), Ui.TextLight, bold: true, align: TextAlign.Left);
+            Ui.Label(pill.Transform, "Name", "NEXT UP: " + routes[i].Name.ToUpperInvariant(), 15, Ui.MiddleLeft, new Vector2(50, 0), new Vector2(190, 30), Ui.TextLight, bold: true, align: TextAlign.Left);
             pill.GameObject.SetActive(false);
             pictures.levels.Add(pill.GameObject);
         }
@@ -145,8 +170,8 @@ public static partial class MainMenuScene
 
         Ui.Box(t, "Rule2", Ui.TopCenter, new Vector2(0, 424), new Vector2(640, 2), Ui.PanelEdge, 0);
         Ui.Label(t, "ModeLabel", "Game mode", 24, Ui.TopLeft, new Vector2(60, 436), new Vector2(300, 36), Ui.TextLight, bold: true, align: TextAlign.Left);
-        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.MenuSelection, Ui.TopLeft, new Vector2(60, 476), new Vector2(300, 56), ButtonStyle.Primary, 24);
-        Ui.CommandButton(t, "FreeRide", "QUICK ROUTE", "free", menu.MenuSelection, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "Challenge", "CHALLENGE", "challenging", menu.Bind, Ui.TopLeft, new Vector2(60, 476), new Vector2(300, 56), ButtonStyle.Primary, 24);
+        Ui.CommandButton(t, "FreeRide", "QUICK ROUTE", "free", menu.Bind, Ui.TopLeft, new Vector2(390, 476), new Vector2(300, 56), ButtonStyle.Secondary, 24);
 
         Ui.Scope(panel, back: BackButton(t, menu, "backfromsetting"));
         Ui.Button(t, "DisplayAndKeys", "DISPLAY & KEYS", Ui.BottomRight, new Vector2(-28, -24), new Vector2(250, 56), ButtonStyle.Ghost, () => SwapPanels(panel, "DisplayPanel"), 20);
@@ -298,10 +323,10 @@ public static partial class MainMenuScene
         var t = card.Transform;
         Ui.Label(t, "Title", "Leave the depot?", 38, Ui.TopCenter, new Vector2(0, 34), new Vector2(500, 50), Ui.TextLight, bold: true);
         Ui.Label(t, "Note", "Your coins and unlocked routes are saved.", 22, Ui.TopCenter, new Vector2(0, 96), new Vector2(500, 30), Ui.TextMuted);
-        Ui.CommandButton(t, "Yes", "QUIT", "yes", menu.MenuSelection, Ui.BottomCenter, new Vector2(-130, -40), new Vector2(220, 64), ButtonStyle.Danger);
-        var no = Ui.CommandButton(t, "No", "KEEP DRIVING", "no", menu.MenuSelection, Ui.BottomCenter, new Vector2(130, -40), new Vector2(220, 64), ButtonStyle.Primary, 22);
+        Ui.CommandButton(t, "Yes", "QUIT", "yes", menu.Bind, Ui.BottomCenter, new Vector2(-130, -40), new Vector2(220, 64), ButtonStyle.Danger);
+        var no = Ui.CommandButton(t, "No", "KEEP DRIVING", "no", menu.Bind, Ui.BottomCenter, new Vector2(130, -40), new Vector2(220, 64), ButtonStyle.Primary, 22);
         Ui.Scope(panel, back: no, first: no);
-        Ui.CommandButton(t, "Close", "X", "cont", menu.MenuSelection, Ui.TopRight, new Vector2(-14, 14), new Vector2(44, 44), ButtonStyle.Ghost, 22);
+        Ui.CommandButton(t, "Close", "X", "cont", menu.Bind, Ui.TopRight, new Vector2(-14, 14), new Vector2(44, 44), ButtonStyle.Ghost, 22);
         panel.SetActive(false);
         return panel;
     }
@@ -385,8 +410,8 @@ public static partial class MainMenuScene
         menu.successMsg = Message(t, "BusBought", "It's yours! Enjoy the new bus.", Ui.Teal);
 
         var back = BackButton(t, menu, "backfromcar");
-        Ui.CommandButton(t, "Modes", "SETTINGS", "checkpoint", menu.MenuSelection, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
-        menu.DriveButton = Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.MenuSelection, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
+        Ui.CommandButton(t, "Modes", "SETTINGS", "checkpoint", menu.Bind, Ui.BottomCenter, new Vector2(-40, -24), new Vector2(200, 60), ButtonStyle.Secondary, 24);
+        menu.DriveButton = Ui.CommandButton(t, "SelectBus", "DRIVE", "select", menu.Bind, Ui.BottomRight, new Vector2(-28, -24), new Vector2(260, 68), ButtonStyle.Primary, 32);
         Ui.Scope(panel, back: back, first: menu.DriveButton);
         return panel;
     }
@@ -436,8 +461,8 @@ public static partial class MainMenuScene
         var note = Ui.Label(t, "Note", string.Empty, 20, Ui.TopCenter, new Vector2(0, 90), new Vector2(680, 54), Ui.TextMuted);
         note.Wrap = true;
         WordsOnShow.On(note, Note);
-        Ui.CommandButton(t, "Wheel", "STEERING WHEEL", "steer", menu.MenuSelection, Ui.TopCenter, new Vector2(-170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
-        Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.MenuSelection, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "Wheel", "STEERING WHEEL", "steer", menu.Bind, Ui.TopCenter, new Vector2(-170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
+        Ui.CommandButton(t, "Buttons", "BUTTONS", "touch", menu.Bind, Ui.TopCenter, new Vector2(170, 180), new Vector2(300, 90), ButtonStyle.Secondary, 24);
         // Its word leads to the parking courses, and the button says so.
         BackButton(t, menu, "backfrommode", "PARKING COURSES", 280);
         Ui.Scope(panel).Back = menu.LeaveControlChoice;
@@ -463,7 +488,7 @@ public static partial class MainMenuScene
 
     private static void ModeCard(Transform parent, string name, string title, string line, string word, MainMenu menu, float x, Color stripe)
     {
-        var card = Ui.CommandButton(parent, name, string.Empty, word, menu.MenuSelection, Ui.Center, new Vector2(x, -20), new Vector2(420, 260), ButtonStyle.Tile);
+        var card = Ui.CommandButton(parent, name, string.Empty, word, menu.Bind, Ui.Center, new Vector2(x, -20), new Vector2(420, 260), ButtonStyle.Tile);
         var t = card.Transform;
         Ui.Box(t, "Stripe", Ui.TopCenter, new Vector2(0, 0), new Vector2(420, 10), stripe, 4);
         Ui.Label(t, "Title", title, 40, Ui.TopCenter, new Vector2(0, 44), new Vector2(400, 50), stripe, bold: true);

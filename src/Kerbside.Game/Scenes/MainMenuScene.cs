@@ -52,15 +52,15 @@ public static partial class MainMenuScene
         LoadingScreen(root.Transform);
         HomePanel(root.Transform, menu).SetActive(!freshInstall);
         var locks = root.AddComponent<LevelLockImages>();
-        var pickDropList = LevelList(root.Transform, menu, "PickDropLevels", "PICK & DROP", "Choose a route through the city", "PickDropLevel", "selectlevel", "backfromlevel", locks.levels);
+        var pickDropList = LevelList(root.Transform, menu, game.Catalog.Of(DriveMode.Route), "PickDropLevels", "PICK & DROP", "Choose a route through the city", "PickDropLevel", "selectlevel", "backfromlevel", locks.levels);
         var pictures = root.AddComponent<LevelSelectionImages>();
-        LevelPictures(pickDropList.Transform.GetChild(0), pictures);
+        LevelPictures(pickDropList.Transform.GetChild(0), pictures, Levels.Routes.Of(game));
         menu.Pictures = pictures;
         SettingsPanel(game, root.Transform, menu);
         ExitPanel(root.Transform, menu);
         BusPanel(root.Transform, menu);
         ControlPanel(game, root.Transform, menu);
-        LevelList(root.Transform, menu, "ParkingLevels", "PARKING", "Choose a course", "ParkingLevel", "selectlevel1", "backfromlevel1", locks.levels1);
+        LevelList(root.Transform, menu, game.Catalog.Of(DriveMode.Course), "ParkingLevels", "PARKING", "Choose a course", "ParkingLevel", "selectlevel1", "backfromlevel1", locks.levels1);
         GameTypePanel(root.Transform, menu, freshInstall).SetActive(freshInstall);
 
         // The desktop's own page, after the panels the menu addresses by number.
@@ -169,10 +169,10 @@ public static partial class MainMenuScene
         title.ShadowColor = new Color(0, 0, 0, 0.45f);
         Ui.Label(t, "Subtitle", "CITY  BUS  DRIVER", 28, Ui.TopLeft, new Vector2(86, 184), new Vector2(600, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
 
-        var play = Ui.CommandButton(t, "Play", "PLAY", "play", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 250), new Vector2(360, 84), ButtonStyle.Primary, 38);
+        var play = Ui.CommandButton(t, "Play", "PLAY", "play", menu.Bind, Ui.TopLeft, new Vector2(80, 250), new Vector2(360, 84), ButtonStyle.Primary, 38);
         Ui.Scope(panel, first: play).Back = menu.AskToLeave;
-        Ui.CommandButton(t, "Settings", "SETTINGS", "setting", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 350), new Vector2(360, 64));
-        Ui.CommandButton(t, "Exit", "EXIT", "exit", menu.MenuSelection, Ui.TopLeft, new Vector2(80, 430), new Vector2(360, 64), ButtonStyle.Danger);
+        Ui.CommandButton(t, "Settings", "SETTINGS", "setting", menu.Bind, Ui.TopLeft, new Vector2(80, 350), new Vector2(360, 64));
+        Ui.CommandButton(t, "Exit", "EXIT", "exit", menu.Bind, Ui.TopLeft, new Vector2(80, 430), new Vector2(360, 64), ButtonStyle.Danger);
         var notice = Ui.Card(t, "LinkNotice", Ui.BottomCenter, new Vector2(0, -190), new Vector2(760, 96));
         menu.LinkNoticeText = Ui.Label(notice.Transform, "Text", string.Empty, 19, Ui.MiddleLeft, new Vector2(24, 0), new Vector2(580, 70), Ui.TextLight, align: TextAlign.Left);
         menu.LinkNoticeText.Wrap = true;
@@ -186,9 +186,9 @@ public static partial class MainMenuScene
         sound.GameObject.AddComponent<SoundToggle>().Label = sound.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
         var links = Ui.Group(t, "Links", Ui.BottomLeft, new Vector2(80, -134), new Vector2(640, 44));
-        Ui.CommandButton(links.Transform, "RateUs", "RATE US", "rateus", menu.MenuSelection, Ui.MiddleLeft, Vector2.Zero, new Vector2(150, 44), ButtonStyle.Secondary, 18);
-        Ui.CommandButton(links.Transform, "MoreGames", "MORE GAMES", "more", menu.MenuSelection, Ui.MiddleLeft, new Vector2(165, 0), new Vector2(170, 44), ButtonStyle.Secondary, 18);
-        Ui.CommandButton(links.Transform, "Privacy", "PRIVACY", "policy", menu.MenuSelection, Ui.MiddleLeft, new Vector2(350, 0), new Vector2(150, 44), ButtonStyle.Secondary, 18);
+        Ui.CommandButton(links.Transform, "RateUs", "RATE US", "rateus", menu.Bind, Ui.MiddleLeft, Vector2.Zero, new Vector2(150, 44), ButtonStyle.Secondary, 18);
+        Ui.CommandButton(links.Transform, "MoreGames", "MORE GAMES", "more", menu.Bind, Ui.MiddleLeft, new Vector2(165, 0), new Vector2(170, 44), ButtonStyle.Secondary, 18);
+        Ui.CommandButton(links.Transform, "Privacy", "PRIVACY", "policy", menu.Bind, Ui.MiddleLeft, new Vector2(350, 0), new Vector2(150, 44), ButtonStyle.Secondary, 18);
 
         var promo = Ui.Card(t, "Promo", Ui.MiddleRight, new Vector2(-40, -40), new Vector2(330, 230));
         var pt = promo.Transform;

@@ -46,10 +46,9 @@ public static class ParkingScene
         rules.collisonsound.Clip = Sounds.Hit;
 
         var layouts = new GameObject("Courses").Transform;
-        for (int n = 1; n <= Courses.Courses.Count; n++)
+        foreach (var definition in Courses.Courses.Of(game))
         {
-            var definition = Courses.Courses.For(n);
-            rules.levelNo.Add(definition == null ? null : CourseBuilder.Build(definition, layouts));
+            rules.levelNo.Add(CourseBuilder.Build(definition, layouts));
         }
 
         BusFactory.Ghost(game, drive, new GameObject("Ghost").Transform, bus.Vehicle);

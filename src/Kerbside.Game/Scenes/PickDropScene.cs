@@ -29,6 +29,7 @@ public static class PickDropScene
 
         // The drives run at the game speed the drive is played at; the menu at full speed.
         Time.GameSpeed = drive.Settings.GameSpeed;
+        var routes = Routes.Of(game);
         var sun = World.Sun(Shadows.CitySun);
         sun.FogDensity = 0.0032f;
         var environment = new GameObject("Environment");
@@ -84,7 +85,7 @@ public static class PickDropScene
             SpeedWarning = speedWarning,
             Power = power,
         };
-        var timer = CityHud.Timer(map);
+        var timer = CityHud.Timer(map, routes);
         timer.Level = drive.Number;
         controller.Timer = timer;
 
@@ -103,7 +104,7 @@ public static class PickDropScene
         var levels = new GameObject("Levels").Transform;
         LevelParts? running = null;
         RouteDefinition? played = null;
-        foreach (var route in Routes.All)
+        foreach (var route in routes)
         {
             if (route.Layout == null)
             {
@@ -168,7 +169,7 @@ public static class PickDropScene
             demo.PanelUp = () => controller.PanelUp;
         }
 
-        var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe, drive);
+        var briefing = CityHud.Briefing(canvas, timer, levelMusic, briefCam.GameObject, showMe, drive, routes);
         briefing.LevelStarting += selection.selectLevel;
 
         // The briefing sits just above the driving HUD and under the pause, result and loading panels.

@@ -145,9 +145,11 @@ public static class Ui
     }
 
     /// <summary>A button that sends a command word to a receiver.</summary>
-    public static Button CommandButton(Transform parent, string name, string label, string command, Action<string> receiver, Vector2 anchor, Vector2 position, Vector2 size, ButtonStyle style = ButtonStyle.Secondary, float fontSize = 26)
+    /// <summary>A button of a command word: <paramref name="bind"/> turns the word into what a press does, once, as the button is made.</summary>
+    public static Button CommandButton(Transform parent, string name, string label, string command, Func<string, Action> bind, Vector2 anchor, Vector2 position, Vector2 size, ButtonStyle style = ButtonStyle.Secondary, float fontSize = 26)
     {
-        var button = Button(parent, name, label, anchor, position, size, style, () => receiver(command), fontSize);
+        ArgumentNullException.ThrowIfNull(bind);
+        var button = Button(parent, name, label, anchor, position, size, style, bind(command), fontSize);
         button.Command = command;
         return button;
     }

@@ -1,14 +1,12 @@
 namespace Kerbside.Game.Scenes.Courses;
 
 /// <summary>
-/// The parking courses by number, each defined in its own file (<c>Course01.cs</c> ...). The scene
-/// builder, the menu, the tour and the tests all read them here.
+/// The parking courses by number, each defined in its own file (<c>Course01.cs</c> ...): the table
+/// the game's catalog is made from. The scenes read the courses of the game they build
+/// (<see cref="Of"/>).
 /// </summary>
 public static class Courses
 {
-    /// <summary>How many courses the parking mode has.</summary>
-    public const int Count = FrontEnd.MainMenu.LevelCount;
-
     private static readonly CourseDefinition[] ByNumber =
     {
         Course01.Definition,
@@ -24,6 +22,12 @@ public static class Courses
     };
 
     public static IReadOnlyList<CourseDefinition> All => ByNumber;
+
+    /// <summary>How many courses the parking mode has: as many as the table lists, whatever the routes number.</summary>
+    public static int Count => ByNumber.Length;
+
+    /// <summary>The courses <paramref name="game"/> plays, by number, as its catalog lists them.</summary>
+    public static IReadOnlyList<CourseDefinition> Of(Context.GameContext game) => Context.DriveCatalog.Listed<CourseDefinition>(game, Context.DriveMode.Course);
 
     /// <summary>The yard's walls every course lies within, as (west, east, north, south) on the ground.</summary>
     public static readonly (float West, float East, float North, float South) Yard = (-95, 95, -140, 60);
