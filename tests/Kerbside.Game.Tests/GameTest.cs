@@ -14,10 +14,11 @@ namespace Kerbside.Game.Tests;
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    protected GameTest()
+    /// <summary>A game of the standard routes and courses, or of those <paramref name="catalog"/> lists.</summary>
+    protected GameTest(DriveCatalog? catalog = null)
     {
         Host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
-        Game = KerbsideGame.Install(Host.Runtime);
+        Game = KerbsideGame.Install(Host.Runtime, catalog);
     }
 
     protected HeadlessHost Host { get; }
@@ -64,9 +65,13 @@ public abstract class GameTest : IDisposable
     /// <summary>Route <paramref name="route"/> opened from its tile, the way a player does from the menu's first screen, with the city built.</summary>
     protected void OpenRouteFromMenu(int route)
     {
-        Host.Click("Play");
-        Host.Click("SelectBus");
-        Host.Click("PickDrop");
+        if (!IsShown("PickDropLevels"))
+        {
+            Host.Click("Play");
+            Host.Click("SelectBus");
+            Host.Click("PickDrop");
+        }
+
         Host.Click("PickDropLevel" + route.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Host.Until(() => Kerbside.Game.Gameplay.GamePlay.Instance != null, 3.5, "the city to load");
     }

@@ -101,6 +101,24 @@ public sealed class MainMenuTests : GameTest
         { MainMenu.HomePanel, "level21", new[] { MainMenu.HomePanel } },
     };
 
+    public static TheoryData<string?, MenuCommand> Parsed() => new()
+    {
+        { "level7", new ChooseLevel(7) },
+        { " LEVEL20\t", new ChooseLevel(20) },
+        { "level21", MenuCommand.Nothing },
+        { "level07", MenuCommand.Nothing },
+        { "selectlevel1", new LoadDrive(DriveMode.Course) },
+        { "free", new ChooseMode(MainMenu.mode.free, new LoadDrive(DriveMode.Route, MainMenu.SettingsPanel, Banners: false)) },
+        { "soundon", new SetSound(On: false) },
+        { "hop on", MenuCommand.Nothing },
+        { null, MenuCommand.Nothing },
+    };
+
+    /// <summary>A word is read once into the command it names; the words are the design's, so they stay as they are.</summary>
+    [Theory]
+    [MemberData(nameof(Parsed))]
+    public void A_word_is_parsed_into_its_command(string? word, MenuCommand command) => Assert.Equal(command, MenuCommand.Parse(word));
+
     [Theory]
     [MemberData(nameof(Commands))]
     public void Each_word_shows_and_hides_its_panels(int shown, string word, int[] expected)

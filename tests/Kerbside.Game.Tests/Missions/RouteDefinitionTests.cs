@@ -1,3 +1,4 @@
+using Kerbside.Game.Context;
 using Kerbside.Game.Missions;
 using Kerbside.Game.Scenes.Levels;
 
@@ -65,5 +66,28 @@ public sealed class RouteDefinitionTests
         Assert.Contains(RouteConsistency.Problems(broken), p => p.Contains(says, StringComparison.Ordinal));
         var ex = Assert.Throws<InvalidOperationException>(() => RouteConsistency.ThrowIfInconsistent(broken));
         Assert.StartsWith("Route 2:", ex.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> BadCatalogs() => new()
+    {
+        { "a gap", "expected Route 3 in that place, found Route 4" },
+        { "a repeat", "expected Route 3 in that place, found Route 2" },
+        { "a course among the routes", "expected Route 3 in that place, found Course 3" },
+    };
+
+    /// <summary>The scenes' per-level lists are indexed by number, so a catalog numbers each mode 1, 2, 3 ... or is refused.</summary>
+    [Theory]
+    [MemberData(nameof(BadCatalogs))]
+    public void A_catalog_out_of_order_is_refused(string fault, string says)
+    {
+        DriveDefinition third = fault switch
+        {
+            "a gap" => Routes.For(4)!,
+            "a repeat" => Routes.For(2)!,
+            _ => Scenes.Courses.Courses.For(3)!,
+        };
+
+        var ex = Assert.Throws<ArgumentException>(() => new DriveCatalog(new[] { Routes.For(1)!, Routes.For(2)!, third }, Array.Empty<DriveDefinition>()));
+        Assert.StartsWith(says, ex.Message, StringComparison.Ordinal);
     }
 }
