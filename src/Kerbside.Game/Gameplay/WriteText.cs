@@ -35,6 +35,8 @@ public sealed class WriteText : Behaviour
     /// <summary>The briefing is over and the level starts: the scene switches its layout on.</summary>
     public event Action? LevelStarting;
 
+    private GameState State => GameContext.Of(this).State;
+
     private SequenceHandle? _pendingStart;
     private SequenceHandle? _typing;
 
@@ -50,14 +52,14 @@ public sealed class WriteText : Behaviour
 
         _typing = StartSequence(DisplayTimer());
         typeWriterSoud?.SetActive(true);
-        isLevel = true;
+        State.BriefingTyping = true;
     }
 
     protected override void Update()
     {
-        if (myLength < characterIndex && isLevel)
+        if (myLength < characterIndex && State.BriefingTyping)
         {
-            isLevel = false;
+            State.BriefingTyping = false;
             typeWriterSoud?.SetActive(false);
             _pendingStart = StartSequence(loadLevel_afterText());
         }
@@ -66,7 +68,7 @@ public sealed class WriteText : Behaviour
     /// <summary>The close button: the level starts at once. A start already waiting out its 2 s is dropped, so the level starts once.</summary>
     public void ClosePanel()
     {
-        isLevel = false;
+        State.BriefingTyping = false;
         _pendingStart?.Stop();
 
         // Nobody reads the rest of the text once the panel is gone: stop typing it.
@@ -89,12 +91,12 @@ public sealed class WriteText : Behaviour
         int n = Level;
         if (n >= 1 && n <= strings.Count)
         {
-            stringIndex = n - 1;
+            State.BriefingIndex = n - 1;
         }
     }
 #pragma warning restore IDE1006
 
-    private string Chosen => stringIndex >= 0 && stringIndex < strings.Count ? strings[stringIndex] ?? string.Empty : string.Empty;
+    private string Chosen => State.BriefingIndex >= 0 && State.BriefingIndex < strings.Count ? strings[State.BriefingIndex] ?? string.Empty : string.Empty;
 
     private IEnumerator<Wait> DisplayTimer()
     {
