@@ -14,10 +14,10 @@ namespace Kerbside.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>A panel holding one titled card, switched off until its word shows it.</summary>
-    private static (GameObject Panel, Transform Card) TitledCard(Transform root, string name, string title, Vector2 size, float lower = 30)
+    private static (GameObject Panel, Transform Card) TitledCard(Transform root, string name, string title, Vector2 size)
     {
         var panel = Ui.Group(root, name, active: false);
-        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, lower), size);
+        var card = Ui.Card(panel.Transform, "Card", Ui.Center, new Vector2(0, 30), size);
         Ui.Label(card.Transform, "Title", title, 44, Ui.TopCenter, new Vector2(0, 22), new Vector2(size.X - 60, 56), Ui.Accent, bold: true);
         return (panel, card.Transform);
     }
@@ -26,33 +26,64 @@ public static partial class MainMenuScene
         Ui.CommandButton(card, "Back", label, word, menu.Bind, Ui.BottomLeft, new Vector2(28, -24), new Vector2(width, 56), ButtonStyle.Ghost, 22);
 
     /// <summary>
-    /// How a list's tiles lie on its card: five to a row, as many rows as the list needs. Two rows
-    /// fit the standard card; it grows by a row for a third, and past three rows the tiles shrink
-    /// so the card still fits the screen.
+    /// How a list's tiles lie on its card: in the two rows of five the card was drawn for, or, for a
+    /// longer list, in as few columns as keep the tiles largest: a card widened to six columns
+    /// holds twelve at full size, and past that the tiles shrink to fit the same two rows' height.
+    /// The card never grows taller, so it stays clear of the coin balance above it.
     /// </summary>
-    internal readonly record struct TileGrid(int Count)
+    internal readonly record struct TileGrid
     {
-        public const int Columns = 5;
-        private const float Pitch = 160;
+        private const float PitchX = 200;
+        private const float PitchY = 160;
+        private const float WidestRow = 1200;
+        private const float Band = 2 * PitchY;
 
-        public int Rows => Math.Max(2, (Count + Columns - 1) / Columns);
+        public TileGrid(int count)
+        {
+            Count = count;
+            Columns = 5;
+            Scale = Fit(count, 5);
+            for (int columns = 6; columns <= Math.Max(5, count); columns++)
+            {
+                float scale = Fit(count, columns);
+                if (scale > Scale + 0.001f)
+                {
+                    Columns = columns;
+                    Scale = scale;
+                }
+            }
+        }
 
-        public float Scale => Rows <= 3 ? 1f : 3f / Rows;
+        public int Count { get; }
 
-        public Vector2 Card => new(1010, 520 + ((Math.Min(Rows, 3) - 2) * Pitch));
+        public int Columns { get; }
 
-        /// <summary>How far below the middle the card sits: a tall card is centred.</summary>
-        public float Lower => Rows <= 2 ? 30 : 0;
+        public float Scale { get; }
+
+        public Vector2 Card => new(Math.Max(1010, (Columns * PitchX * Scale) + 10), 520);
 
         public Vector2 Tile => new Vector2(176, 150) * Scale;
 
-        public Vector2 Position(int i) => new(-400 + ((i % Columns) * 200), 122 + ((i / Columns) * Pitch * Scale));
+        public int Rows => Math.Max(1, (Count + Columns - 1) / Columns);
+
+        /// <summary>Where tile <paramref name="i"/> sits: rows centred across the card, and shrunk rows centred in the two rows' height.</summary>
+        public Vector2 Position(int i)
+        {
+            float spare = Scale >= 1 ? 0 : (Band - (Rows * PitchY * Scale)) / 2;
+            return new(((i % Columns) - ((Columns - 1) / 2f)) * PitchX * Scale, 122 + spare + ((i / Columns) * PitchY * Scale));
+        }
+
+        private static float Fit(int count, int columns)
+        {
+            int rows = Math.Max(1, (count + columns - 1) / columns);
+            return Math.Min(1f, Math.Min(WidestRow / (columns * PitchX), Band / (rows * PitchY)));
+        }
     }
 
     private static GameObject LevelList(Transform root, MainMenu menu, IReadOnlyList<DriveDefinition> drives, string name, string title, string subtitle, string buttonPrefix, string loadWord, string backWord, List<GameObject> lockable)
     {
         var grid = new TileGrid(drives.Count);
-        var (panel, t) = TitledCard(root, name, title, grid.Card, grid.Lower);
+        var (panel, t) = TitledCard(root, name, title, grid.Card);
         Ui.Label(t, "Subtitle", subtitle, 22, Ui.TopCenter, new Vector2(0, 80), new Vector2(900, 30), Ui.TextMuted);
 
         bool parking = loadWord == "selectlevel1";

@@ -81,14 +81,18 @@ public sealed class AddedRouteTests : GameTest
         Stored(StoreKeys.Coins, 500);
         LaunchMenu();
 
-        // The list has a third row for it, and the card has grown to hold it, still on the screen.
+        // The list makes room for it at full size, the card still on the screen and clear of the coin balance.
         Host.Click("Play");
         Host.Click("SelectBus");
         Host.Click("PickDrop");
         var card = GameObject.Find("PickDropLevels")!.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!.CanvasRect;
         var tile = Host.FindButton("PickDropLevel11").GetComponent<UiRect>()!.CanvasRect;
         var back = GameObject.Find("PickDropLevels")!.Transform.GetChild(0).Find("Back")!.GameObject.GetComponent<UiRect>()!.CanvasRect;
-        Assert.True(card.Y >= 0 && card.Bottom <= Canvas.ReferenceSize.Y, $"the card {card} leaves the screen");
+        var coins = GameObject.Find("CoinPill")!.GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(card.X >= 0 && card.Right <= Canvas.ReferenceSize.X && card.Bottom <= Canvas.ReferenceSize.Y, $"the card {card} leaves the screen");
+        Assert.True(card.Y >= coins.Bottom, $"the card {card} covers the coin balance {coins}");
+        var first = Host.FindButton("PickDropLevel1").GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal((first.Width, first.Height), (tile.Width, tile.Height));
         Assert.True(tile.X >= card.X && tile.Right <= card.Right && tile.Bottom < back.Y, $"tile 11 {tile} is not on its card {card} above the way back {back}");
         Assert.True(Host.FindButton("PickDropLevel11").Interactable);
         OpenRouteFromMenu(11);
