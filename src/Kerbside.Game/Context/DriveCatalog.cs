@@ -42,9 +42,17 @@ public sealed class DriveCatalog
         return listed;
     }
 
+    /// <summary>The most drives a mode can hold: the menu's level words reach 20, and the save's progress keys 21.</summary>
+    public const int MostPerMode = StoreKeys.HighestStoredLevel - 1;
+
     private static DriveDefinition[] InOrder(IReadOnlyList<DriveDefinition> drives, DriveMode mode)
     {
         ArgumentNullException.ThrowIfNull(drives);
+        if (drives.Count > MostPerMode)
+        {
+            throw new ArgumentException($"{drives.Count} {mode}s listed; a mode holds {MostPerMode} at most", nameof(drives));
+        }
+
         var copy = new DriveDefinition[drives.Count];
         for (int i = 0; i < copy.Length; i++)
         {

@@ -73,6 +73,7 @@ public sealed class RouteDefinitionTests
         { "a gap", "expected Route 3 in that place, found Route 4" },
         { "a repeat", "expected Route 3 in that place, found Route 2" },
         { "a course among the routes", "expected Route 3 in that place, found Course 3" },
+        { "more than the menu's words reach", "21 Routes listed; a mode holds 20 at most" },
     };
 
     /// <summary>The scenes' per-level lists are indexed by number, so a catalog numbers each mode 1, 2, 3 ... or is refused.</summary>
@@ -80,14 +81,15 @@ public sealed class RouteDefinitionTests
     [MemberData(nameof(BadCatalogs))]
     public void A_catalog_out_of_order_is_refused(string fault, string says)
     {
-        DriveDefinition third = fault switch
+        var routes = fault switch
         {
-            "a gap" => Routes.For(4)!,
-            "a repeat" => Routes.For(2)!,
-            _ => Scenes.Courses.Courses.For(3)!,
+            "a gap" => new DriveDefinition[] { Routes.For(1)!, Routes.For(2)!, Routes.For(4)! },
+            "a repeat" => new DriveDefinition[] { Routes.For(1)!, Routes.For(2)!, Routes.For(2)! },
+            "a course among the routes" => new DriveDefinition[] { Routes.For(1)!, Routes.For(2)!, Scenes.Courses.Courses.For(3)! },
+            _ => Enumerable.Range(1, 21).Select(n => (DriveDefinition)(Routes.For(1)! with { Number = n })).ToArray(),
         };
 
-        var ex = Assert.Throws<ArgumentException>(() => new DriveCatalog(new[] { Routes.For(1)!, Routes.For(2)!, third }, Array.Empty<DriveDefinition>()));
+        var ex = Assert.Throws<ArgumentException>(() => new DriveCatalog(routes, Array.Empty<DriveDefinition>()));
         Assert.StartsWith(says, ex.Message, StringComparison.Ordinal);
     }
 }
