@@ -19,8 +19,9 @@ public enum HoldReason
 
 /// <summary>
 /// Holds a bus still (its body kinematic) for as long as anything holds it. A stop reached on the
-/// move first eases the bus to rest over a few metres (no more than <see cref="SettleSeconds"/>)
-/// and then holds it; a pause holds it at once. A stop and the pause
+/// move first brings the bus to rest on its own brakes, as a driver braking firmly would (the
+/// driver still steers, the throttle does nothing), and then holds it; where it stands follows
+/// from where and how fast it came in. A pause holds it at once. A stop and the pause
 /// panel hold it for their own reasons, and the bus moves again only when the last of them lets
 /// go: a stop that ends under the pause panel leaves the bus held until the player resumes, and a
 /// pause taken while docked leaves it docked. A pause taken on the move gives back, on resume, the
@@ -28,15 +29,20 @@ public enum HoldReason
 /// </summary>
 public sealed class BusHold : Behaviour
 {
-    /// <summary>The longest a docking bus takes to come to rest.</summary>
-    public const float SettleSeconds = 1f;
+    /// <summary>
+    /// A bus's firm braking (m/s²): what a city bus's service brake gives a docking bus that has no
+    /// brakes of its own to use.
+    /// </summary>
+    public const float BrakingRate = 3.7f;
+
+    /// <summary>The longest a docking bus is left to come to rest before it is simply held: enough for any speed a bay takes.</summary>
+    public const float SettleSeconds = 4f;
 
     /// <summary>Below this speed (m/s) a docking bus is simply held.</summary>
     private const float StillSpeed = 0.3f;
 
     private HoldReason _reasons;
     private float _settleLeft;
-    private float _settleRate;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private bool _giveBackMotion;
@@ -80,9 +86,8 @@ public sealed class BusHold : Behaviour
         float speed = body.IsKinematic ? 0f : Flat(body.Velocity).Length();
         if (reason == HoldReason.Stop && !wasHeld && speed > StillSpeed)
         {
-            // Eased to rest: from walking pace in well under a second, from 35 km/h in a second.
-            _settleLeft = Math.Clamp(speed / 4f, 0.25f, SettleSeconds);
-            _settleRate = speed / _settleLeft;
+            // Braked to rest: from 15 km/h in a little over a second and some two metres.
+            _settleLeft = SettleSeconds;
             SetSettling(true);
             return;
         }
@@ -128,19 +133,22 @@ public sealed class BusHold : Behaviour
             return;
         }
 
-        // Take the ground speed down at a steady rate, and the yaw with it.
         float dt = Time.FixedDeltaTime;
         _settleLeft -= dt;
         var ground = Flat(body.Velocity);
         float speed = ground.Length();
-        float next = Math.Max(0f, speed - (_settleRate * dt));
-        if (speed > 0)
+
+        // A bus brakes on its own wheels (its controller holds the brake while it settles); any
+        // other body is slowed at a bus's rate, its turn with it.
+        if (GetComponent<Platform.VehicleController>() == null && speed > 0)
         {
+            float next = Math.Max(0f, speed - (BrakingRate * dt));
             body.Velocity = (ground * (next / speed)) + new Vector3(0, body.Velocity.Y, 0);
+            body.AngularVelocity *= next / speed;
+            speed = next;
         }
 
-        body.AngularVelocity *= speed > 0 ? next / speed : 0f;
-        if (_settleLeft <= 0 || next <= 0.05f)
+        if (_settleLeft <= 0 || speed <= StillSpeed)
         {
             EndSettling();
             body.IsKinematic = true;

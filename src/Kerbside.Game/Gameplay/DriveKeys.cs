@@ -31,6 +31,19 @@ public sealed class DriveKeys : Behaviour
     /// <summary>The driver's seat, switched by its key.</summary>
     public DriverView? Cab;
 
+    /// <summary>What holds the bus: while a stop holds it, the door and fuel keys wait for their buttons.</summary>
+    public BusHold? Hold;
+
+    /// <summary>A line for the player: why the throttle does nothing while the bus is docked.</summary>
+    public Action<string>? Say;
+
+    public const string DockedLine = "Docked: the bus moves on once the door has closed behind the passengers.";
+    public const string AtPumpLine = "At the pump: the bus moves on once the tank is full.";
+
+    // A door or fuel key pressed while the bus comes to rest in a bay, before its button is up.
+    private bool _doorAsked;
+    private bool _fuelAsked;
+
     // The HUD goes with a pause, a cover or a new scene: no pedal stays latched behind it.
     protected override void OnDisable() => this.Game().Keyboard().Latch(running: false);
 
@@ -50,9 +63,35 @@ public sealed class DriveKeys : Behaviour
         }
 
         var keys = game.Settings().Keys;
+        bool docking = Hold is { } hold && hold.Reasons.HasFlag(HoldReason.Stop);
+        if (!docking)
+        {
+            _doorAsked = false;
+            _fuelAsked = false;
+        }
+
+        // A key pressed while the bus settles into a bay is kept for the button that comes when it stands.
         if (keys.Pressed(DriveAction.Door) && Door?.Press() != true)
         {
-            StartEngine?.Press();
+            if (docking)
+            {
+                _doorAsked = true;
+            }
+            else
+            {
+                StartEngine?.Press();
+            }
+        }
+
+        if (_doorAsked && Door is { GameObject.ActiveInHierarchy: true } door)
+        {
+            _doorAsked = false;
+            door.Press();
+        }
+
+        if (docking && !Hold!.Settling && (keys.Pressed(DriveAction.Accelerate) || Engine.Input.Input.GetKeyDown(Engine.Input.Key.Up)))
+        {
+            Say?.Invoke(Fuel is { GameObject.ActiveInHierarchy: true } || _fuelAsked ? AtPumpLine : DockedLine);
         }
 
         if (keys.Pressed(DriveAction.CabView))
@@ -60,9 +99,15 @@ public sealed class DriveKeys : Behaviour
             Cab?.Toggle();
         }
 
-        if (keys.Pressed(DriveAction.Fuel))
+        if (keys.Pressed(DriveAction.Fuel) && Fuel?.Press() != true && docking)
         {
-            Fuel?.Press();
+            _fuelAsked = true;
+        }
+
+        if (_fuelAsked && Fuel is { GameObject.ActiveInHierarchy: true } fuel)
+        {
+            _fuelAsked = false;
+            fuel.Press();
         }
 
         if (keys.Pressed(DriveAction.Camera))

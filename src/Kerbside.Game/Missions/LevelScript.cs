@@ -172,8 +172,6 @@ public abstract partial class LevelScript : PhysicsBehaviour
 
     protected override void OnDestroy() => GameContext.Of(this).Get<LevelScripts>().Unpublish(this);
 
-    protected override void OnTriggerEnter(Collider other) => StartSequence(Entry(other.GameObject));
-
     /// <summary>The door button: starts the sequence of each stop whose flag is up, in the level's own order.</summary>
     public abstract void OpenDoor();
 

@@ -54,7 +54,7 @@ public sealed partial class VehicleController : Behaviour
 
     public bool HasPlayerControl => _playerControl;
 
-    /// <summary>While set, the driver's input is ignored and the hand brake is on: a docking bus coming to rest.</summary>
+    /// <summary>While set, a docking bus comes to rest: the brake is held full on and the throttle ignored; the driver still steers.</summary>
     public bool Settling { get; set; }
 
     public Rigidbody Body => _body;
@@ -91,7 +91,11 @@ public sealed partial class VehicleController : Behaviour
 
         var game = this.Game();
         var source = Input ?? game.Find<DrivingControls>() ?? (IDriverInput)game.Keyboard();
-        var command = !_playerControl ? DriverCommand.None : Settling ? new DriverCommand(0, 0, 0, true) : source.Read();
+        var command = !_playerControl ? DriverCommand.None : source.Read();
+        if (Settling)
+        {
+            command = new DriverCommand(_playerControl ? command.Steer : 0, 0, 1, false, BrakeHolds: true);
+        }
         Simulate(command, dt);
     }
 

@@ -182,6 +182,9 @@ public static class PickDropScene
         driver.Horn = running.Bus.Horn;
         driver.Indicators = running.Bus.Indicators;
         driver.Cab = seat;
+        driver.Hold = BusHold.Of(running.Bus.Root);
+        var spoken = controller.mapCanvas?.GetComponent<HudHint>();
+        driver.Say = words => spoken?.Say(words);
         var screen = new CityScreen { Drive = drive, Controller = controller, Script = script, Timer = timer, Briefing = briefing, ShowMe = showMe };
         Outcomes(game, screen, running);
         return screen;

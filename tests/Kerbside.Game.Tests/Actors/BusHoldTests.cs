@@ -4,14 +4,16 @@ using Kerbside.Game.Tests.Platform;
 
 namespace Kerbside.Game.Tests.Actors;
 
-/// <summary>A stop reached on the move eases the bus to rest before holding it; a pause holds at once.</summary>
+/// <summary>A stop reached on the move brakes the bus to rest before holding it; a pause holds at once.</summary>
 [Trait("Category", "Actors")]
 public sealed class BusHoldTests : GameTest
 {
+    // A bus's firm braking, about 3.8 m/s²: v² / 7.6 metres to rest, v / 3.8 seconds.
     [Theory]
-    [InlineData(35, 3.0, 6.5)]
-    [InlineData(12, 0.5, 2.5)]
-    public void A_stop_on_the_move_eases_the_bus_to_rest_over_a_few_metres_then_holds_it(float kmh, float least, float most)
+    [InlineData(22, 4.0, 5.8, 1.3, 2.0)]
+    [InlineData(15, 1.8, 2.9, 0.9, 1.4)]
+    [InlineData(8, 0.4, 1.0, 0.4, 0.8)]
+    public void A_stop_on_the_move_brakes_the_bus_to_rest_as_a_driver_would_then_holds_it(float kmh, float least, float most, double soonest, double latest)
     {
         var lab = new VehicleLab(Host);
         lab.AccelerateTo(kmh, 30);
@@ -20,11 +22,11 @@ public sealed class BusHoldTests : GameTest
         hold.Hold(HoldReason.Stop);
         Assert.False(lab.Vehicle.Body.IsKinematic);
 
-        // The driver's foot does nothing while it settles.
+        // The driver's foot on the throttle does nothing while it settles.
         double seconds = Host.Until(() => lab.Vehicle.Body.IsKinematic, BusHold.SettleSeconds + 0.1, "the bus to be held");
         float metres = System.Numerics.Vector3.Distance(start, lab.Position);
         Assert.InRange(metres, least, most);
-        Assert.InRange(seconds, 0.2, BusHold.SettleSeconds + 0.05);
+        Assert.InRange(seconds, soonest, latest);
         Assert.False(lab.Vehicle.Settling);
         Host.Seconds(1);
         Assert.True(System.Numerics.Vector3.Distance(start, lab.Position) - metres < 0.01f);

@@ -120,14 +120,16 @@ public sealed class StopSequenceTests : GameTest
         var rig = new MissionRig<PlayerScript_8>(Game);
         rig.Body.IsKinematic = false;
         rig.Station("oilfill", 20);
-        rig.Body.Velocity = new System.Numerics.Vector3(0, 0, -10);
-        Host.Until(() => rig.Script.oilFill!.ActiveSelf, 4, "the filling display");
-        Assert.True(rig.Bus.Transform.Position.Z < MissionRig<PlayerScript_8>.Origin.Z - 20);
 
-        // Held from then on, eased to rest over a few metres rather than in one frame.
+        // Through the pump at 18 km/h, as a driver filling on the move would.
+        rig.Body.Velocity = new System.Numerics.Vector3(0, 0, -5);
+        Host.Until(() => rig.Script.oilFill!.ActiveSelf, 4, "the filling display");
+        Assert.True(rig.Bus.Transform.Position.Z < MissionRig<PlayerScript_8>.Origin.Z - 15);
+
+        // Held from then on, braked to rest over a few metres rather than in one frame.
         float z = rig.Bus.Transform.Position.Z;
         Host.Until(() => rig.Body.IsKinematic, Kerbside.Game.Actors.BusHold.SettleSeconds + 0.1, "the bus to be held");
-        Assert.InRange(z - rig.Bus.Transform.Position.Z, 1f, 6f);
+        Assert.InRange(z - rig.Bus.Transform.Position.Z, 2f, 5f);
     }
 
     [Fact]

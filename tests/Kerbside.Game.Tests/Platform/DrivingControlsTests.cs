@@ -100,8 +100,10 @@ public sealed class DrivingControlsTests : GameTest
     public void The_chase_camera_follows_behind_and_above_the_bus_once_started()
     {
         StartDriving();
+
+        // Up the avenue, short of the fuel station's canopy, which the camera would duck under.
         Host.HoldKey(Key.W, true);
-        Host.Seconds(8);
+        Host.Seconds(4);
         var bus = Bus.Transform;
         var camera = Engine.Rendering.Camera.Main!.Transform;
         var behind = Vector3.Dot(camera.Position - bus.Position, bus.Forward);
