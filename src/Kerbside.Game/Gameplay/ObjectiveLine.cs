@@ -11,8 +11,10 @@ namespace Kerbside.Game.Gameplay;
 /// <summary>
 /// The HUD's line of what to do next, in words, with how far away it is, and the passengers riding:
 /// "Refuel at the fuel station on Avenue Two — 120 m". It reads the route's own state: the next
-/// station is the first whose volume is open, in the order fuel, pick-ups, drop-off; at a station it
-/// says which button to press.
+/// step is the first open stop, pick-ups before the drop-off, and the fuel station only when the
+/// route cannot go on without it (no stop open yet) or its gauge runs low; at a station it says
+/// which button to press. The distance is the way along the roads, brought up to date as the bus
+/// drives.
 /// </summary>
 public sealed class ObjectiveLine : Behaviour
 {
@@ -38,6 +40,7 @@ public sealed class ObjectiveLine : Behaviour
         PressFillUp,
         Filling,
         Refuel,
+        Pumps,
         PickUp,
         DropOff,
     }
@@ -88,6 +91,7 @@ public sealed class ObjectiveLine : Behaviour
             Step.PressFillUp => $"Fill the tank: FILL UP or {fuel}",
             Step.Filling => "Filling up…",
             Step.Refuel => $"Refuel at the fuel station on {Where(station!, bus)}",
+            Step.Pumps => $"Low on fuel: drive slowly through the pumps on {Where(station!, bus)}",
             Step.PickUp => $"Pick up {who} at the stop on {Where(station!, bus)}",
             Step.DropOff => $"Drop your passengers at the stop on {Where(station!, bus)}",
             _ => string.Empty,
@@ -112,7 +116,13 @@ public sealed class ObjectiveLine : Behaviour
             return (Step.Filling, null, 0);
         }
 
-        if (Open(script.FuelStation) is { } fuel)
+        var fuel = Open(script.FuelStation);
+        if (script.NeedsFuel && FirstPump(script) is { } pump)
+        {
+            return (Step.Pumps, pump, 0);
+        }
+
+        if (fuel != null && script.NeedsFuel)
         {
             return (Step.Refuel, fuel, 0);
         }
@@ -126,7 +136,26 @@ public sealed class ObjectiveLine : Behaviour
             }
         }
 
-        return Open(script.DropOff) is { } drop ? (Step.DropOff, drop, 0) : (Step.Nothing, null, 0);
+        if (Open(script.DropOff) is { } drop)
+        {
+            return (Step.DropOff, drop, 0);
+        }
+
+        // No stop is open: the route goes on only once the tank is full.
+        return fuel != null ? (Step.Refuel, fuel, 0) : (Step.Nothing, null, 0);
+    }
+
+    private static Transform? FirstPump(LevelScript script)
+    {
+        foreach (var pump in script.Pumps)
+        {
+            if (pump.GameObject.ActiveInHierarchy)
+            {
+                return pump;
+            }
+        }
+
+        return null;
     }
 
     private static Transform? Open(StationSlot slot) => slot.Volume is { ActiveInHierarchy: true } volume ? volume.Transform : null;
@@ -134,7 +163,7 @@ public sealed class ObjectiveLine : Behaviour
     private static string Where(Transform station, System.Numerics.Vector3 bus)
     {
         var edge = station.TransformPoint(new System.Numerics.Vector3(0, 0, Scenes.Levels.StationSpot.Length / 2f));
-        float metres = System.Numerics.Vector3.Distance(edge with { Y = 0 }, bus with { Y = 0 });
+        float metres = CityPlan.RoadDistance(new System.Numerics.Vector2(bus.X, bus.Z), new System.Numerics.Vector2(edge.X, edge.Z));
         int rounded = metres < 20 ? (int)MathF.Round(metres) : (int)(MathF.Round(metres / 10f) * 10);
         return $"{CityPlan.StreetAt(station.Position)} — {rounded.ToString(CultureInfo.InvariantCulture)} m";
     }

@@ -15,6 +15,9 @@ public sealed class FuelDrain : Behaviour, IRouteRuleHooks
 
     public float AlarmLevel { get; set; }
 
+    /// <summary>The gauge has run down to its alarm: time to refuel.</summary>
+    public bool NeedsFuel => fillPower != null && fillPower.FillAmount <= AlarmLevel;
+
     protected override void Update()
     {
         if (fillPower == null)

@@ -123,6 +123,9 @@ public abstract partial class LevelScript : PhysicsBehaviour
 
     public StationSlot DropOff { get; } = new();
 
+    /// <summary>The route's drive-through pumps, where a bus that drives through slowly fills its tank.</summary>
+    public List<Transform> Pumps { get; } = new();
+
     /// <summary>The passengers who board, by their number less one.</summary>
     public passenger?[] Boarders { get; private set; } = new passenger?[DesignRiders];
 
@@ -271,6 +274,23 @@ public abstract partial class LevelScript : PhysicsBehaviour
 
     protected static T? ByNumber<T>(T?[] slots, int number)
         where T : class => number >= 1 && number <= slots.Length ? slots[number - 1] : null;
+
+    /// <summary>Whether the route's own fuel gauge has run low; a route without one never needs fuel on the way.</summary>
+    public bool NeedsFuel
+    {
+        get
+        {
+            foreach (var rule in _rules)
+            {
+                if (rule.NeedsFuel)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Items (parcels) taken on the way so far.</summary>
     public int ItemsTaken { get; private set; }

@@ -39,6 +39,9 @@ public interface IRouteRuleHooks
     void DriveThroughFuel(bool started)
     {
     }
+
+    /// <summary>Whether the route's fuel runs low, so refuelling is the next thing to do.</summary>
+    bool NeedsFuel => false;
 }
 
 /// <summary>Parcels on the road pay <paramref name="Coins"/> each, and the balance shows what they brought.</summary>

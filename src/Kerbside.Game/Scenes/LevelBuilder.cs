@@ -73,7 +73,7 @@ public static class LevelBuilder
 
         for (int i = 0; i < layout.Pumps.Length; i++)
         {
-            Props.DriveThroughPump(t, layout.Pumps[i], i);
+            script.Pumps.Add(Props.DriveThroughPump(t, layout.Pumps[i], i).Transform);
         }
 
         var rounds = route.Rule<Robbers>()?.Rounds ?? Array.Empty<Vector3[]>();

@@ -176,7 +176,7 @@ public static class Props
     }
 
     /// <summary>A drive-through pump, an "oilfill" volume in the lane with an island of solid pumps on the kerb beside it.</summary>
-    public static void DriveThroughPump(Transform parent, StationSpot spot, int index)
+    public static GameObject DriveThroughPump(Transform parent, StationSpot spot, int index)
     {
         var volume = new GameObject("DriveThroughPump" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Tag = PumpTag };
         volume.Transform.SetParent(parent, false);
@@ -207,5 +207,6 @@ public static class Props
 
         World.Prop("Sign", Primitive.Box, new Vector3(1.2f, 3.2f, 0), new Vector3(0.15f, 0.9f, 2.6f), Color.Hex("#F6B619"), island.Transform)
             .SolidBox().GetComponent<MeshRenderer>()!.Material.Emission = 0.4f;
+        return volume;
     }
 }

@@ -81,6 +81,85 @@ public sealed class ObjectiveLineTests : GameTest
         Assert.Equal(says, line.Value);
     }
 
+    /// <summary>
+    /// The line names only a step the route needs: route 4's fuel station is there to use, but the
+    /// stop is open, so the stop comes first; and the way to each stop is told along the roads,
+    /// shrinking as the bus drives the route, round corners and all.
+    /// </summary>
+    [Fact]
+    public void Route_4_is_told_its_stops_not_a_refuel_it_does_not_need_and_the_way_shrinks_as_it_is_driven()
+    {
+        var runner = RunRoute(4);
+        var line = GameObject.Find("Objective")!.GetComponent<ObjectiveLine>()!;
+        Host.Frames(15);
+        Assert.Matches("^Pick up 3 passengers at the stop on Avenue One — \\d+ m$", line.Says);
+
+        // Each distance told on the way to each stop, stop by stop.
+        var told = new Dictionary<string, List<int>>();
+        Host.Until(
+            () =>
+            {
+                var parts = line.Says.Split(" — ");
+                if (parts.Length == 2 && parts[0].StartsWith("Pick up", StringComparison.Ordinal) | parts[0].StartsWith("Drop", StringComparison.Ordinal))
+                {
+                    int metres = int.Parse(parts[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                    if (!told.TryGetValue(parts[0], out var list))
+                    {
+                        told[parts[0]] = list = new List<int>();
+                    }
+
+                    if (list.Count == 0 || list[^1] != metres)
+                    {
+                        list.Add(metres);
+                    }
+                }
+
+                return runner.Step() == RouteEvent.Complete;
+            },
+            150,
+            "route 4 to be finished");
+
+        Assert.DoesNotContain(told.Keys, k => k.StartsWith("Refuel", StringComparison.Ordinal));
+        Assert.Equal(3, told.Count);
+        foreach (var (step, metres) in told)
+        {
+            // Never more than a rounding step up, though two of the ways turn a corner.
+            for (int i = 1; i < metres.Count; i++)
+            {
+                Assert.True(metres[i] <= metres[i - 1] + 10, $"{step}: {metres[i - 1]} m then {metres[i]} m");
+            }
+        }
+    }
+
+    [Fact]
+    public void Route_6_sends_a_bus_low_on_fuel_to_its_pumps_and_back_to_its_stop_once_filled()
+    {
+        RunRoute(6);
+        var line = GameObject.Find("Objective")!.GetComponent<ObjectiveLine>()!;
+        var gauge = Kerbside.Game.Missions.MissionDispatch.Running(6)!.GetComponent<Kerbside.Game.Missions.FuelDrain>()!;
+        Host.Frames(15);
+        Assert.StartsWith("Pick up 1 passenger at the stop on Fourth Street", line.Says);
+
+        // The tank runs down to its alarm.
+        gauge.fillPower!.FillAmount = gauge.AlarmLevel - 0.01f;
+        Host.Frames(15);
+        Assert.Matches("^Low on fuel: drive slowly through the pumps on Fourth Street — \\d+ m$", line.Says);
+        gauge.DriveThroughFuel(started: false);
+        Host.Frames(15);
+        Assert.StartsWith("Pick up 1 passenger", line.Says);
+    }
+
+    // Along the roads' middles, not as the crow flies: round a corner it is the two legs, and
+    // between two avenues it is out to a junction, across and back; the two lanes of a road are one.
+    [Theory]
+    [InlineData(-147, 100, -147, 20, 80)]
+    [InlineData(-147, 100, -100, -57, 210)]
+    [InlineData(-100, -57, -147, 100, 210)]
+    [InlineData(-53, 90, 53, 90, 200)]
+    [InlineData(0, 43, 0, 37, 0)]
+    public void The_way_is_measured_along_the_roads(float fromX, float fromZ, float toX, float toZ, float metres) =>
+        Assert.Equal(metres, CityPlan.RoadDistance(new System.Numerics.Vector2(fromX, fromZ), new System.Numerics.Vector2(toX, toZ)), 0.5f);
+
     [Theory]
     [InlineData(-47, 84, "Avenue Two")]
     [InlineData(-8, 43, "Third Street")]

@@ -85,4 +85,62 @@ public static class CityPlan
             }
         }
     }
+
+    /// <summary>
+    /// How far a bus drives along the roads from <paramref name="from"/> to <paramref name="to"/>
+    /// (ground points, x and z): each is taken to the nearest road, and the way between them runs
+    /// along the roads through the junctions, as short as the grid allows. A bus can always turn
+    /// back, so the way is the same in either direction.
+    /// </summary>
+    public static float RoadDistance(Vector2 from, Vector2 to)
+    {
+        var a = OnRoad(from);
+        var b = OnRoad(to);
+        float best = a.Avenue == b.Avenue && a.Line == b.Line && a.Low == b.Low ? Vector2.Distance(a.Point, b.Point) : float.MaxValue;
+        var (a1, a2) = a.Ends();
+        var (b1, b2) = b.Ends();
+        best = Math.Min(best, Math.Min(Way(a.Point, a1, b1, b.Point), Way(a.Point, a1, b2, b.Point)));
+        return Math.Min(best, Math.Min(Way(a.Point, a2, b1, b.Point), Way(a.Point, a2, b2, b.Point)));
+    }
+
+    // From a point out to a junction at the end of its road, across the grid to another, and in to the other point.
+    private static float Way(Vector2 from, Vector2 leave, Vector2 join, Vector2 to) =>
+        Vector2.Distance(from, leave) + Math.Abs(leave.X - join.X) + Math.Abs(leave.Y - join.Y) + Vector2.Distance(join, to);
+
+    /// <summary>The nearest point on a road, and the two junctions at the ends of its stretch of road.</summary>
+    private static RoadPoint OnRoad(Vector2 p)
+    {
+        int avenue = Nearest(Avenues, p.X);
+        int street = Nearest(Streets, p.Y);
+        bool onAvenue = Math.Abs(p.X - Avenues[avenue]) <= Math.Abs(p.Y - Streets[street]);
+        if (onAvenue)
+        {
+            float z = Math.Clamp(p.Y, Streets[0], Streets[^1]);
+            int low = Below(Streets, z);
+            return new RoadPoint(true, avenue, low, new Vector2(Avenues[avenue], z));
+        }
+
+        float x = Math.Clamp(p.X, Avenues[0], Avenues[^1]);
+        return new RoadPoint(false, street, Below(Avenues, x), new Vector2(x, Streets[street]));
+    }
+
+    /// <summary>The last line at or below <paramref name="value"/>, short of the last line.</summary>
+    private static int Below(float[] lines, float value)
+    {
+        int i = 0;
+        while (i + 2 < lines.Length && value >= lines[i + 1])
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    /// <summary>A point on a road: on avenue or street number <paramref name="Line"/>, between cross roads <paramref name="Low"/> and the next.</summary>
+    private readonly record struct RoadPoint(bool Avenue, int Line, int Low, Vector2 Point)
+    {
+        public (Vector2, Vector2) Ends() => Avenue
+            ? (new Vector2(Avenues[Line], Streets[Low]), new Vector2(Avenues[Line], Streets[Low + 1]))
+            : (new Vector2(Avenues[Low], Streets[Line]), new Vector2(Avenues[Low + 1], Streets[Line]));
+    }
 }
