@@ -34,6 +34,7 @@ public static class KerbsideGame
         runtime.SceneRegistry.Register(MenuIndex, "MainMenu", _ =>
         {
             game.Screen = null;
+            game.Ads().Playing = null;
             MainMenuScene.Build(game);
         });
         runtime.SceneRegistry.Register(PickDropIndex, "PickDrop", with => game.Screen = PickDropScene.Build(game, DriveFor(game, with, DriveMode.Route)));
@@ -49,6 +50,7 @@ public static class KerbsideGame
     private static Drive DriveFor(GameContext game, object? with, DriveMode mode)
     {
         game.Screen = null;
+        game.Ads().Playing = mode;
         return with as Drive ?? game.NewDrive(mode, game.State.LevelNo);
     }
 

@@ -130,6 +130,9 @@ public abstract class GameTest : IDisposable
         {
             Host.Click("Interstitial");
         }
+
+        // For a moment after an advert its clear shade still takes the clicks meant for it.
+        Host.Until(() => !IsShown("Interstitial"), 1, "the advert's shade to go");
     }
 
     protected int LogCount(string line) => Runtime.Log.Count(line);

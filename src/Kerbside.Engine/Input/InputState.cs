@@ -81,6 +81,12 @@ public sealed class InputState
     /// </summary>
     internal void Consume(Key key) => _pressed[(int)key] = false;
 
+    /// <summary>Whether any key or gamepad button went down this frame.</summary>
+    public bool AnyKeyDown => Array.IndexOf(_pressed, true) >= 0;
+
+    /// <summary>Takes every press of this frame away from whatever reads the keys after.</summary>
+    internal void ConsumeAll() => Array.Clear(_pressed);
+
     public void SetKey(Key key, bool down)
     {
         Touched();

@@ -87,6 +87,13 @@ public sealed class Focus
         bool tab = input.GetKeyDown(Key.Tab);
         bool press = AnyPressed(input, PressKeys);
         bool back = input.GetKeyDown(Key.Escape);
+        if (input.AnyKeyDown && TopScope() is { TakesKeys: false, AnyKey: { } dismiss })
+        {
+            input.ConsumeAll();
+            _tree.Call(dismiss);
+            return;
+        }
+
         if (way < 0 && !tab && !press && !back && !Visible)
         {
             return;

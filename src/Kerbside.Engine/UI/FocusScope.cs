@@ -12,6 +12,12 @@ public sealed class FocusScope : Component
     /// <summary>What Esc (and the gamepad's back button) does while this is the topmost scope; nothing when unset.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>
+    /// While this is the topmost scope, the first key pressed (Esc included) does this, and nothing
+    /// else sees that key: a notice that any key dismisses. Unset, keys move the focus as usual.
+    /// </summary>
+    public Action? AnyKey { get; set; }
+
     /// <summary>Where the focus starts when the scope comes up; the first button in reading order when unset or not pressable.</summary>
     public Button? First { get; set; }
 

@@ -29,7 +29,14 @@ public sealed class PlayerHands(Runtime runtime)
             return false;
         }
 
+        // Something over the button (an advert, or its shade the moment after) takes the click: wait.
         var centre = rect.CanvasRect.Center;
+        var hit = OnLiveCanvas(button.GameObject) ? runtime.Ui.HitTestLive(centre) : runtime.Ui.HitTest(centre);
+        if (hit.Button != button)
+        {
+            return false;
+        }
+
         runtime.Input.QueuePointer(true, centre, byHands: true);
         runtime.Input.QueuePointer(false, centre, byHands: true);
         return true;
@@ -51,6 +58,19 @@ public sealed class PlayerHands(Runtime runtime)
 
         Press(Platform.AdLayer.InterstitialName);
         return true;
+    }
+
+    private static bool OnLiveCanvas(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.Live;
+            }
+        }
+
+        return false;
     }
 
     public void Tap(Key key)

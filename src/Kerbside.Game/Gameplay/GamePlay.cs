@@ -37,6 +37,8 @@ public sealed class GamePlay : Behaviour
 
     private AudioSource? _click;
     private bool _levelOver;
+    private bool _paused;
+    private SequenceHandle? _pausing;
     private Drive? _drive;
 
     public static GamePlay? Instance => GameContext.Current.Find<GamePlay>();
@@ -58,7 +60,10 @@ public sealed class GamePlay : Behaviour
 
     public TimerTest? Timer { get; set; }
 
-    /// <summary>Whether the pause, fail or complete panel is up over the city (which goes on living under it).</summary>
+    /// <summary>Whether the drive is paused: from the pause until the player resumes, the world stands.</summary>
+    public bool Paused => _paused;
+
+    /// <summary>Whether the pause, fail or complete panel is up over the city.</summary>
     public bool PanelUp => pausePanel?.ActiveSelf == true || levelFailPanel?.ActiveSelf == true || levelCompletePanel?.ActiveSelf == true;
 
     /// <summary>What the finished route did, taken the moment it completed; null before that.</summary>
@@ -107,25 +112,52 @@ public sealed class GamePlay : Behaviour
         }
     }
 
+    /// <summary>
+    /// Pauses the drive: the world stands (the clock, the traffic, the robbers, the walkers), the bus
+    /// is held, and the pause panel comes, after the advert break when adverts are on. One pause at a
+    /// time, and none once the drive is over.
+    /// </summary>
     public void Pause()
     {
+        if (_paused || _levelOver)
+        {
+            return;
+        }
+
         Click();
-        StartSequence(Overlay(pausePanel));
+        _paused = true;
+        Time.TimeScale = 0;
         HoldBus(true);
+        mapCanvas?.SetActive(false);
+        _pausing = StartSequence(AdBreak.Before(this.Game(), loadingAdsPanel, pausePanel, CoverSeconds, CoverSeconds));
     }
 
     /// <summary>
     /// Lets go of the pause's hold on the bus: a bus docked at a stop stays docked, a bus paused on
-    /// the move drives on at the speed it had.
+    /// the move drives on at the speed it had. A pause panel still on its way never comes.
     /// </summary>
     public void Resume()
     {
         HoldBus(false);
         Click();
         this.Game().Ads().HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
+        StopPausing();
         Time.TimeScale = 1;
-        pausePanel?.SetActive(false);
         mapCanvas?.SetActive(true);
+    }
+
+    /// <summary>The pause ends: its panel, or its advert break still on its way, goes.</summary>
+    private void StopPausing()
+    {
+        _pausing?.Stop();
+        _pausing = null;
+        if (_paused)
+        {
+            loadingAdsPanel?.SetActive(false);
+        }
+
+        _paused = false;
+        pausePanel?.SetActive(false);
     }
 
     /// <summary>The same route again, as the player's own drive.</summary>
@@ -240,8 +272,8 @@ public sealed class GamePlay : Behaviour
     private void Failed(string why) => EndLevel(levelFailPanel);
 
     /// <summary>
-    /// The first outcome of a run stands (the drive sees to that). A pause is no outcome, so a
-    /// fail under the pause panel still comes up over it.
+    /// The first outcome of a run stands (the drive sees to that). A pause is no outcome: a fail or
+    /// a finish takes its place, and the pause panel never shows through the result's.
     /// </summary>
     private void EndLevel(GameObject? panel)
     {
@@ -251,22 +283,9 @@ public sealed class GamePlay : Behaviour
         }
 
         _levelOver = true;
-        StartSequence(Overlay(panel));
-    }
-
-    /// <summary>
-    /// Cover up, an interstitial, then the panel. The waits run in real time: the level timer stops
-    /// the clock before it fails the level, and the fail panel must still come up.
-    /// </summary>
-    private IEnumerator<Wait> Overlay(GameObject? panel)
-    {
+        StopPausing();
         mapCanvas?.SetActive(false);
-        loadingAdsPanel?.SetActive(true);
-        yield return Wait.Realtime(CoverSeconds);
-        this.Game().Ads().ShowInterstitial();
-        yield return Wait.Realtime(CoverSeconds);
-        loadingAdsPanel?.SetActive(false);
-        panel?.SetActive(true);
+        StartSequence(AdBreak.Before(this.Game(), loadingAdsPanel, panel, CoverSeconds, CoverSeconds));
     }
 
     private void HoldBus(bool held)

@@ -15,11 +15,8 @@ namespace Kerbside.Game.Gameplay;
 /// </summary>
 public sealed class Gamemanger : Behaviour
 {
-    /// <summary>The two waits of the pause sequence, in game time.</summary>
+    /// <summary>The two waits of the pause's advert break.</summary>
     public const float PauseWait = 1.5f;
-
-    /// <summary>While the pause panel is up the yard runs on at this share of its speed.</summary>
-    public const float PausedTimeScale = 0.01f;
 
 #pragma warning disable IDE1006 // names as the game's design gives them
     public GameObject? pausepnl;
@@ -35,6 +32,7 @@ public sealed class Gamemanger : Behaviour
     public GameObject? LoadingPanel { get; set; }
 
     private bool _pausing;
+    private SequenceHandle? _pauseBreak;
 
     public static Gamemanger? Instance => GameContext.Current.Find<Gamemanger>();
 
@@ -66,14 +64,17 @@ public sealed class Gamemanger : Behaviour
     public bool CanPause =>
         !_pausing && pausepnl is not { ActiveSelf: true } && Addpanel is not { ActiveSelf: true } && !Covers.Exists(c => c.ActiveSelf);
 
+    /// <summary>Pauses the course: the yard stands still from the moment of the pause, the bus is held, and the pause panel comes after the advert break, if adverts are on.</summary>
     public void Pause()
     {
         _pausing = true;
-        StartSequence(PauseSequence());
+        Time.TimeScale = 0;
         if (Bus != null)
         {
             BusHold.Of(Bus).Hold(HoldReason.Pause);
         }
+
+        _pauseBreak = StartSequence(AdBreak.Before(this.Game(), Addpanel, pausepnl, PauseWait, PauseWait));
     }
 
     public void Resume()
@@ -85,6 +86,13 @@ public sealed class Gamemanger : Behaviour
         }
 
         this.Game().Ads().HideBanners(BannerCorner.BottomLeft, BannerCorner.TopLeft, BannerCorner.TopRight);
+        _pauseBreak?.Stop();
+        _pauseBreak = null;
+        if (_pausing)
+        {
+            Addpanel?.SetActive(false);
+        }
+
         Time.TimeScale = 1;
         pausepnl?.SetActive(false);
         _pausing = false;
@@ -124,16 +132,5 @@ public sealed class Gamemanger : Behaviour
     {
         LoadingPanel?.SetActive(true);
         SceneManager.Load(scene, drive);
-    }
-
-    private IEnumerator<Wait> PauseSequence()
-    {
-        Addpanel?.SetActive(true);
-        yield return Wait.Seconds(PauseWait);
-        this.Game().Ads().ShowInterstitial();
-        yield return Wait.Seconds(PauseWait);
-        Addpanel?.SetActive(false);
-        pausepnl?.SetActive(true);
-        Time.TimeScale = PausedTimeScale;
     }
 }

@@ -25,6 +25,7 @@ public static class HudNames
     public const string StartKey = "StartKey";
     public const string FuelButton = "FuelButton";
     public const string DoorButton = "DoorButton";
+    public const string PausePanel = "PausePanel";
     public const string LevelCompletePanel = "LevelCompletePanel";
     public const string LevelFailPanel = "LevelFailPanel";
 }

@@ -187,23 +187,14 @@ public sealed class playerbus : PhysicsBehaviour
         // Parked: whatever pays, unlocks and keeps the best hears it now, the panel follows.
         Drive?.Complete(Result);
         yield return Wait.Seconds(SettleSeconds);
-        Addpanel?.SetActive(true);
-        yield return Wait.Seconds(CoverSeconds);
-        this.Game().Ads().ShowInterstitial();
-        yield return Wait.Seconds(InterstitialSeconds);
-        Addpanel?.SetActive(false);
-        completepnl?.SetActive(true);
+        var advert = AdBreak.Before(this.Game(), Addpanel, completepnl, CoverSeconds, InterstitialSeconds);
+        while (advert.MoveNext())
+        {
+            yield return advert.Current;
+        }
     }
 
-    private IEnumerator<Wait> Addloadingfail()
-    {
-        Addpanel?.SetActive(true);
-        yield return Wait.Seconds(CoverSeconds);
-        this.Game().Ads().ShowInterstitial();
-        yield return Wait.Seconds(InterstitialSeconds);
-        Addpanel?.SetActive(false);
-        failpanel?.SetActive(true);
-    }
+    private IEnumerator<Wait> Addloadingfail() => AdBreak.Before(this.Game(), Addpanel, failpanel, CoverSeconds, InterstitialSeconds);
 
     private void SetDrag(float drag)
     {

@@ -3,49 +3,65 @@ using Kerbside.Engine;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Hosting;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Context;
 using Kerbside.Game.Widgets;
 
 namespace Kerbside.Game.Platform;
 
 /// <summary>
 /// Draws the ad service's banners and interstitial above every scene. The interstitial is a
-/// full-screen card that closes itself after a few seconds of real time, or on a click or Esc.
+/// full-screen card that closes itself after a few seconds of real time, or on a click or any key.
+/// For a moment after it closes it still takes the pointer and the keys, so a click or a key
+/// meant for it never reaches the panel it was covering. No advert tells the player about the
+/// mode they are playing.
 /// </summary>
 public sealed class AdLayer : Behaviour
 {
     public const float InterstitialSeconds = 3f;
 
+    /// <summary>How long after the interstitial goes its shade still takes the clicks and keys meant for it.</summary>
+    public const float AfterCloseSeconds = 0.5f;
+
     /// <summary>The interstitial's object, a button: a click anywhere on it closes it.</summary>
     public const string InterstitialName = "Interstitial";
 
-    private static readonly (string Title, string Line, Color Tint)[] HouseAds =
+    // Each advert with the mode it tells of, if any.
+    private static readonly (string Title, string Line, Color Tint, DriveMode? Tells)[] HouseAds =
     {
-        ("PARKING MODE", "Ten tight courses. One 12-metre bus. Can you make the bay?", Color.Hex("#2A5C93")),
-        ("NEW LIVERIES", "Earn coins on your routes and buy the Express and the Eco bus.", Color.Hex("#17A589")),
-        ("RUSH HOUR", "Beat the clock on all ten pick-and-drop routes.", Color.Hex("#C0392B")),
+        ("PARKING MODE", "Ten tight courses. One 12-metre bus. Can you make the bay?", Color.Hex("#2A5C93"), DriveMode.Course),
+        ("NEW LIVERIES", "Earn coins on your routes and buy the Express and the Eco bus.", Color.Hex("#17A589"), null),
+        ("RUSH HOUR", "Beat the clock on all ten pick-and-drop routes.", Color.Hex("#C0392B"), DriveMode.Route),
     };
 
-    private static readonly string[] BannerLines =
+    // A corner's line, the mode it tells of, and the line it shows instead while that mode is played.
+    private static readonly (string Line, DriveMode? Tells, string Instead)[] BannerLines =
     {
-        "KERBSIDE  ·  Park like a pro in Parking mode",
-        "KERBSIDE  ·  Collect road coins for new buses",
-        "KERBSIDE  ·  Ten city routes to master",
-        "KERBSIDE  ·  Keep your passengers happy",
+        ("KERBSIDE  ·  Park like a pro in Parking mode", DriveMode.Course, "KERBSIDE  ·  Buy the Express and the Eco bus"),
+        ("KERBSIDE  ·  Collect road coins for new buses", null, string.Empty),
+        ("KERBSIDE  ·  Ten city routes to master", DriveMode.Route, "KERBSIDE  ·  Three buses to drive, and more coins to find"),
+        ("KERBSIDE  ·  Keep your passengers happy", null, string.Empty),
     };
 
     private readonly GameObject?[] _banners = new GameObject?[4];
+    private readonly Text?[] _bannerText = new Text?[4];
     private AdService _service = null!;
     private GameObject _interstitial = null!;
     private Text _title = null!;
     private Text _line = null!;
     private Text _countdown = null!;
     private Image _hero = null!;
+    private Image _shade = null!;
+    private Color _shadeColor;
+    private GameObject _card = null!;
     private float _showLeft;
+    private float _afterLeft;
+    private int _shownAds;
     private int _shownSeconds = -1;
 
     public Runtime Owner { get; private set; } = null!;
 
-    public bool InterstitialShowing => _interstitial.ActiveSelf;
+    /// <summary>Whether the interstitial is on screen (not the moment after it, when only its shade still takes the clicks).</summary>
+    public bool InterstitialShowing => _interstitial.ActiveSelf && _afterLeft <= 0;
 
     internal static AdLayer Create(AdService service)
     {
@@ -64,17 +80,31 @@ public sealed class AdLayer : Behaviour
         for (int i = 0; i < _banners.Length; i++)
         {
             _banners[i]?.SetActive(_service.IsBannerDrawn((BannerCorner)i));
+            var (line, tells, instead) = BannerLines[i];
+            if (_bannerText[i] is { } text)
+            {
+                text.Value = tells != null && tells == _service.Playing ? instead : line;
+            }
         }
     }
 
-    internal void ShowInterstitial(int number)
+    /// <summary>The next house advert in turn that does not tell of the mode being played.</summary>
+    internal void ShowInterstitial()
     {
-        var ad = HouseAds[(number - 1) % HouseAds.Length];
+        var ad = HouseAds[_shownAds++ % HouseAds.Length];
+        if (ad.Tells != null && ad.Tells == _service.Playing)
+        {
+            ad = HouseAds[_shownAds++ % HouseAds.Length];
+        }
+
         _title.Value = ad.Title;
         _line.Value = ad.Line;
         _hero.Color = ad.Tint;
         _showLeft = InterstitialSeconds;
+        _afterLeft = 0;
         _shownSeconds = -1;
+        _shade.Color = _shadeColor;
+        _card.SetActive(true);
         _interstitial.SetActive(true);
         UpdateCountdown();
     }
@@ -83,7 +113,15 @@ public sealed class AdLayer : Behaviour
     {
         float dt = Time.UnscaledDeltaTime;
         _service.Tick(dt);
-        if (_interstitial.ActiveSelf)
+        if (_afterLeft > 0)
+        {
+            _afterLeft -= dt;
+            if (_afterLeft <= 0)
+            {
+                _interstitial.SetActive(false);
+            }
+        }
+        else if (_interstitial.ActiveSelf)
         {
             _showLeft -= dt;
             if (_showLeft <= 0)
@@ -97,7 +135,18 @@ public sealed class AdLayer : Behaviour
         }
     }
 
-    private void Close() => _interstitial.SetActive(false);
+    /// <summary>The advert goes; its clear shade stays a moment to take a click or a key that came for it.</summary>
+    private void Close()
+    {
+        if (!InterstitialShowing)
+        {
+            return;
+        }
+
+        _card.SetActive(false);
+        _shade.Color = Color.Transparent;
+        _afterLeft = AfterCloseSeconds;
+    }
 
     private void UpdateCountdown()
     {
@@ -105,7 +154,7 @@ public sealed class AdLayer : Behaviour
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            _countdown.Value = $"Closes in {seconds}  ·  click to close";
+            _countdown.Value = $"Closes in {seconds}  ·  click or press any key to close";
         }
     }
 
@@ -121,7 +170,7 @@ public sealed class AdLayer : Behaviour
             var t = banner.Transform;
             Ui.Box(t, "Badge", Ui.MiddleLeft, new Vector2(8, 0), new Vector2(30, 18), Color.Hex("#F6B619"), 4);
             Ui.Label(t, "BadgeText", "AD", 12, Ui.MiddleLeft, new Vector2(8, 0), new Vector2(30, 18), Ui.Ink, bold: true);
-            Ui.Label(t, "Line", BannerLines[i], 16, Ui.MiddleLeft, new Vector2(46, 0), new Vector2(346, 40), Color.Hex("#1B2A40"), bold: true, align: TextAlign.Left);
+            _bannerText[i] = Ui.Label(t, "Line", BannerLines[i].Line, 16, Ui.MiddleLeft, new Vector2(46, 0), new Vector2(346, 40), Color.Hex("#1B2A40"), bold: true, align: TextAlign.Left);
             _banners[i] = banner.GameObject;
         }
 
@@ -135,11 +184,14 @@ public sealed class AdLayer : Behaviour
         shade.GradientBottom = Color.Transparent;
         shade.CornerRadius = 0;
         shade.ShadowOffset = Vector2.Zero;
+        _shade = shade;
+        _shadeColor = shade.Color;
         _interstitial = close.GameObject;
         _interstitial.Name = InterstitialName;
         var ct = _interstitial.Transform;
         var card = Ui.Card(ct, "Card", Ui.Center, Vector2.Zero, new Vector2(760, 440));
         card.RaycastTarget = false;
+        _card = card.GameObject;
         _hero = Ui.Box(card.Transform, "Hero", Ui.TopCenter, new Vector2(0, 24), new Vector2(712, 200), Ui.Blue, 16);
         _hero.RaycastTarget = false;
         _title = Ui.Label(_hero.Transform, "Title", string.Empty, 54, Ui.Center, Vector2.Zero, new Vector2(700, 80), Ui.TextLight, bold: true);
@@ -148,8 +200,10 @@ public sealed class AdLayer : Behaviour
         Ui.Label(card.Transform, "Sponsor", "A message from Kerbside", 16, Ui.TopCenter, new Vector2(0, 320), new Vector2(700, 30), Ui.TextMuted);
         _countdown = Ui.Label(card.Transform, "Countdown", string.Empty, 18, Ui.BottomCenter, new Vector2(0, -24), new Vector2(700, 30), Ui.Accent, bold: true);
 
-        // Over everything while it shows: Esc closes it, and nothing under it takes the keys.
-        _interstitial.AddComponent<FocusScope>().Back = Close;
+        // Over everything while it shows: any key closes it, and nothing under it takes that key.
+        var scope = _interstitial.AddComponent<FocusScope>();
+        scope.Back = Close;
+        scope.AnyKey = Close;
         _interstitial.SetActive(false);
     }
 }

@@ -42,6 +42,24 @@ public sealed class AdService
 
     public IReadOnlyList<string> Identifiers => _ids;
 
+    /// <summary>The mode being played, if a drive is on: no advert shown then tells the player about that same mode.</summary>
+    public DriveMode? Playing
+    {
+        get => _playing;
+        set
+        {
+            // Said while a scene is built: the banners already drawn change their lines, and a
+            // layer made later draws them so.
+            _playing = value;
+            if (_layer is { IsDestroyed: false })
+            {
+                _layer.Refresh();
+            }
+        }
+    }
+
+    private DriveMode? _playing;
+
     public bool IsBannerShown(BannerCorner corner) => _banners[(int)corner];
 
     /// <summary>
@@ -125,7 +143,7 @@ public sealed class AdService
         {
             InterstitialReady = false;
             InterstitialsShown++;
-            Layer()?.ShowInterstitial(InterstitialsShown);
+            Layer()?.ShowInterstitial();
         }
 
         RequestInterstitial();

@@ -31,7 +31,7 @@ public static class GameHud
         focus.CanPause = () => controller.mapCanvas is { ActiveSelf: true };
 
         Button? resume = null;
-        controller.pausePanel = Panel(canvas, "PausePanel", "PAUSED", "The city waits for you.", Ui.Accent, p =>
+        controller.pausePanel = Panel(canvas, HudNames.PausePanel, "PAUSED", "The city waits for you.", Ui.Accent, p =>
         {
             resume = Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, controller.Resume, 28);
             Ui.Button(p, "Restart", "RESTART", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 58), ButtonStyle.Secondary, controller.Restart);

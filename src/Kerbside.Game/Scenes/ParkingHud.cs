@@ -103,7 +103,7 @@ public static class ParkingHud
         Ui.Label(reverse.Transform, "Text", "Stopped? Hold BRAKE (S) to reverse", 15, Ui.Center, Vector2.Zero, new Vector2(280, 26), Ui.TextMuted, bold: true);
 
         Button? resume = null;
-        manager.pausepnl = GameHud.Panel(canvas, "PausePanel", "PAUSED", "The yard waits for you.", Ui.Accent, p =>
+        manager.pausepnl = GameHud.Panel(canvas, HudNames.PausePanel, "PAUSED", "The yard waits for you.", Ui.Accent, p =>
         {
             resume = Ui.Button(p, "Resume", "RESUME", Ui.TopCenter, new Vector2(0, 150), new Vector2(320, 64), ButtonStyle.Primary, manager.Resume, 28);
             Ui.Button(p, "PauseReplay", "RESTART", Ui.TopCenter, new Vector2(0, 230), new Vector2(320, 58), ButtonStyle.Secondary, manager.Replay);

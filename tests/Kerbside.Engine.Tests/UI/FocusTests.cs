@@ -147,6 +147,26 @@ public sealed class FocusTests : EngineFixture
         Assert.Equal(1, panelBacks);
     }
 
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadSouth)]
+    public void A_notice_any_key_dismisses_takes_that_key_and_nothing_under_it_sees_it(Key key)
+    {
+        FocusOn("B");
+        var notice = Element("Notice", _panel.GameObject.Transform.Parent!, Vector2.Zero, new Vector2(1280, 720), button: false);
+        notice.AddComponent<FocusScope>().AnyKey = () => notice.SetActive(false);
+        Host.Frame();
+        _watcher.Pressed.Clear();
+
+        Host.PressKey(key);
+        Assert.False(notice.ActiveSelf);
+        Assert.Empty(_watcher.Pressed);
+        Assert.Empty(_clicks);
+        Assert.Equal("B", Focused);
+    }
+
     [Fact]
     public void Without_a_back_Esc_passes_on_and_a_scope_that_takes_the_keys_lets_them_all_through()
     {

@@ -60,14 +60,15 @@ public sealed class GamePlayTests : GameTest
         Host.Seconds(1.5);
         Assert.True(IsShown("PausePanel"));
         Assert.False(IsShown("LoadingAdsPanel"));
-        Assert.Equal(1f, Time.TimeScale);
 
-        // The clock runs on under the panel; the window goes by this to show the city as a still picture.
+        // The world stands under the pause; the window goes by the panel to show the city as a still picture.
+        Assert.Equal(0f, Time.TimeScale);
         Assert.True(GamePlay.Instance.PanelUp);
 
         CloseAdIfShown();
         Host.Click("Resume");
         Assert.False(BusBody.IsKinematic);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.False(IsShown("PausePanel"));
         Assert.False(GamePlay.Instance.PanelUp);
         Assert.True(IsShown("MapCanvas"));

@@ -50,19 +50,21 @@ public sealed class PauseJourneyTests : GameTest
     }
 
     [Fact]
-    public void A_stop_that_ends_under_the_pause_panel_leaves_the_bus_held_until_resume()
+    public void A_stop_paused_half_way_waits_under_the_pause_and_lets_the_bus_go_once_it_is_done()
     {
         var bus = StartRoute2();
         Host.Until(() => IsShown("FuelButton"), 60, "the fuel station");
 
         Host.Click("FuelButton");
+        Host.Seconds(1);
         GamePlay.Instance!.Pause();
         Host.Seconds(12);
-        Assert.True(bus.Body.IsKinematic, "the tank is full, but the pause still holds the bus");
+        Assert.True(Kerbside.Game.Missions.MissionDispatch.Running(2)!.oilFill!.ActiveSelf, "the tank went on filling under the pause");
 
         CloseAdIfShown();
         Host.Click("Resume");
-        Assert.False(bus.Body.IsKinematic);
+        Assert.True(bus.Body.IsKinematic, "the stop still holds the bus");
+        Host.Until(() => !bus.Body.IsKinematic, Kerbside.Game.Missions.LevelScript.FillSeconds + Kerbside.Game.Missions.LevelScript.FilledSeconds, "the tank to be full");
     }
 
     private VehicleController StartRoute2()

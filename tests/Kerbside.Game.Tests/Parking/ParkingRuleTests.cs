@@ -208,7 +208,7 @@ public sealed class ParkingRuleTests : GameTest
     }
 
     [Fact]
-    public void Pause_covers_at_once_shows_its_panel_three_seconds_later_and_resume_drives_on()
+    public void Pause_stands_the_yard_still_covers_at_once_shows_its_panel_three_seconds_later_and_resume_drives_on()
     {
         OpenCourse(1);
         Host.HoldKey(Key.W, true);
@@ -220,6 +220,7 @@ public sealed class ParkingRuleTests : GameTest
         Host.Frame();
         Assert.True(Rules.Addpanel!.ActiveSelf);
         Assert.False(IsShown("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
 
         // Esc again under the cover starts no second pause.
         Host.PressKey(Key.Escape);
@@ -227,7 +228,7 @@ public sealed class ParkingRuleTests : GameTest
         Assert.False(IsShown("PausePanel"));
         Host.Seconds(0.2);
         Assert.True(IsShown("PausePanel"));
-        Assert.Equal(Gamemanger.PausedTimeScale, Time.TimeScale);
+        Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(1, Interstitials);
         Assert.True(Vector3.Distance(before, Bus.Transform.Position) < 0.05f);
 
