@@ -204,6 +204,9 @@ public sealed class Runtime : IDisposable
     // A seek plays two seconds of the tape each host frame: the picture moves on while it goes.
     private const int SeekFramesPerTick = 120;
 
+    /// <summary>The most frames of a stood stretch one host frame passes over: a minute and more of pause at 60 a second.</summary>
+    private const int StoodFramesPerTick = 5000;
+
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time (a tape being played gives its own).</summary>
     public void Tick(double frameSeconds)
     {
@@ -244,6 +247,7 @@ public sealed class Runtime : IDisposable
         }
 
         int ran = 0;
+        bool skipped = false;
         if (PlaybackTarget is int target)
         {
             Audio.Held = true;
@@ -262,16 +266,33 @@ public sealed class Runtime : IDisposable
         else if (!PlaybackPaused)
         {
             _playbackCredit = Math.Min(_playbackCredit + (frameSeconds * PlaybackSpeed), 1.0);
-            while (PlayingBack && ran < MaxTapeFramesPerTick && _playbackCredit >= Playback![PlaybackFrame].Seconds)
+            int stood = 0;
+            while (PlayingBack && ran < MaxTapeFramesPerTick)
             {
-                _playbackCredit -= Playback[PlaybackFrame].Seconds;
+                // A stretch in which the world stood (a pause, its advert) plays out in no time.
+                var next = Playback![PlaybackFrame];
+                if (next.Stood && stood < StoodFramesPerTick)
+                {
+                    stood++;
+                }
+                else if (!next.Stood && _playbackCredit >= next.Seconds)
+                {
+                    _playbackCredit -= next.Seconds;
+                    ran++;
+                }
+                else
+                {
+                    break;
+                }
+
                 RunFrame(frameSeconds);
-                ran++;
             }
+
+            skipped = stood > 0;
         }
 
-        Audio.Held = PlaybackTarget != null || ran == 0;
-        if (ran == 0)
+        Audio.Held = PlaybackTarget != null || ran == 0 || skipped;
+        if (ran == 0 && !skipped)
         {
             Audio.Sync();
             Input.EndFrame();
@@ -309,7 +330,10 @@ public sealed class Runtime : IDisposable
         else
         {
             Input.ApplyQueued();
-            Recording?.Add(Input.Snapshot(frameSeconds));
+            if (Recording != null)
+            {
+                Recording.Add(Input.Snapshot(frameSeconds) with { Stood = clock.TimeScale == 0 });
+            }
         }
 
         Ui.ProcessPointer();

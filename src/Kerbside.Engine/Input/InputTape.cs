@@ -33,8 +33,8 @@ public sealed class InputTape
 
     public TapeFrame this[int index] => _frames[index];
 
-    /// <summary>Seconds of frames on the tape.</summary>
-    public double Seconds => _frames.Sum(f => f.Seconds);
+    /// <summary>Seconds of the run on the tape: frames in which the world stood (a pause) take none.</summary>
+    public double Seconds => SecondsAt(Count);
 
     public void Add(in TapeFrame frame)
     {
@@ -42,10 +42,11 @@ public sealed class InputTape
         _starts = null;
     }
 
-    // When each frame begins, counted from the tape's start; built the first time it is asked for.
+    // When each frame begins, counted from the tape's start, a stood frame taking no time; built the
+    // first time it is asked for.
     private double[]? _starts;
 
-    /// <summary>Seconds of the tape played before frame <paramref name="frame"/> (0 to <see cref="Count"/>).</summary>
+    /// <summary>Seconds of the run played before frame <paramref name="frame"/> (0 to <see cref="Count"/>); the frames in which the world stood count for nothing.</summary>
     public double SecondsAt(int frame)
     {
         var starts = Starts();
@@ -68,7 +69,7 @@ public sealed class InputTape
             var starts = new double[_frames.Count + 1];
             for (int i = 0; i < _frames.Count; i++)
             {
-                starts[i + 1] = starts[i] + _frames[i].Seconds;
+                starts[i + 1] = starts[i] + (_frames[i].Stood ? 0 : _frames[i].Seconds);
             }
 
             _starts = starts;
@@ -165,7 +166,8 @@ public sealed class InputTape
 
 /// <summary>
 /// One frame as the input gave it: its length, the keys held and those pressed and released in it,
-/// the pointer and the gamepad. Keys are kept as bit sets over <see cref="Key"/>.
+/// the pointer and the gamepad. Keys are kept as bit sets over <see cref="Key"/>. A frame in which
+/// the world stood (its clock stopped: a pause, its advert) is marked so a playback can pass over it.
 /// </summary>
 public readonly record struct TapeFrame(
     double Seconds,
@@ -179,14 +181,16 @@ public readonly record struct TapeFrame(
     Vector2 Stick,
     float Throttle,
     float Brake,
-    bool Gamepad)
+    bool Gamepad,
+    bool Stood = false)
 {
     /// <summary>Bits of <see cref="PointerButton"/>: held, pressed in this frame, released in it.</summary>
     public const byte ButtonHeld = 1, ButtonPressed = 2, ButtonReleased = 4;
 
     internal static readonly TapeFrame Idle = new(0, 0, 0, 0, new Vector2(-1, -1), 0, Vector2.Zero, new Vector2(1280, 720), Vector2.Zero, 0, 0, false);
 
-    private const byte HasSeconds = 1, HasKeys = 2, HasEdges = 4, HasPointer = 8, HasScreen = 16, HasPad = 32, InTicks = 64;
+    // The last bit says the world stood in the frame; a tape from before it was kept reads as a run that never stood.
+    private const byte HasSeconds = 1, HasKeys = 2, HasEdges = 4, HasPointer = 8, HasScreen = 16, HasPad = 32, InTicks = 64, StoodStill = 128;
 
     internal void WriteAfter(in TapeFrame last, BinaryWriter w)
     {
@@ -202,6 +206,7 @@ public readonly record struct TapeFrame(
         double ticks = Math.Round(Seconds / InputTape.TickSeconds);
         bool inTicks = (flags & HasSeconds) != 0 && ticks is >= 0 and <= ushort.MaxValue && ticks * InputTape.TickSeconds == Seconds;
         flags |= inTicks ? InTicks : (byte)0;
+        flags |= Stood ? StoodStill : (byte)0;
         w.Write(flags);
         if (inTicks)
         {
@@ -251,7 +256,7 @@ public readonly record struct TapeFrame(
     internal static TapeFrame ReadAfter(in TapeFrame last, BinaryReader r)
     {
         byte flags = r.ReadByte();
-        var f = last with { Pressed = 0, Released = 0 };
+        var f = last with { Pressed = 0, Released = 0, Stood = (flags & StoodStill) != 0 };
         if ((flags & InTicks) != 0)
         {
             f = f with { Seconds = r.ReadUInt16() * InputTape.TickSeconds };

@@ -21,6 +21,9 @@ public static class Replays
     private const string SceneKey = "scene";
     private const string LevelKey = "level";
     private const string BusKey = "bus";
+    private const string AdsKey = "ads";
+    private const string AdReadyKey = "adReady";
+    private const string AdLoadingKey = "adLoadingMs";
 
     /// <summary>Whether a tape is playing on <paramref name="runtime"/>.</summary>
     public static bool Watching(Runtime runtime)
@@ -47,7 +50,12 @@ public static class Replays
 
         if (drive != null && runtime.Playback == null)
         {
-            BeginRecording(runtime, drive);
+            BeginRecording(game, runtime, drive);
+        }
+        else if (runtime.Playback is { } tape)
+        {
+            // At the same point of the same frame the tape began in.
+            RestoreAdverts(game, tape);
         }
     }
 
@@ -104,6 +112,14 @@ public static class Replays
         runtime.RequestLoad(SceneIndex.Of(drive.Mode), drive);
     }
 
+    /// <summary>The adverts as the taped drive found them: whether a pause came after an advert, and which, depends on them.</summary>
+    private static void RestoreAdverts(GameContext game, InputTape tape)
+    {
+        var ads = game.Ads();
+        var now = ads.Moment;
+        ads.Restore((Setup(tape, AdsKey, now.On ? 1 : 0) == 1, Setup(tape, AdReadyKey, now.Ready ? 1 : 0) == 1, Setup(tape, AdLoadingKey, now.LoadingMs)));
+    }
+
     /// <summary>WATCH on a result panel: plays the drive just ended (its tape was kept when it ended).</summary>
     public static void WatchLast(GameContext game, Drive? drive)
     {
@@ -146,11 +162,15 @@ public static class Replays
         return new Drive(definition, Setup(tape, BusKey, game.State.CarNumber), DriveKind.Replay, settings);
     }
 
-    private static void BeginRecording(Runtime runtime, Drive drive)
+    private static void BeginRecording(GameContext game, Runtime runtime, Drive drive)
     {
+        var ads = game.Ads().Moment;
         runtime.StartRecording(new Dictionary<string, int>(StringComparer.Ordinal)
         {
             [SceneKey] = SceneIndex.Of(drive.Mode),
+            [AdsKey] = ads.On ? 1 : 0,
+            [AdReadyKey] = ads.Ready ? 1 : 0,
+            [AdLoadingKey] = ads.LoadingMs,
             [LevelKey] = drive.Number,
             [BusKey] = drive.Bus,
 

@@ -86,6 +86,22 @@ public sealed class AdService
         }
     }
 
+    /// <summary>
+    /// Where the adverts stand, as a tape keeps it: on or off, an interstitial ready or not, and the
+    /// milliseconds left of one loading (-1 for none). A replay puts them back so its drive meets the
+    /// same adverts at the same moments as the drive taped.
+    /// </summary>
+    public (bool On, bool Ready, int LoadingMs) Moment => (_houseAdsOn, InterstitialReady, _loadCountdown < 0 ? -1 : (int)MathF.Round(_loadCountdown * 1000f));
+
+    /// <summary>Puts the adverts back where a tape found them.</summary>
+    public void Restore((bool On, bool Ready, int LoadingMs) moment)
+    {
+        _houseAdsOn = moment.On;
+        InterstitialReady = moment.On && moment.Ready;
+        _loadCountdown = moment.On && moment.LoadingMs >= 0 ? moment.LoadingMs / 1000f : -1f;
+        Layer()?.Refresh();
+    }
+
     /// <summary>Whether a banner is on screen: asked for, and adverts on.</summary>
     public bool IsBannerDrawn(BannerCorner corner) => _houseAdsOn && _banners[(int)corner];
 
