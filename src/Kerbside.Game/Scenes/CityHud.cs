@@ -124,6 +124,25 @@ public static class CityHud
     }
 
     /// <summary>
+    /// The warning while a robber is after the bus, under the objective line and the stop's hint:
+    /// what is up, and how far off the nearest robber is. Hidden until one sees the bus.
+    /// </summary>
+    public static RobberWarning RobberWarning(Transform map)
+    {
+        var box = Ui.Box(map, "RobberWarning", Ui.TopCenter, new Vector2(40, 190), new Vector2(560, 52), Ui.Danger.WithAlpha(0.92f), 20);
+        box.RaycastTarget = false;
+        Ui.Label(box.Transform, "Mark", "!", 30, Ui.MiddleLeft, new Vector2(10, 0), new Vector2(30, 44), Ui.TextLight, bold: true);
+        var line = Ui.Label(box.Transform, "Text", string.Empty, 18, Ui.MiddleLeft, new Vector2(42, 0), new Vector2(410, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var distance = Ui.Label(box.Transform, "Distance", string.Empty, 26, Ui.MiddleRight, new Vector2(-16, 0), new Vector2(90, 44), Ui.TextLight, bold: true, align: TextAlign.Right);
+        box.GameObject.SetActive(false);
+        var warning = map.GameObject.AddComponent<RobberWarning>();
+        warning.Box = box.GameObject;
+        warning.Line = line;
+        warning.Distance = distance;
+        return warning;
+    }
+
+    /// <summary>
     /// The driver's seat for <paramref name="bus"/>: a camera behind the windscreen on the driver's
     /// (left) side, two mirror cameras on the body's front corners looking back, and their insets
     /// on the HUD, all off until V.
