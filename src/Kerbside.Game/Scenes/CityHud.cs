@@ -260,13 +260,22 @@ public static class CityHud
             briefing.strings.Add(route.Briefing);
         }
 
+        // A click anywhere on the briefing but its buttons, as Enter does: the whole text, then go.
+        var anywhere = panel.AddComponent<Button>();
+        anywhere.Focusable = false;
+        anywhere.OnClick(briefing.Next);
+
         var close = Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(110, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
         Ui.Button(card.Transform, HudNames.ShowMe, "SHOW ME", Ui.BottomCenter, new Vector2(-160, -26), new Vector2(220, 58), ButtonStyle.Secondary, () =>
         {
             briefing.ClosePanel();
             showMe.Begin();
         }, 24);
-        Ui.Scope(panel, back: close);
+
+        // Esc is no way to set off: it shows the whole text as a click does, and the drive waits.
+        var scope = Ui.Scope(panel, first: close);
+        scope.Back = briefing.ShowWhole;
+        scope.Press = briefing.Next;
         return briefing;
     }
 }
