@@ -124,16 +124,18 @@ public static class CityHud
     }
 
     /// <summary>
-    /// The warning while a robber is after the bus, under the objective line and the stop's hint:
-    /// what is up, and how far off the nearest robber is. Hidden until one sees the bus.
+    /// The warning while a robber is after the bus, under the corner map that shows where it is:
+    /// how far off the nearest robber is, and what to do. Hidden until one sees the bus.
     /// </summary>
     public static RobberWarning RobberWarning(Transform map)
     {
-        var box = Ui.Box(map, "RobberWarning", Ui.TopCenter, new Vector2(40, 190), new Vector2(560, 52), Ui.Danger.WithAlpha(0.92f), 20);
+        var box = Ui.Box(map, "RobberWarning", Ui.TopRight, new Vector2(-20, 324), new Vector2(230, 100), Ui.Danger.WithAlpha(0.92f), 18);
         box.RaycastTarget = false;
-        Ui.Label(box.Transform, "Mark", "!", 30, Ui.MiddleLeft, new Vector2(10, 0), new Vector2(30, 44), Ui.TextLight, bold: true);
-        var line = Ui.Label(box.Transform, "Text", string.Empty, 18, Ui.MiddleLeft, new Vector2(42, 0), new Vector2(410, 40), Ui.TextLight, bold: true, align: TextAlign.Left);
-        var distance = Ui.Label(box.Transform, "Distance", string.Empty, 26, Ui.MiddleRight, new Vector2(-16, 0), new Vector2(90, 44), Ui.TextLight, bold: true, align: TextAlign.Right);
+        Ui.Label(box.Transform, "Title", "ROBBER!", 20, Ui.TopLeft, new Vector2(14, 8), new Vector2(110, 32), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var distance = Ui.Label(box.Transform, "Distance", string.Empty, 28, Ui.TopRight, new Vector2(-14, 4), new Vector2(100, 38), Ui.TextLight, bold: true, align: TextAlign.Right);
+        var line = Ui.Label(box.Transform, "Text", string.Empty, 15, Ui.TopLeft, new Vector2(14, 46), new Vector2(204, 46), Ui.TextLight, bold: true, align: TextAlign.Left);
+        line.Wrap = true;
+        line.VerticalAlign = 0;
         box.GameObject.SetActive(false);
         var warning = map.GameObject.AddComponent<RobberWarning>();
         warning.Box = box.GameObject;
