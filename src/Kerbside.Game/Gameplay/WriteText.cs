@@ -43,9 +43,6 @@ public sealed class WriteText : Behaviour
     private SequenceHandle? _typing;
     private bool _started;
 
-    /// <summary>The whole text stands on the panel, typed out or asked for.</summary>
-    public bool WholeTextShown => characterIndex > myLength;
-
     /// <summary>The player asked for the whole text, so the level waits for their go rather than starting by itself.</summary>
     public bool WaitsForGo { get; private set; }
 
