@@ -20,7 +20,7 @@ public sealed class RobberScript : PhysicsBehaviour
     /// <summary>How far the bus must get from a robber that sighted it for the robber to give up: twice as far as it sees.</summary>
     public const float GiveUpDistance = 50f;
 
-    /// <summary>The design's chase step is a distance a frame at this many frames a second.</summary>
+    /// <summary>The given chase step, <c>speed</c>, is a distance a frame at this many frames a second.</summary>
     public const float StepsPerSecond = 60f;
 
     public const string PlayerTag = BusFactory.PlayerTag;
@@ -31,7 +31,7 @@ public sealed class RobberScript : PhysicsBehaviour
 
     public GameObject? Target;
 #pragma warning disable IDE1006 // names as the game's design gives them
-    /// <summary>The chase step a frame at 60 frames a second, as the design gives it; the robber runs at <see cref="ChaseSpeed"/>.</summary>
+    /// <summary>The chase step a frame at 60 frames a second, under its given name; the robber runs at <see cref="ChaseSpeed"/>.</summary>
     public float speed { get => ChaseSpeed / StepsPerSecond; set => ChaseSpeed = value * StepsPerSecond; }
 
     public bool isFollow;

@@ -119,7 +119,7 @@ public sealed class RobberTests : GameTest
             Runtime.Tick(1.0 / framesPerSecond);
         }
 
-        // The design's step of 0.03 m a frame at 60 frames a second.
+        // The city's step of 0.03 m a frame at 60 frames a second, under its given name.
         Assert.Equal(0.03f, robber.speed, 4);
         Assert.Equal(100f - (2 * RobberFactory.ChaseSpeed), Distance(robber, Spot), 2);
     }
