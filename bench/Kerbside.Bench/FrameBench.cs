@@ -22,6 +22,9 @@ internal static class FrameBench
         // A route driven by the autopilot: the bus moves through the city, the chase camera keeps clear of it.
         Drive(output, "pickdrop.route6.drive", route: 6);
 
+        // A route driven past its robbers: they see the bus, chase it and give up, the HUD warning with them.
+        Drive(output, "pickdrop.route9.drive", route: 9);
+
         // The busiest route driven, and how its cost grows with the cars in the city.
         Drive(output, "pickdrop.route8.drive", route: 8);
         foreach (int cars in new[] { 20, 40, 80, 160 })

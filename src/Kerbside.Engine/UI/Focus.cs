@@ -10,7 +10,8 @@ namespace Kerbside.Engine.UI;
 /// nearest button that way, Tab and Shift+Tab through them in reading order; Enter, Space and the
 /// gamepad's south button press the focused one, and Esc does the scope's back. The focus shows
 /// only while keys are in use: the pointer moving or pressing hides it, and the next key brings it
-/// back where it was (or on the button under the pointer) without acting.
+/// back where it was (or on the button under the pointer) without acting, unless the scope has a
+/// <see cref="FocusScope.Press"/> of its own for that key.
 /// </summary>
 public sealed class Focus
 {
@@ -136,6 +137,13 @@ public sealed class Focus
             if (hovered != null && IndexOf(hovered) >= 0)
             {
                 Focused = hovered;
+            }
+
+            if (press && scope.Press is { } bare)
+            {
+                scope.Remembered = Focused;
+                _tree.Call(bare);
+                return;
             }
         }
         else if (way >= 0)

@@ -18,6 +18,13 @@ public sealed class FocusScope : Component
     /// </summary>
     public Action? AnyKey { get; set; }
 
+    /// <summary>
+    /// What Enter (Space, the gamepad's south button) does while the focus ring is hidden, where the
+    /// key would only bring the ring up: the ring comes up as well. A key aimed at a button with the
+    /// ring showing still presses that button. Unset, the first key only shows the ring.
+    /// </summary>
+    public Action? Press { get; set; }
+
     /// <summary>Where the focus starts when the scope comes up; the first button in reading order when unset or not pressable.</summary>
     public Button? First { get; set; }
 

@@ -6,7 +6,9 @@ namespace Kerbside.Game.Gameplay;
 
 /// <summary>
 /// The mission briefing: the level's text typed out a character at a time; when it is complete and
-/// 2 s more have passed, or when the close button is pressed, the level starts.
+/// 2 s more have passed, or when the close button is pressed, the level starts. A player who reads
+/// faster than it types asks for the whole text at once (<see cref="Next"/>, <see cref="ShowWhole"/>);
+/// the briefing then waits for them to say go.
 /// </summary>
 public sealed class WriteText : Behaviour
 {
@@ -39,6 +41,10 @@ public sealed class WriteText : Behaviour
 
     private SequenceHandle? _pendingStart;
     private SequenceHandle? _typing;
+    private bool _started;
+
+    /// <summary>The player asked for the whole text, so the level waits for their go rather than starting by itself.</summary>
+    public bool WaitsForGo { get; private set; }
 
     protected override void Start()
     {
@@ -74,15 +80,52 @@ public sealed class WriteText : Behaviour
         // Nobody reads the rest of the text once the panel is gone: stop typing it.
         _typing?.Stop();
         typeWriterSoud?.SetActive(false);
-        mysound?.SetActive(true);
-        TextPanel?.SetActive(false);
-        LevelStarting?.Invoke();
-        if (myTimer != null)
+        StartLevel();
+    }
+
+    /// <summary>A click on the briefing, or Enter: the first shows the whole text at once, the next starts the level.</summary>
+    public void Next()
+    {
+        if (_started)
         {
-            myTimer.Enabled = true;
+            return;
         }
 
-        myCam?.SetActive(false);
+        // Typed out and counting down its 2 s, or shown whole on the player's word: go.
+        if (WaitsForGo || _pendingStart != null)
+        {
+            ClosePanel();
+        }
+        else
+        {
+            ShowWhole();
+        }
+    }
+
+    /// <summary>
+    /// The whole text at once, and the typing stops. The level then waits for the player's go, even
+    /// where the text was already typed out and its 2 s start was counting down.
+    /// </summary>
+    public void ShowWhole()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _typing?.Stop();
+        _pendingStart?.Stop();
+        _pendingStart = null;
+        State.BriefingTyping = false;
+        typeWriterSoud?.SetActive(false);
+        string text = Chosen;
+        if (textArea != null && textArea.Value != text)
+        {
+            textArea.Value = text;
+        }
+
+        characterIndex = text.Length + 1;
+        WaitsForGo = true;
     }
 
 #pragma warning disable IDE1006 // names as the game's design gives them
@@ -117,13 +160,21 @@ public sealed class WriteText : Behaviour
     {
         yield return Wait.Seconds(StartDelay);
         _pendingStart = null;
+        StartLevel();
+    }
+
+    private void StartLevel()
+    {
+        _started = true;
+        WaitsForGo = false;
         mysound?.SetActive(true);
         TextPanel?.SetActive(false);
         LevelStarting?.Invoke();
-        myCam?.SetActive(false);
         if (myTimer != null)
         {
             myTimer.Enabled = true;
         }
+
+        myCam?.SetActive(false);
     }
 }

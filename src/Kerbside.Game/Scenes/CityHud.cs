@@ -124,6 +124,27 @@ public static class CityHud
     }
 
     /// <summary>
+    /// The warning while a robber is after the bus, under the corner map that shows where it is:
+    /// how far off the nearest robber is, and what to do. Hidden until one sees the bus.
+    /// </summary>
+    public static RobberWarning RobberWarning(Transform map)
+    {
+        var box = Ui.Box(map, "RobberWarning", Ui.TopRight, new Vector2(-20, 324), new Vector2(230, 100), Ui.Danger.WithAlpha(0.92f), 18);
+        box.RaycastTarget = false;
+        Ui.Label(box.Transform, "Title", "ROBBER!", 20, Ui.TopLeft, new Vector2(14, 8), new Vector2(110, 32), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var distance = Ui.Label(box.Transform, "Distance", string.Empty, 28, Ui.TopRight, new Vector2(-14, 4), new Vector2(100, 38), Ui.TextLight, bold: true, align: TextAlign.Right);
+        var line = Ui.Label(box.Transform, "Text", string.Empty, 15, Ui.TopLeft, new Vector2(14, 46), new Vector2(204, 46), Ui.TextLight, bold: true, align: TextAlign.Left);
+        line.Wrap = true;
+        line.VerticalAlign = 0;
+        box.GameObject.SetActive(false);
+        var warning = map.GameObject.AddComponent<RobberWarning>();
+        warning.Box = box.GameObject;
+        warning.Line = line;
+        warning.Distance = distance;
+        return warning;
+    }
+
+    /// <summary>
     /// The driver's seat for <paramref name="bus"/>: a camera behind the windscreen on the driver's
     /// (left) side, two mirror cameras on the body's front corners looking back, and their insets
     /// on the HUD, all off until V.
@@ -241,13 +262,22 @@ public static class CityHud
             briefing.strings.Add(route.Briefing);
         }
 
+        // A click anywhere on the briefing but its buttons, as Enter does: the whole text, then go.
+        var anywhere = panel.AddComponent<Button>();
+        anywhere.Focusable = false;
+        anywhere.OnClick(briefing.Next);
+
         var close = Ui.Button(card.Transform, HudNames.CloseBriefing, "LET'S GO", Ui.BottomCenter, new Vector2(110, -24), new Vector2(260, 64), ButtonStyle.Primary, briefing.ClosePanel, 28);
         Ui.Button(card.Transform, HudNames.ShowMe, "SHOW ME", Ui.BottomCenter, new Vector2(-160, -26), new Vector2(220, 58), ButtonStyle.Secondary, () =>
         {
             briefing.ClosePanel();
             showMe.Begin();
         }, 24);
-        Ui.Scope(panel, back: close);
+
+        // Esc is no way to set off: it shows the whole text as a click does, and the drive waits.
+        var scope = Ui.Scope(panel, first: close);
+        scope.Back = briefing.ShowWhole;
+        scope.Press = briefing.Next;
         return briefing;
     }
 }

@@ -79,7 +79,7 @@ public static class LevelBuilder
         var rounds = route.Rule<Robbers>()?.Rounds ?? Array.Empty<Vector3[]>();
         for (int i = 0; i < rounds.Count; i++)
         {
-            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, rounds[i], bus.Root, RobberFactory.ChaseStep);
+            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, rounds[i], bus.Root, RobberFactory.ChaseSpeed);
         }
 
         root.SetActive(false);

@@ -209,6 +209,11 @@ public static class PickDropScene
             Wire(screen, robber);
         }
 
+        if (robbers.Count > 0)
+        {
+            CityHud.RobberWarning(controller.mapCanvas!.Transform).Robbers.AddRange(robbers);
+        }
+
         screen.Timer?.TimeUp += () => controller.Fail(TimerTest.TimeUpReason);
         bus.GetComponent<CoinsCollecter>()!.Drive = drive;
         DriveRewards.Follow(game, drive, bus);

@@ -19,10 +19,16 @@ public static class RobberFactory
     public const float PatrolSpeed = 1.6f;
 
     /// <summary>
-    /// The chase step of the city's robbers, units a frame: a jog of 1.8 m/s at the game's 60 frames
-    /// a second, slower than the bus on the move and quick enough to catch one that dawdles.
+    /// The chase pace of the city's robbers, metres a second of game time: a jog (0.03 m a frame at
+    /// 60 frames a second), slower than the bus on the move and quick enough to catch one that dawdles.
     /// </summary>
-    public const float ChaseStep = 0.03f;
+    public const float ChaseSpeed = 1.8f;
+
+    /// <summary>The mark over a chasing robber's head, and its dot on the map.</summary>
+    public static readonly Color AlertColour = Color.Hex("#FF3B3F");
+
+    public const string AlertName = "RobberAlert";
+    public const string MapLabel = "!";
 
     private static readonly Color Jumper = Color.Hex("#202329");
     private static readonly Color JumperStripe = Color.Hex("#D9DCE1");
@@ -33,8 +39,8 @@ public static class RobberFactory
 
     /// <summary>
     /// A robber standing on the first point of <paramref name="patrol"/>, walking the points in a
-    /// loop, that chases <paramref name="target"/> at <paramref name="speed"/> units a frame once it
-    /// comes within reach.
+    /// loop, that chases <paramref name="target"/> at <paramref name="speed"/> metres a second once
+    /// it comes within reach, a red mark over its head and on the map while it does.
     /// </summary>
     public static RobberScript Build(string name, Transform parent, IReadOnlyList<Vector3> patrol, GameObject target, float speed)
     {
@@ -54,7 +60,8 @@ public static class RobberFactory
         // The robber goes on first, so it looks for the bus each frame before its path moves it.
         var robber = go.AddComponent<RobberScript>();
         robber.Target = target;
-        robber.speed = speed;
+        robber.ChaseSpeed = speed;
+        robber.Alert = Alert(go.Transform);
 
         var path = go.AddComponent<PathFollower>();
         path.Points = patrol;
@@ -62,6 +69,26 @@ public static class RobberFactory
         path.Speed = PatrolSpeed;
 
         return robber;
+    }
+
+    /// <summary>A red exclamation mark floating over the head, lit so it shows after dark, and the robber's dot on the map; off until it chases.</summary>
+    private static GameObject Alert(Transform robber)
+    {
+        var alert = new GameObject(AlertName);
+        alert.Transform.SetParent(robber, keepWorldPose: false);
+        alert.Transform.LocalPosition = new Vector3(0, 2.35f, 0);
+        var bar = World.Prop("Bar", Primitive.Box, new Vector3(0, 0.32f, 0), new Vector3(0.16f, 0.5f, 0.16f), AlertColour, alert.Transform);
+        var dot = World.Prop("Dot", Primitive.Sphere, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f), AlertColour, alert.Transform);
+        foreach (var part in new[] { bar, dot })
+        {
+            part.GetComponent<MeshRenderer>()!.Material.Emission = 0.8f;
+        }
+
+        var marker = alert.AddComponent<MinimapMarker>();
+        marker.Colour = AlertColour;
+        marker.Label = MapLabel;
+        alert.SetActive(false);
+        return alert;
     }
 
     /// <summary>The figure, feet at the origin, facing -Z, its legs swinging as a walker's do.</summary>

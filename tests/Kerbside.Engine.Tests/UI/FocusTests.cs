@@ -104,6 +104,27 @@ public sealed class FocusTests : EngineFixture
     }
 
     [Fact]
+    public void A_scope_of_its_own_press_takes_a_bare_Enter_and_a_key_aimed_at_a_button_still_presses_it()
+    {
+        _panel.Press = () => _clicks.Add("own");
+        Host.PressKey(Key.Enter);
+        Assert.Equal(new[] { "own" }, _clicks);
+        Assert.DoesNotContain(Key.Enter, _watcher.Pressed);
+
+        // The ring came up with it: the next Enter goes to the button in the ring.
+        Assert.Equal("A", Focused);
+        Host.PressKey(Key.Enter);
+        Assert.Equal(new[] { "own", "A" }, _clicks);
+
+        // An arrow still only brings a hidden ring back.
+        Runtime.Input.PointerPosition = new Vector2(640, 700);
+        Host.Frame();
+        Host.PressKey(Key.Right);
+        Assert.Equal(new[] { "own", "A" }, _clicks);
+        Assert.Equal("A", Focused);
+    }
+
+    [Fact]
     public void A_held_arrow_moves_again_after_a_wait_and_then_steadily()
     {
         FocusOn("A");

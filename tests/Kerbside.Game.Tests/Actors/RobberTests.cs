@@ -15,8 +15,8 @@ public sealed class RobberTests : GameTest
 
     private GameObject _target = null!;
 
-    /// <summary>A robber whose patrol starts <paramref name="distance"/> east of the target and walks on east.</summary>
-    private RobberScript Robber(float distance, float speed = 0.1f, bool follow = false)
+    /// <summary>A robber whose patrol starts <paramref name="distance"/> east of the target and walks on east, running at <paramref name="speed"/> m/s.</summary>
+    private RobberScript Robber(float distance, float speed = 6f, bool follow = false)
     {
         LaunchLevel(1);
         _target = new GameObject("Target");
@@ -55,20 +55,42 @@ public sealed class RobberTests : GameTest
     }
 
     [Fact]
-    public void A_chase_goes_on_when_the_target_gets_beyond_reach_and_the_line_stops()
+    public void A_chase_goes_on_beyond_reach_and_the_line_stops_until_the_target_is_well_clear_then_the_robber_walks_back_to_its_round()
     {
         var robber = Robber(20);
+        var path = robber.GetComponent<PathFollower>()!;
+        int gaveUp = 0;
+        robber.GaveUp += () => gaveUp++;
         Host.Frames(3);
+        var leftRound = Spot + new Vector3(20, 0, 0);
         int lines = LogCount("Red line Area....");
         Assert.Equal(3, lines);
-        var far = Spot + new Vector3(-200, 0, 0);
-        _target.Transform.Position = far;
-        float before = Distance(robber, far);
-        Host.Seconds(2);
-        Assert.Equal(before - 12f, Distance(robber, far), 2);
+
+        // Out of sight but not clear: it runs on.
+        var near = Spot + new Vector3(-20, 0, 0);
+        _target.Transform.Position = near;
+        float before = Distance(robber, near);
+        Host.Seconds(1);
+        Assert.Equal(before - 6f, Distance(robber, near), 2);
         Assert.True(robber.isFight);
-        Assert.True(robber.GetComponent<PathFollower>()!.IsPaused);
+        Assert.True(path.IsPaused);
+        Assert.True(robber.Alert!.ActiveSelf);
         Assert.Equal(lines, LogCount("Red line Area...."));
+
+        // Clear of it: it gives up once, walks back at its patrol pace to where it left its round, and patrols on.
+        _target.Transform.Position = Spot + new Vector3(-200, 0, 0);
+        Host.Frame();
+        Assert.False(robber.isFight);
+        Assert.False(robber.Alert.ActiveSelf);
+        Assert.Equal(1, gaveUp);
+        var gaveUpAt = robber.Transform.Position;
+        Host.Seconds(1);
+        Assert.Equal(RobberFactory.PatrolSpeed, Vector3.Distance(gaveUpAt, robber.Transform.Position), 1);
+        Host.Until(() => !path.IsPaused, 30, "the robber to be back on its round");
+        Assert.True(Vector3.Distance(leftRound, robber.Transform.Position) < 0.05f, $"the robber came back at {robber.Transform.Position}, not where it left its round");
+        Host.Seconds(1);
+        Assert.True(robber.Transform.Position.X > leftRound.X + 1, "the robber walks its round on");
+        Assert.Equal(1, gaveUp);
     }
 
     [Fact]
@@ -80,26 +102,47 @@ public sealed class RobberTests : GameTest
         Assert.False(robber.isFollow);
         Assert.True(robber.GetComponent<PathFollower>()!.IsPaused);
         Assert.Equal(0, LogCount("Red line Area...."));
+
+        // On the scene's orders it never gives up, however far off the bus is.
+        Host.Seconds(1);
+        Assert.True(robber.isFight);
     }
 
     [Theory]
-    [InlineData(60, 6f)]
-    [InlineData(30, 3f)]
-    public void The_chase_is_a_step_a_frame_whatever_the_frame_time(int framesPerSecond, float unitsPerSecond)
+    [InlineData(60)]
+    [InlineData(30)]
+    public void The_chase_runs_at_its_speed_in_metres_a_second_whatever_the_frame_rate(int framesPerSecond)
     {
-        var robber = Robber(100, speed: 0.1f, follow: true);
-        for (int i = 0; i < framesPerSecond; i++)
+        var robber = Robber(100, speed: RobberFactory.ChaseSpeed, follow: true);
+        for (int i = 0; i < framesPerSecond * 2; i++)
         {
             Runtime.Tick(1.0 / framesPerSecond);
         }
 
-        Assert.Equal(100f - unitsPerSecond, Distance(robber, Spot), 2);
+        // The city's step of 0.03 m a frame at 60 frames a second, under its given name.
+        Assert.Equal(0.03f, robber.speed, 4);
+        Assert.Equal(100f - (2 * RobberFactory.ChaseSpeed), Distance(robber, Spot), 2);
+    }
+
+    [Fact]
+    public void A_stopped_clock_stands_a_chasing_robber_still()
+    {
+        var robber = Robber(10);
+        Host.Frames(2);
+        Assert.True(robber.isFight);
+        var at = robber.Transform.Position;
+        Time.TimeScale = 0;
+        Host.Seconds(1);
+        Assert.Equal(at, robber.Transform.Position);
+        Time.TimeScale = 1;
+        Host.Seconds(0.5);
+        Assert.Equal(Distance(robber, Spot) + 3f, Vector3.Distance(at, Spot), 2);
     }
 
     [Fact]
     public void The_robber_runs_straight_at_the_target_facing_it_and_stops_on_it()
     {
-        var robber = Robber(3, speed: 0.1f);
+        var robber = Robber(3, speed: 6f);
         Host.Frames(10);
         var towards = Vector3.Normalize(Spot - robber.Transform.Position);
         Assert.True(Vector3.Dot(robber.Transform.Forward, towards) > 0.999f);
@@ -112,7 +155,7 @@ public sealed class RobberTests : GameTest
     [InlineData("fail", false)]
     public void Touching_the_bus_fails_the_level_once_however_often_it_touches(string tag, bool fails)
     {
-        var robber = Robber(6, speed: 0.05f);
+        var robber = Robber(6, speed: 3f);
         var ground = new GameObject("TestGround");
         ground.Transform.Position = Spot + new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);

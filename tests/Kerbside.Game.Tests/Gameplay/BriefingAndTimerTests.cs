@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Gameplay;
 using Kerbside.Game.Scenes.Levels;
@@ -50,6 +51,76 @@ public sealed class BriefingAndTimerTests : GameTest
         Host.Seconds(40);
         Assert.Equal(1, LogCount("levels.Length"));
         Assert.Equal(shown, typed.Value);
+    }
+
+    /// <summary>A click on the briefing's text, or a key, as the player gives it.</summary>
+    private void Give(string what)
+    {
+        if (what == "click")
+        {
+            Host.PointerDown(GameObject.Find("BriefingText")!.GetComponent<UiRect>()!.CanvasRect.Center);
+            Host.PointerUp();
+        }
+        else
+        {
+            Host.PressKey(Enum.Parse<Key>(what));
+        }
+    }
+
+    [Theory]
+    [InlineData("click", "click")]
+    [InlineData("Enter", "Enter")]
+    [InlineData("click", "Enter")]
+    [InlineData("GamepadSouth", "click")]
+    public void The_first_click_or_Enter_shows_the_whole_briefing_and_the_second_starts_the_drive_the_clock_waiting_till_then(string first, string second)
+    {
+        LaunchLevel(9, closeBriefing: false);
+        var timer = GameObject.Find("LevelTime")!.GetComponent<TimerTest>()!;
+        Host.Seconds(1);
+        Give(first);
+        Assert.Equal(Routes.For(9)!.Briefing, Briefing.textArea!.Value);
+        Assert.False(IsShown("TypingSound"));
+
+        // However long the player reads, the drive waits for them and its clock does not run.
+        Host.Seconds(10);
+        Assert.True(IsShown("BriefingPanel"));
+        Assert.False(Layout(9).ActiveSelf);
+        Assert.False(timer.Enabled);
+        Assert.Equal("--:--", TimeShown);
+
+        Give(second);
+        Assert.False(IsShown("BriefingPanel"));
+        Assert.True(Layout(9).ActiveSelf);
+        Assert.True(timer.Enabled);
+        Host.Frames(2);
+        Assert.Equal("03:49", TimeShown);
+        Assert.Equal(1, LogCount("levels.Length"));
+    }
+
+    [Fact]
+    public void Esc_on_the_briefing_shows_the_whole_text_and_holds_the_drive_even_in_its_last_2_s_till_LETS_GO()
+    {
+        LaunchLevel(2, closeBriefing: false);
+        Host.PressKey(Key.Escape);
+        Assert.Equal(Routes.For(2)!.Briefing, Briefing.textArea!.Value);
+        Host.PressKey(Key.Escape);
+        Host.Seconds(5);
+        Assert.True(IsShown("BriefingPanel"));
+        Assert.False(IsShown("PausePanel"));
+        Assert.False(Layout(2).ActiveSelf);
+
+        Host.Click(HudNames.CloseBriefing);
+        Assert.True(Layout(2).ActiveSelf);
+
+        // Typed out to the end and counting down its 2 s, the briefing still waits when Esc comes.
+        LaunchLevel(2, closeBriefing: false);
+        Host.Seconds(((Routes.For(2)!.Briefing.Length + 1) * 0.1) + 0.5);
+        Host.PressKey(Key.Escape);
+        Host.Seconds(4);
+        Assert.True(IsShown("BriefingPanel"));
+        Assert.False(Layout(2).ActiveSelf);
+        Give("Enter");
+        Assert.True(Layout(2).ActiveSelf);
     }
 
     [Fact]

@@ -63,8 +63,13 @@ public sealed class DriveKeysTests : GameTest
         Host.PressKey(Key.H);
         Assert.Equal(0, Horn.PlayCount);
 
-        // Esc closes the briefing and starts no pause.
+        // Esc on the briefing starts neither the drive nor a pause; Enter sets off.
         Host.PressKey(Key.Escape);
+        Assert.True(IsShown("BriefingPanel"));
+        Assert.False(IsShown("LoadingAdsPanel"));
+        Host.PressKey(Key.H);
+        Assert.Equal(0, Horn.PlayCount);
+        Host.PressKey(Key.Enter);
         Assert.False(IsShown("BriefingPanel"));
         Assert.False(IsShown("LoadingAdsPanel"));
 

@@ -33,10 +33,11 @@ public sealed class PauseThatPausesTests : GameTest
             150,
             "a robber to run at the bus");
 
+        runner.Pause();
+        Host.Until(() => GamePlay.Instance!.Paused, 1, "the pause");
         var robbers = Robbers().Select(r => (r, r.Position)).ToList();
         var timer = GamePlay.Instance!.Timer!;
         float clock = timer.timer;
-        runner.Pause();
         Host.Seconds(30);
         Assert.True(IsShown(HudNames.PausePanel));
         Assert.All(robbers, r => Assert.Equal(r.Position, r.r.Position));
