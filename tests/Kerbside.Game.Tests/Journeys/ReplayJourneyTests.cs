@@ -90,6 +90,60 @@ public sealed class ReplayJourneyTests : GameTest
         Assert.Equal(100, DesktopSettings.Current.GameSpeed);
     }
 
+    /// <summary>
+    /// A drive paused for half a minute, with its advert clicked away and RESUME clicked: the tape
+    /// plays the drive and not the pause. It runs for the drive's own time, never shows the pause
+    /// panel or an advert, and ends where the drive did, to the bit.
+    /// </summary>
+    [Fact]
+    public void A_replay_plays_the_drive_and_passes_over_its_pause_and_advert()
+    {
+        Ads.Initialize();
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        OpenRouteFromMenu(1);
+        Host.Seconds(1);
+        Host.Click("CloseBriefing");
+        Host.PressKey(Key.Enter);
+        var bus = MissionDispatch.Running(1)!.GetComponent<VehicleController>()!;
+        Host.Until(() => bus.HasPlayerControl, 5, "the engine to start");
+        Host.HoldKey(Key.W, true);
+        Host.Seconds(2);
+
+        // Paused on the move, the advert clicked away, half a minute under the panel, and on.
+        Host.PressKey(Key.Escape);
+        Host.Until(() => Ads.InterstitialShowing, 4, "the pause advert");
+        Host.Click("Interstitial");
+        Host.Until(() => IsShown(HudNames.PausePanel) && !IsShown("Interstitial"), 4, "the pause panel");
+        Host.Seconds(30);
+        Host.HoldKey(Key.W, false);
+        Host.Click("Resume");
+        Host.HoldKey(Key.W, true);
+        Host.Seconds(2);
+        Host.HoldKey(Key.W, false);
+        var driven = Pose();
+        var tape = Runtime.Recording!;
+        double drivingSeconds = tape.Seconds;
+        Assert.InRange(drivingSeconds, 5, 12);
+
+        Replays.Watch(Game, tape);
+        int frames = 0;
+        bool pauseSeen = false;
+        Host.Until(
+            () =>
+            {
+                frames++;
+                pauseSeen |= IsShown(HudNames.PausePanel) || Ads.InterstitialShowing;
+                return !Runtime.PlayingBack;
+            },
+            60,
+            "the replay to end");
+
+        Assert.False(pauseSeen, "the replay showed the pause");
+        Assert.InRange(frames / 60.0, drivingSeconds - 0.5, drivingSeconds + 1);
+        Assert.Equal(driven, Pose());
+    }
+
     [Fact]
     public void Watch_on_the_complete_panel_plays_the_route_again_to_the_same_result_and_esc_leaves_a_replay()
     {
