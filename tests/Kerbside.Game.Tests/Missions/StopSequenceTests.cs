@@ -132,6 +132,23 @@ public sealed class StopSequenceTests : GameTest
         Assert.InRange(z - rig.Bus.Transform.Position.Z, 2f, 5f);
     }
 
+    // The pumps stand in one lane: a bus crossing them the other way, or through them at speed, takes no fuel.
+    [Theory]
+    [InlineData(180f, 5f)]
+    [InlineData(0f, 13f)]
+    public void A_drive_through_pump_fills_only_a_bus_coming_its_way_slowly(float pumpYaw, float metresPerSecond)
+    {
+        LaunchLevel(8);
+        var rig = new MissionRig<PlayerScript_8>(Game);
+        rig.Body.IsKinematic = false;
+        var pump = rig.Station("oilfill", 20);
+        pump.Transform.Rotation = MathUtil.Yaw(pumpYaw);
+        rig.Body.Velocity = new System.Numerics.Vector3(0, 0, -metresPerSecond);
+        Host.Seconds(6);
+        Assert.False(rig.Script.oilFill!.ActiveSelf);
+        Assert.False(rig.Body.IsKinematic);
+    }
+
     [Fact]
     public void An_item_is_taken_from_any_side_shows_its_first_child_and_goes_a_second_later()
     {
