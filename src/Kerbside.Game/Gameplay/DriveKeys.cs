@@ -37,8 +37,8 @@ public sealed class DriveKeys : Behaviour
     /// <summary>A line for the player: why the throttle does nothing while the bus is docked.</summary>
     public Action<string>? Say;
 
-    public const string DockedLine = "Docked: the bus moves on once the door has closed behind the passengers.";
-    public const string AtPumpLine = "At the pump: the bus moves on once the tank is full.";
+    public const string BoardingLine = "The passengers are on their way: the bus moves on once the door has closed.";
+    public const string FillingLine = "Filling up: the bus moves on once the tank is full.";
 
     // A door or fuel key pressed while the bus comes to rest in a bay, before its button is up.
     private bool _doorAsked;
@@ -49,6 +49,25 @@ public sealed class DriveKeys : Behaviour
 
     /// <summary>Whether a pause, fail or complete panel is up over the drive, as the scene tells it.</summary>
     public Func<bool>? PanelUp { get; set; }
+
+    /// <summary>Why a docked bus does not move, and what moves it on.</summary>
+    private string WhyStanding(KeyBindings keys)
+    {
+        if (Door is { GameObject.ActiveInHierarchy: true })
+        {
+            return "Docked at the stop: open the door first, OPEN DOOR or " + KeyBindings.Name(keys[DriveAction.Door]) + ".";
+        }
+
+        if (Fuel is { GameObject.ActiveInHierarchy: true })
+        {
+            return "At the fuel station: fill up first, FILL UP or " + KeyBindings.Name(keys[DriveAction.Fuel]) + ".";
+        }
+
+        return _fuelAsked || Filling?.Invoke() == true ? FillingLine : BoardingLine;
+    }
+
+    /// <summary>Whether the tank is filling now, as the scene tells it.</summary>
+    public Func<bool>? Filling { get; set; }
 
     protected override void Update()
     {
@@ -91,7 +110,7 @@ public sealed class DriveKeys : Behaviour
 
         if (docking && !Hold!.Settling && (keys.Pressed(DriveAction.Accelerate) || Engine.Input.Input.GetKeyDown(Engine.Input.Key.Up)))
         {
-            Say?.Invoke(Fuel is { GameObject.ActiveInHierarchy: true } || _fuelAsked ? AtPumpLine : DockedLine);
+            Say?.Invoke(WhyStanding(keys));
         }
 
         if (keys.Pressed(DriveAction.CabView))

@@ -16,7 +16,7 @@ public sealed class ObjectiveLineTests : GameTest
         var line = GameObject.Find("Objective")!.GetComponent<ObjectiveLine>()!;
         var riders = GameObject.Find("Riders")!.GetComponent<Engine.UI.Text>()!;
         Host.Frames(15);
-        Assert.Matches("^Refuel at the fuel station on Third Street — \\d+ m$", line.Says);
+        Assert.Matches("^Refuel at the fuel station on Second Street — \\d+ m$", line.Says);
         Assert.Equal("0 aboard", riders.Value);
 
         // Each new thing the line says, without its distance, in the order it is said.
@@ -40,10 +40,10 @@ public sealed class ObjectiveLineTests : GameTest
         Assert.Equal(
             new[]
             {
-                "Refuel at the fuel station on Third Street",
+                "Refuel at the fuel station on Second Street",
                 "Fill the tank: FILL UP or F",
                 "Filling up…",
-                "Pick up 3 passengers at the stop on Third Street",
+                "Pick up 3 passengers at the stop on Second Street",
                 "Open the door for your passengers: OPEN DOOR or Enter",
                 "Drop your passengers at the stop on Avenue Three",
                 "Open the door for your passengers: OPEN DOOR or Enter",
@@ -138,12 +138,12 @@ public sealed class ObjectiveLineTests : GameTest
         var line = GameObject.Find("Objective")!.GetComponent<ObjectiveLine>()!;
         var gauge = Kerbside.Game.Missions.MissionDispatch.Running(6)!.GetComponent<Kerbside.Game.Missions.FuelDrain>()!;
         Host.Frames(15);
-        Assert.StartsWith("Pick up 1 passenger at the stop on Fourth Street", line.Says);
+        Assert.StartsWith("Pick up 1 passenger at the stop on First Street", line.Says);
 
         // The tank runs down to its alarm.
         gauge.fillPower!.FillAmount = gauge.AlarmLevel - 0.01f;
         Host.Frames(15);
-        Assert.Matches("^Low on fuel: drive slowly through the pumps on Fourth Street — \\d+ m$", line.Says);
+        Assert.Matches("^Low on fuel: drive slowly through the pumps on First Street — \\d+ m$", line.Says);
         gauge.DriveThroughFuel(started: false);
         Host.Frames(15);
         Assert.StartsWith("Pick up 1 passenger", line.Says);
@@ -162,9 +162,9 @@ public sealed class ObjectiveLineTests : GameTest
 
     [Theory]
     [InlineData(-47, 84, "Avenue Two")]
-    [InlineData(-8, 43, "Third Street")]
+    [InlineData(-8, 43, "Second Street")]
     [InlineData(150, -158, "Avenue Four")]
-    [InlineData(100, -160, "First Street")]
+    [InlineData(100, -160, "Fourth Street")]
     public void A_place_is_named_by_its_nearest_road(float x, float z, string name) =>
         Assert.Equal(name, CityPlan.StreetAt(new System.Numerics.Vector3(x, 0, z)));
 }

@@ -21,12 +21,12 @@ namespace Kerbside.Game.Tests.Journeys;
 [Trait("Category", "Journey")]
 public sealed class AddedRouteTests : GameTest
 {
-    /// <summary>Route 11: up Avenue One, east along Second Street and down Avenue Three, a stop on every block.</summary>
+    /// <summary>Route 11: up Avenue One, east along Third Street and down Avenue Three, a stop on every block.</summary>
     private static readonly RouteDefinition Eleven = Laid(new RouteDefinition
     {
         Number = 11,
         Name = "Long Loop",
-        Briefing = "Route eleven: four stops and six riders. Up Avenue One for two stops, right along Second Street for two more, then right down Avenue Three to the drop-off.",
+        Briefing = "Route eleven: four stops and six riders. Up Avenue One for two stops, right along Third Street for two more, then right down Avenue Three to the drop-off.",
         TimeLimit = 300,
         Plan = new(
             StationTags.Drop,

@@ -19,7 +19,7 @@ namespace Kerbside.Game.Tests.Journeys;
 [Trait("Category", "Journey")]
 public sealed class BayJourneyTests : GameTest
 {
-    // A route with a long straight run to its one stop, up Avenue One over Third Street, past a
+    // A route with a long straight run to its one stop, up Avenue One over Second Street, past a
     // fuel station it does not need: room for a bus to reach 45 km/h before either bay.
     private static readonly RouteDefinition LongRun = new()
     {

@@ -37,6 +37,17 @@ public sealed class RouteDefinitionTests
         Assert.Empty(RouteConsistency.Problems(route));
     }
 
+    /// <summary>The briefing sends the driver the way the route goes: every road with one of its stops on it is named.</summary>
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_briefing_names_the_road_of_each_stop(int number)
+    {
+        var route = Routes.For(number)!;
+        var layout = route.Layout!;
+        var stops = layout.Pickups.Concat(layout.Drop is { } drop ? new[] { drop } : Array.Empty<StationSpot>());
+        Assert.All(stops, stop => Assert.Contains(Kerbside.Game.Scenes.City.CityPlan.StreetAt(stop.Centre), route.Briefing, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> Broken() => new()
     {
         { "a stop missing from the layout", "its layout has 0 pick-up stops" },

@@ -30,14 +30,17 @@ public static class CityPlan
     private static readonly string[] Ordinals = { "One", "Two", "Three", "Four" };
     private static readonly string[] Ordinal = { "First", "Second", "Third", "Fourth" };
 
-    /// <summary>The name of the road nearest a ground point: "Avenue Two" or "Third Street".</summary>
+    /// <summary>
+    /// The name of the road nearest a ground point: "Avenue Two" or "Third Street". The avenues are
+    /// numbered from the west, the streets from the south, as the routes' briefings name them.
+    /// </summary>
     public static string StreetAt(Vector3 point)
     {
         int avenue = Nearest(Avenues, point.X);
         int street = Nearest(Streets, point.Z);
         return Math.Abs(point.X - Avenues[avenue]) <= Math.Abs(point.Z - Streets[street])
             ? "Avenue " + Ordinals[avenue]
-            : Ordinal[street] + " Street";
+            : Ordinal[Streets.Length - 1 - street] + " Street";
     }
 
     private static int Nearest(float[] lines, float value)
