@@ -253,17 +253,33 @@ public sealed class ReplayDeck : IPlaybackDeck
 
         if (FreeCamera && view.Target is { } bus)
         {
-            float bearing = Bearing * MathF.PI / 180;
-            float elevation = Elevation * MathF.PI / 180;
             var focus = bus.Position + new Vector3(0, 1.8f, 0);
-            var direction = new Vector3(MathF.Sin(bearing) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(bearing) * MathF.Cos(elevation));
 
-            // Short of a wall or a canopy between the bus and where the camera would be.
-            float reach = Platform.CameraClearance.Reach(focus, direction, Distance);
+            // Short of a wall or a canopy between the bus and where the camera would be; under a
+            // roof it comes down beneath it rather than in against the bus's own.
+            var (direction, reach) = Clear(focus, Elevation);
+            for (float lower = Elevation - 10; reach < Distance * 0.6f && lower >= 0; lower -= 10)
+            {
+                var (under, farther) = Clear(focus, lower);
+                if (farther > reach)
+                {
+                    (direction, reach) = (under, farther);
+                }
+            }
+
             var t = view.Camera.Transform;
             t.Position = focus + (direction * reach);
             t.LookAt(focus);
         }
+    }
+
+    /// <summary>The way from the bus to the free camera at <paramref name="elevationDegrees"/>, and how far along it is clear.</summary>
+    private (Vector3 Direction, float Reach) Clear(Vector3 focus, float elevationDegrees)
+    {
+        float bearing = Bearing * MathF.PI / 180;
+        float elevation = elevationDegrees * MathF.PI / 180;
+        var direction = new Vector3(MathF.Sin(bearing) * MathF.Cos(elevation), MathF.Sin(elevation), MathF.Cos(bearing) * MathF.Cos(elevation));
+        return (direction, Platform.CameraClearance.Reach(focus, direction, Distance));
     }
 
     /// <summary>A pace as the deck shows it: "0.25×" to "4×".</summary>

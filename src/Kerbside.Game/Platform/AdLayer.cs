@@ -38,7 +38,7 @@ public sealed class AdLayer : Behaviour
     {
         ("KERBSIDE  ·  Park like a pro in Parking mode", DriveMode.Course, "KERBSIDE  ·  Buy the Express and the Eco bus"),
         ("KERBSIDE  ·  Collect road coins for new buses", null, string.Empty),
-        ("KERBSIDE  ·  Ten city routes to master", DriveMode.Route, "KERBSIDE  ·  Three buses to drive, and more coins to find"),
+        ("KERBSIDE  ·  Ten city routes to master", DriveMode.Route, "KERBSIDE  ·  Three buses to drive"),
         ("KERBSIDE  ·  Keep your passengers happy", null, string.Empty),
     };
 

@@ -254,6 +254,31 @@ public sealed class ReplayJourneyTests : GameTest
         Assert.False(Runtime.PlaybackPaused);
     }
 
+    /// <summary>The free camera under a roof comes down beneath it to look at the bus, never in against the bus's own roof.</summary>
+    [Fact]
+    public void The_free_camera_finds_a_clear_view_of_the_bus_under_the_fuel_stations_canopy()
+    {
+        Stored(StoreKeys.WelcomeTaken, 1);
+        LaunchMenu();
+        OpenRouteFromMenu(1);
+        Host.Frames(2);
+        Host.Click(HudNames.ShowMe);
+        Host.Until(() => IsShown(HudNames.LevelCompletePanel), 150, "the route to be done");
+        CloseAdIfShown();
+        Host.Click(HudNames.CompleteWatch);
+        Host.Until(() => Replays.Watching(Runtime) && GamePlay.Instance is { Result: null }, 3, "the replay to start");
+        Host.Click(HudNames.ReplayCamera);
+
+        // At the pump, under the canopy, seen from the deck's first bearing and height.
+        Host.Until(() => MissionDispatch.Running(1) is { } s && s.Transform.Position.Z < 100 && s.GetComponent<Rigidbody>()!.IsKinematic, 40, "the bus at the pump");
+        var bus = MissionDispatch.Running(1)!.Transform;
+        Host.Frames(2);
+        var camera = Kerbside.Engine.Rendering.Camera.Main!.Transform.Position;
+        float away = System.Numerics.Vector3.Distance(camera, bus.Position + new System.Numerics.Vector3(0, 1.8f, 0));
+        Assert.True(away > 6, $"the camera is {away:0.0} m from the bus");
+        Assert.False(CameraClearance.Blocked(camera));
+    }
+
     [Fact]
     public void A_damaged_tape_is_refused_not_played()
     {
