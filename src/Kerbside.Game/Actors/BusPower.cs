@@ -52,6 +52,10 @@ public sealed class BusPower : PhysicsBehaviour
     private readonly Dictionary<Collider, Contact> _contacts = new();
     private Rigidbody? _body;
 
+    /// <summary>A crash's rebound still to be given: the way off what was hit, and how fast.</summary>
+    private Vector3 _reboundAway;
+    private float _reboundSpeed;
+
     public static BusPower? Instance => GameContext.Current.Find<BusPower>();
 
 #pragma warning disable IDE1006 // names as the game's design gives them
@@ -104,6 +108,11 @@ public sealed class BusPower : PhysicsBehaviour
 
     protected override void FixedUpdate()
     {
+        if (_reboundSpeed > 0)
+        {
+            Rebound();
+        }
+
         if (_contacts.Count == 0)
         {
             return;
@@ -141,7 +150,7 @@ public sealed class BusPower : PhysicsBehaviour
         float kmh = collision.ImpactSpeed * 3.6f;
         if (kmh >= BounceKmh)
         {
-            Rebound(collision);
+            ReboundFrom(collision);
         }
 
         var body = collision.Collider;
@@ -181,26 +190,37 @@ public sealed class BusPower : PhysicsBehaviour
 
     protected override void OnDestroy() => GameContext.Of(this).Unpublish(this);
 
-    /// <summary>Throws the bus back off what it crashed into, along the ground, at a share of the speed it met it at.</summary>
-    private void Rebound(Collision collision)
+    /// <summary>Sets the bus to come back off what it crashed into, along the ground, at a share of the speed it met it at.</summary>
+    private void ReboundFrom(Collision collision)
     {
-        if (_body == null || _body.IsKinematic)
-        {
-            return;
-        }
-
         var away = collision.Normal with { Y = 0 };
         if (away.LengthSquared() < 0.25f)
         {
             return;
         }
 
-        away = Vector3.Normalize(away);
-        var centre = Transform.Position;
+        _reboundAway = Vector3.Normalize(away);
+        _reboundSpeed = Math.Max(_reboundSpeed, Bounce * collision.ImpactSpeed);
+    }
 
-        // At the height of the bus's middle, so the blow turns it but never tips it.
-        var at = collision.Point with { Y = centre.Y };
-        _body.ApplyImpulse(away * (_body.Mass * Bounce * collision.ImpactSpeed), at);
+    /// <summary>
+    /// Before the step after the crash: a hard blow takes the solver more than the step it began in
+    /// to stop the bus, so the bus is given what it lacks of coming away at the rebound's speed.
+    /// </summary>
+    private void Rebound()
+    {
+        float speed = _reboundSpeed;
+        _reboundSpeed = 0;
+        if (_body == null || _body.IsKinematic)
+        {
+            return;
+        }
+
+        float going = Vector3.Dot(_body.Velocity, _reboundAway);
+        if (going < speed)
+        {
+            _body.ApplyImpulse(_reboundAway * (_body.Mass * (speed - going)));
+        }
     }
 
     private readonly record struct Contact(float Paid, bool Touching);
