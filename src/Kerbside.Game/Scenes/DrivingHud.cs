@@ -75,22 +75,32 @@ public static class DrivingHud
         return dash;
     }
 
+    /// <summary>Where the bars of the power and fuel panels start, past the room their labels and notes take.</summary>
+    public const float BarLeft = 120f;
+
+    public const float BarWidth = 116f;
+
     /// <summary>The power bar: a slider the player cannot drag, full at the start.</summary>
     public static Slider PowerBar(Transform hud, float points)
     {
         var panel = Ui.Box(hud, "Power", Ui.TopLeft, new Vector2(100, 26), new Vector2(250, 52), Color.Hex("#0E1A2B", 0.78f), 16);
         panel.RaycastTarget = false;
         var label = Ui.Label(panel.Transform, "Label", "POWER", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
-        var bar = Ui.Slider(panel.Transform, "PowerSlider", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 16), 0, points, points);
+        var bar = Ui.Slider(panel.Transform, "PowerSlider", Ui.MiddleLeft, new Vector2(BarLeft, 0), new Vector2(BarWidth, 16), 0, points, points);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColor = Color.Hex("#3FD17A");
 
-        // A knock may cost half a point, and the bar shows it.
+        // A knock may cost half a point, and the bar shows it: a notch at each whole point.
         bar.WholeNumbers = false;
+        for (int i = 1; i < points; i++)
+        {
+            float x = BarLeft + (BarWidth * i / points) - 1f;
+            Ui.Box(panel.Transform, "PowerNotch", Ui.MiddleLeft, new Vector2(x, 0), new Vector2(2, 16), Color.Hex("#0E1A2B", 0.9f), 0).RaycastTarget = false;
+        }
 
         // Every knock flashes the bar's panel and says what it cost where it says POWER.
-        var note = Ui.Label(panel.Transform, "KnockNote", KnockWord, 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 26), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var note = Ui.Label(panel.Transform, "KnockNote", KnockWord, 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(BarLeft - 16, 26), Ui.TextLight, bold: true, align: TextAlign.Left);
         note.RaycastTarget = false;
         note.GameObject.SetActive(false);
         var flash = panel.GameObject.AddComponent<Gameplay.HitFlash>();
