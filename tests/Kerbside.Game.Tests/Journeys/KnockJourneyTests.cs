@@ -62,6 +62,18 @@ public sealed class KnockJourneyTests : GameTest
         }
     }
 
+    /// <summary>Pushed against what the bus is wedged on, then steered either way, then backed off a little, <paramref name="rounds"/> times.</summary>
+    private void Wriggle(int rounds)
+    {
+        for (int round = 0; round < rounds; round++)
+        {
+            Crawl(2);
+            Crawl(1.5, Key.A);
+            Crawl(1.5, Key.D);
+            Back(0.8);
+        }
+    }
+
     /// <summary>S held to back up for <paramref name="seconds"/>, then W to stop, as a driver trying to get free does.</summary>
     private void Back(double seconds)
     {
@@ -84,15 +96,9 @@ public sealed class KnockJourneyTests : GameTest
         Crawl(30, Key.D, until: () => touches.Enters > 0);
         Assert.Equal("Building", touches.First);
 
-        for (int round = 0; round < 4; round++)
-        {
-            Crawl(2);
-            Crawl(1.5, Key.A);
-            Crawl(1.5, Key.D);
-            Back(0.8);
-        }
+        Wriggle(4);
 
-        // Floored from just off the wall.
+        // And floored from just off it, to get free.
         Host.HoldKey(Key.W, true);
         Host.Seconds(1.5);
         Host.HoldKey(Key.W, false);
@@ -106,7 +112,7 @@ public sealed class KnockJourneyTests : GameTest
         Assert.Equal(before, Bar.Value);
 
         // The drive and the result sheet count what the bar counted: a brush is no knock.
-        var result = RouteResult.Take(MissionDispatch.Running(4)!, Kerbside.Game.Gameplay.TimerTest.Instance);
+        var result = RouteResult.Take(MissionDispatch.Running(4)!, TimerTest.Instance);
         Assert.Equal(Power.Knocks, Drive.Knocks);
         Assert.Equal(Power.Knocks, result.Knocks);
         Assert.Equal(result.Knocks == 0, result.Rules.Single(r => r.Rule == RouteResult.KnockRule).Met);
@@ -152,7 +158,7 @@ public sealed class KnockJourneyTests : GameTest
         // Dearer than any knock but a crash, said on the bar.
         Host.Frame();
         Assert.Equal(BusPower.MostPoints, PickDropScene.PowerPoints - Bar.Value);
-        Assert.Equal("KNOCK −3", Note);
+        Assert.Equal(DrivingHud.KnockNote(BusPower.MostPoints), Note);
         Assert.Equal(1, Power.Knocks);
 
         // The view shakes for a moment and settles.
@@ -180,6 +186,9 @@ public sealed class KnockJourneyTests : GameTest
         Assert.Equal(1, Power.Knocks);
         Assert.Equal(1, Drive.Knocks);
         Assert.Equal(PickDropScene.PowerPoints - BusPower.MostPoints, Bar.Value);
+        var result = RouteResult.Take(MissionDispatch.Running(10)!, TimerTest.Instance);
+        Assert.Equal(1, result.Knocks);
+        Assert.False(result.Rules.Single(r => r.Rule == RouteResult.KnockRule).Met);
     }
 
     // Route 7's bus held at 55 km/h up Avenue Four, round its first stop: the speed check takes a
