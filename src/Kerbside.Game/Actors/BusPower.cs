@@ -91,11 +91,10 @@ public sealed class BusPower : PhysicsBehaviour
         return Math.Min(MostPoints, halves * 0.5f);
     }
 
-    protected override void Awake()
-    {
-        GameContext.Of(this).Publish(this);
-        _body = GetComponent<Rigidbody>();
-    }
+    /// <summary>The bus's own body, whose distance from what it touched says when it is clear.</summary>
+    private Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
+
+    protected override void Awake() => GameContext.Of(this).Publish(this);
 
     protected override void Start()
     {
@@ -124,7 +123,7 @@ public sealed class BusPower : PhysicsBehaviour
             {
                 _contacts.Remove(body);
             }
-            else if (!contact.Touching && (_body == null || Physics.Gap(_body, body) >= ClearMetres))
+            else if (!contact.Touching && (Body is not { } bus || Physics.Gap(bus, body) >= ClearMetres))
             {
                 _contacts.Remove(body);
             }
@@ -211,15 +210,15 @@ public sealed class BusPower : PhysicsBehaviour
     {
         float speed = _reboundSpeed;
         _reboundSpeed = 0;
-        if (_body == null || _body.IsKinematic)
+        if (Body is not { IsKinematic: false } bus)
         {
             return;
         }
 
-        float going = Vector3.Dot(_body.Velocity, _reboundAway);
+        float going = Vector3.Dot(bus.Velocity, _reboundAway);
         if (going < speed)
         {
-            _body.ApplyImpulse(_reboundAway * (_body.Mass * (speed - going)));
+            bus.ApplyImpulse(_reboundAway * (bus.Mass * (speed - going)));
         }
     }
 
