@@ -34,8 +34,12 @@ public sealed class BusPower : PhysicsBehaviour
     /// <summary>The share of a crash's speed the bus comes back off at.</summary>
     public const float Bounce = 0.15f;
 
-    /// <summary>How far the bus must get from a body it touched before touching it again is a knock of its own.</summary>
-    public const float ClearMetres = 1.5f;
+    /// <summary>
+    /// How far the bus must get from a body it touched before touching it again is a knock of its
+    /// own: farther than a crash throws it back, so leaning on a wall again after the rebound is the
+    /// same crash, and farther than a driver backs off to wriggle free.
+    /// </summary>
+    public const float ClearMetres = 3f;
 
     /// <summary>Why the drive fails once the bar is empty, in a line for the fail panel.</summary>
     public const string PowerGoneReason = "Too many knocks: the bus has no power left. Give cars and kerbs more room.";

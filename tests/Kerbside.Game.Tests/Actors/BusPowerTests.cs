@@ -152,12 +152,12 @@ public sealed class BusPowerTests : GameTest
     }
 
     // A post driven into the truck's side, backed off and driven in again. Until the truck is clear
-    // of it (1.5 m) it is one knock, a brush costs nothing, and a harder blow adds only its extra;
+    // of it (3 m) it is one knock, a brush costs nothing, and a harder blow adds only its extra;
     // the bang sounds each time power goes.
     [Theory]
     [InlineData(3f, 0.5f, 3f, 0, 0f, 0)]
     [InlineData(12f, 0.5f, 12f, 1, 0.5f, 1)]
-    [InlineData(12f, 3f, 12f, 2, 1f, 2)]
+    [InlineData(12f, 4f, 12f, 2, 1f, 2)]
     [InlineData(3f, 0.5f, 20f, 1, 1f, 1)]
     [InlineData(20f, 0.5f, 40f, 1, 2f, 2)]
     public void One_body_is_one_knock_until_the_bus_is_clear_of_it(float firstKmh, float backMetres, float againKmh, int knocks, float points, int bangs)
