@@ -36,6 +36,17 @@ internal sealed class BodyEntry
 
     public float SyncedMass { get; set; }
 
+    /// <summary>How fast the scene moved a body the physics does not move, over the last step; zero for the others.</summary>
+    public Vector3 MovedVelocity { get; set; }
+
+    /// <summary>The game time <see cref="MovedVelocity"/> was last measured at.</summary>
+    public double MovedAt { get; set; }
+
+    /// <summary>The body's velocity going into the step, which a contact made in the step has already changed.</summary>
+    public Vector3 VelocityBefore { get; set; }
+
+    public Vector3 AngularVelocityBefore { get; set; }
+
     /// <summary>Dynamic bodies follow the physics; the others follow their transform.</summary>
     public bool IsDynamic => Component is { IsKinematic: false } && !IsTriggerHolder;
 

@@ -42,6 +42,10 @@ public static class Physics
     public static void OverlapPoint(Vector3 point, int layerMask, QueryBodies bodies, List<Collider> results) =>
         SceneTree.Current.Services.Get<PhysicsWorld>().OverlapPoint(point, layerMask, bodies, results);
 
+    /// <summary>How far <paramref name="body"/> is from <paramref name="other"/>, in metres: 0 touching, infinity when either is out of the world.</summary>
+    public static float Gap(Rigidbody body, Collider other) =>
+        SceneTree.Current.Services.Get<PhysicsWorld>().Gap(body, other);
+
     /// <summary>Whether <paramref name="point"/> lies inside a solid collider.</summary>
     public static bool IsInside(Vector3 point, int layerMask, QueryBodies bodies) =>
         SceneTree.Current.Services.Get<PhysicsWorld>().IsInside(point, layerMask, bodies);

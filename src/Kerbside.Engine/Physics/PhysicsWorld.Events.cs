@@ -1,13 +1,16 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Kerbside.Engine.Core;
+using static Kerbside.Engine.Physics.Convert;
 
 namespace Kerbside.Engine.Physics;
 
 /// <summary>
 /// Trigger and contact events. Both are found by comparing this step's set of touching collider
 /// pairs with the last one, so a sleeping body keeps its pairs and a kinematic body that moves
-/// away loses them; events are queued during the step and delivered after it.
+/// away loses them; events are queued during the step and delivered after it. A contact that begins
+/// is measured from the velocities the two brought into the step, before the solver took them apart.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -17,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _queryHits = new();
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<(Collider A, Collider B)> _changed = new();
+    private readonly Dictionary<(Collider A, Collider B), Impact> _impacts = new();
 
     /// <summary>
     /// A pair touches while a contact point is valid, or was used by the solver in the step: a body
@@ -47,7 +51,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            Deliver(e.Kind, e.Target, e.Other);
+            Deliver(e.Kind, e.Target, e.Other, e.Impact);
         }
 
         _events.Clear();
@@ -87,12 +91,13 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        Diff(_touchingTriggers, _scratch, EventKind.TriggerEnter, EventKind.TriggerExit, EventKind.TriggerStay);
+        Diff(_touchingTriggers, _scratch, EventKind.TriggerEnter, EventKind.TriggerExit, EventKind.TriggerStay, impacts: null);
     }
 
     private void FindContactPairs()
     {
         _scratch.Clear();
+        _impacts.Clear();
         var contacts = _world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -104,7 +109,12 @@ public sealed partial class PhysicsWorld
 
             if (_shapes.TryGetValue(contact.Key.Key1, out var a) && _shapes.TryGetValue(contact.Key.Key2, out var b))
             {
-                _scratch.Add(Ordered(a.Collider, b.Collider));
+                var pair = Ordered(a.Collider, b.Collider);
+                _scratch.Add(pair);
+                if (!_touchingContacts.Contains(pair))
+                {
+                    Measure(ref contact, a, b, pair);
+                }
             }
         }
 
@@ -118,7 +128,69 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        Diff(_touchingContacts, _scratch, EventKind.CollisionEnter, EventKind.CollisionExit, null);
+        Diff(_touchingContacts, _scratch, EventKind.CollisionEnter, EventKind.CollisionExit, null, _impacts);
+    }
+
+    /// <summary>
+    /// How hard a pair that begins to touch met: the fastest closing speed along the normal of any of
+    /// its contact points, from what the two bodies brought into the step, told from the pair's first
+    /// collider.
+    /// </summary>
+    private void Measure(ref ContactData contact, ShapeEntry a, ShapeEntry b, (Collider A, Collider B) pair)
+    {
+        // The contact's first body is the one pushed against its normal, the second along it.
+        bool aFirst = contact.Body1.Equals(a.Owner.Body.Handle);
+        var one = aFirst ? a.Owner : b.Owner;
+        var two = aFirst ? b.Owner : a.Owner;
+        bool pairFirst = (aFirst ? a : b).Collider == pair.A;
+        _impacts.TryGetValue(pair, out var best);
+        bool found = _impacts.ContainsKey(pair);
+        for (int slot = 0; slot < 4; slot++)
+        {
+            uint bit = 1u << slot;
+            if ((contact.UsageMask & (bit | (bit << 4))) == 0)
+            {
+                continue;
+            }
+
+            ref var point = ref Slot(ref contact, slot);
+            var n = V(point.Normal);
+            var r1 = V(point.RelativePosition1);
+            var r2 = V(point.RelativePosition2);
+            var v1 = one.VelocityBefore + Vector3.Cross(one.AngularVelocityBefore, r1);
+            var v2 = two.VelocityBefore + Vector3.Cross(two.AngularVelocityBefore, r2);
+            float closing = Math.Max(0f, Vector3.Dot(v1 - v2, n));
+            if (!found || closing > best.Speed)
+            {
+                best = new Impact(closing, pairFirst ? -n : n, V(one.Body.Position) + r1);
+                found = true;
+            }
+        }
+
+        if (found)
+        {
+            _impacts[pair] = best;
+        }
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData contact, int slot)
+    {
+        if (slot == 0)
+        {
+            return ref contact.Contact0;
+        }
+
+        if (slot == 1)
+        {
+            return ref contact.Contact1;
+        }
+
+        if (slot == 2)
+        {
+            return ref contact.Contact2;
+        }
+
+        return ref contact.Contact3;
     }
 
     private static bool StillAgainst(Collider a, Collider b)
@@ -134,7 +206,7 @@ public sealed partial class PhysicsWorld
             || gap < ContactGap;
     }
 
-    private void Diff(HashSet<(Collider A, Collider B)> touching, HashSet<(Collider A, Collider B)> now, EventKind enter, EventKind exit, EventKind? stay)
+    private void Diff(HashSet<(Collider A, Collider B)> touching, HashSet<(Collider A, Collider B)> now, EventKind enter, EventKind exit, EventKind? stay, Dictionary<(Collider A, Collider B), Impact>? impacts)
     {
         _changed.Clear();
         foreach (var pair in touching)
@@ -155,7 +227,9 @@ public sealed partial class PhysicsWorld
         {
             if (touching.Add(pair))
             {
-                Queue(enter, pair.A, pair.B);
+                Impact impact = default;
+                impacts?.TryGetValue(pair, out impact);
+                Queue(enter, pair.A, pair.B, impact);
             }
             else if (stay is { } kind)
             {
@@ -164,10 +238,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Queue(EventKind kind, Collider a, Collider b)
+    private void Queue(EventKind kind, Collider a, Collider b, Impact impact = default)
     {
-        _events.Add(new PhysicsEvent(kind, a, b));
-        _events.Add(new PhysicsEvent(kind, b, a));
+        _events.Add(new PhysicsEvent(kind, a, b, impact));
+        _events.Add(new PhysicsEvent(kind, b, a, impact with { Normal = -impact.Normal }));
     }
 
     /// <summary>A collider that is switched off or removed leaves its pairs without an exit.</summary>
@@ -178,17 +252,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>To the behaviours on the collider's object and, when it is elsewhere, on its body's object.</summary>
-    private void Deliver(EventKind kind, Collider target, Collider other)
+    private void Deliver(EventKind kind, Collider target, Collider other, Impact impact)
     {
-        DeliverTo(target.GameObject, kind, other);
+        DeliverTo(target.GameObject, kind, other, impact);
         var body = target.AttachedRigidbody;
         if (body != null && body.GameObject != target.GameObject)
         {
-            DeliverTo(body.GameObject, kind, other);
+            DeliverTo(body.GameObject, kind, other, impact);
         }
     }
 
-    private void DeliverTo(GameObject go, EventKind kind, Collider other)
+    private void DeliverTo(GameObject go, EventKind kind, Collider other, Impact impact)
     {
         var components = go.Components;
         Collision? collision = null;
@@ -201,7 +275,7 @@ public sealed partial class PhysicsWorld
 
             if (kind is EventKind.CollisionEnter or EventKind.CollisionExit)
             {
-                collision ??= new Collision(other);
+                collision ??= new Collision(other, impact.Speed, impact.Normal, impact.Point);
             }
 
             try
@@ -232,5 +306,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private readonly record struct PhysicsEvent(EventKind Kind, Collider Target, Collider Other);
+    private readonly record struct PhysicsEvent(EventKind Kind, Collider Target, Collider Other, Impact Impact);
+
+    /// <summary>How hard a contact began: closing speed, the normal the target is pushed along, and the point.</summary>
+    private readonly record struct Impact(float Speed, Vector3 Normal, Vector3 Point);
 }

@@ -7,8 +7,8 @@ using static Kerbside.Engine.Physics.Convert;
 namespace Kerbside.Engine.Physics;
 
 /// <summary>
-/// Shape queries against the solid colliders: a swept sphere, a sphere that may overlap, and the
-/// colliders a point lies in. Triggers and shapes only rays see are never part of them, and neither
+/// Shape queries against the solid colliders: a swept sphere, a sphere that may overlap, the
+/// colliders a point lies in, and how far a body is from a collider. Triggers and shapes only rays see are never part of them, and neither
 /// is a collider switched off since the last step.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -19,6 +19,42 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _insideScratch = new();
     private int _shapeMask;
     private QueryBodies _shapeBodies;
+
+    /// <summary>
+    /// How far the nearest of <paramref name="body"/>'s shapes is from <paramref name="other"/>, in
+    /// metres: 0 where they touch or overlap, infinity when either is not in the world (switched off
+    /// or gone since the last step).
+    /// </summary>
+    public float Gap(Rigidbody body, Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(other);
+        if (body.Entry is not { } owner || other.Entry is not { } shape)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float nearest = float.PositiveInfinity;
+        var b = shape.Shape.RigidBody;
+        for (int i = 0; i < owner.Shapes.Count; i++)
+        {
+            var mine = owner.Shapes[i];
+            if (mine.KeptFromSolver || mine == shape)
+            {
+                continue;
+            }
+
+            var a = mine.Shape.RigidBody;
+            if (!NarrowPhase.Distance(mine.Shape, shape.Shape, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _, out _, out float gap))
+            {
+                return 0f;
+            }
+
+            nearest = Math.Min(nearest, Math.Max(0f, gap));
+        }
+
+        return nearest;
+    }
 
     /// <summary>
     /// The first solid collider a sphere of <paramref name="radius"/> meets as it moves from

@@ -12,6 +12,9 @@ public sealed partial class PhysicsWorld
 {
     private const float PoseTolerance = 1e-5f;
 
+    /// <summary>A move longer than this in one step is a body put somewhere, not one going there.</summary>
+    private const float TeleportMetres = 2f;
+
     /// <summary>Brings the world in line with the scene: new, gone and switched colliders; moved and frozen bodies.</summary>
     private void SyncToWorld(float dt)
     {
@@ -79,11 +82,56 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        double now = _tree.Clock.GameTime;
         for (int i = 0; i < _entries.Count; i++)
         {
-            FollowTransform(_entries[i]);
+            var entry = _entries[i];
+            MeasureMove(entry, now, dt);
+            FollowTransform(entry);
+        }
+    }
+
+    /// <summary>
+    /// How fast the scene moves a body the physics does not move. Such bodies are mostly moved once
+    /// a frame, and a frame holds no step, one or two: the move is timed by the frames it took, not
+    /// by the step, and a step in the same frame as the last one keeps the last speed.
+    /// </summary>
+    private static void MeasureMove(BodyEntry owner, double now, float dt)
+    {
+        if (owner.IsDynamic)
+        {
+            owner.MovedVelocity = Vector3.Zero;
+            return;
         }
 
+        var step = owner.Source.Position - owner.SyncedPosition;
+        double elapsed = now - owner.MovedAt;
+        if (step.LengthSquared() > TeleportMetres * TeleportMetres)
+        {
+            owner.MovedVelocity = Vector3.Zero;
+        }
+        else if (elapsed > 1e-6)
+        {
+            owner.MovedVelocity = step / (float)Math.Min(elapsed, 0.25);
+        }
+        else if (step != Vector3.Zero)
+        {
+            owner.MovedVelocity = step / dt;
+        }
+
+        owner.MovedAt = now;
+    }
+
+    /// <summary>What each body brings into the step, to tell how hard the contacts it makes were met.</summary>
+    private void KeepVelocitiesBefore()
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            bool dynamic = entry.IsDynamic;
+            entry.VelocityBefore = dynamic ? entry.Velocity : entry.MovedVelocity;
+            entry.AngularVelocityBefore = dynamic ? entry.AngularVelocity : Vector3.Zero;
+        }
     }
 
     /// <summary>

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : IBroadPhaseFilter
     internal void Step(float dt)
     {
         SyncToWorld(dt);
+        KeepVelocitiesBefore();
         _world.Step(dt, multiThread: false);
         StepCount++;
         SyncFromWorld();

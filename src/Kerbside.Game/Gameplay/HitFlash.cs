@@ -6,7 +6,8 @@ namespace Kerbside.Game.Gameplay;
 
 /// <summary>
 /// Flashes a counter red for a moment after each hit, so a knock is seen as well as heard: on a
-/// call, or by itself whenever the bar it watches drops (the city's power bar).
+/// call, which may say in a word what it was and what it cost ("KNOCK −0.5", "SPEEDING −1"), or by
+/// itself whenever the bar it watches drops unexplained (the city's power bar).
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
@@ -22,6 +23,12 @@ public sealed class HitFlash : Behaviour
     /// <summary>Shown while the flash lasts ("KNOCK −1"), in place of <see cref="Usual"/>.</summary>
     public GameObject? Note;
 
+    /// <summary>The note's words, set by each call that says them.</summary>
+    public Text? NoteText;
+
+    /// <summary>What the note says when the bar drops without a word.</summary>
+    public string Word = string.Empty;
+
     /// <summary>Hidden while the note shows (the bar's own label).</summary>
     public GameObject? Usual;
 
@@ -30,12 +37,26 @@ public sealed class HitFlash : Behaviour
 
     public void Flash() => _left = Seconds;
 
+    /// <summary>Flashes with <paramref name="words"/> on the note; the drop of the bar that goes with them is this flash, not another.</summary>
+    public void Flash(string words)
+    {
+        NoteText?.Value = words;
+        if (Watch != null)
+        {
+            _watched = Watch.Value;
+        }
+
+        Flash();
+    }
+
     protected override void Update()
     {
         if (Watch != null)
         {
             if (!float.IsNaN(_watched) && Watch.Value < _watched)
             {
+                // A drop nobody named is a knock.
+                NoteText?.Value = Word;
                 Flash();
             }
 

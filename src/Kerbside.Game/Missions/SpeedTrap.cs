@@ -6,7 +6,8 @@ namespace Kerbside.Game.Missions;
 
 /// <summary>
 /// On the bus of a speed-checked route: above the limit a warning shows and a point of power goes at
-/// once and every few seconds after; the last point gone fails the route, once.
+/// once and every few seconds after; the last point gone fails the route, once. Each point taken is
+/// told, so the power bar can say it was the speeding and not a knock.
 /// </summary>
 public sealed class SpeedTrap : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed class SpeedTrap : Behaviour
     public float SpeedLimit { get; set; }
 
     public float DrainSeconds { get; set; }
+
+    /// <summary>The speeding took a point of power.</summary>
+    public event Action? Drained;
 
     protected override void Update()
     {
@@ -59,6 +63,8 @@ public sealed class SpeedTrap : Behaviour
         {
             busPower.Value -= 1;
         }
+
+        Drained?.Invoke();
 
         yield return Wait.Seconds(DrainSeconds);
         isRoutine = true;

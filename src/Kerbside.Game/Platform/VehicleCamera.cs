@@ -10,6 +10,8 @@ namespace Kerbside.Game.Platform;
 /// towards where it would be, and is pulled in short of whatever stands in the way (quickly, then
 /// easing back out once the way is clear); under a roof it drops to stay beneath it; it keeps above
 /// the ground; and where pulling in would put it inside the vehicle it rises above the roof instead.
+/// A jolt shakes its view for a moment, as a crash does: it turns the camera about where it stands,
+/// so the shake never carries it into the scenery.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
@@ -26,6 +28,13 @@ public sealed class VehicleCamera : Behaviour
     private const float Duck = 12f;
     private const float Rise = 2f;
 
+    /// <summary>How long a jolt shakes the view.</summary>
+    public const float JoltSeconds = 0.7f;
+
+    /// <summary>How far a full jolt throws the look point about, in metres, and how far it rolls the view, in radians.</summary>
+    private const float JoltSway = 0.9f;
+    private const float JoltRoll = 0.07f;
+
     private static readonly float[] Lifts = { 1f, 0.5f, 0f };
 
     private bool _placed;
@@ -33,6 +42,8 @@ public sealed class VehicleCamera : Behaviour
     private float _shortfall;
     private float _lift = 1f;
     private Vector3 _viewDirection;
+    private float _jolt;
+    private float _joltTime = JoltSeconds;
 
     public Transform? Target { get; set; }
 
@@ -54,7 +65,26 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>How fast the camera swings round the vehicle, in degrees a second.</summary>
     public float SwingDegreesPerSecond { get; set; } = 120f;
 
+    /// <summary>How hard the view shakes now: 0 calm, 1 a full jolt just begun.</summary>
+    public float Shake => _joltTime >= JoltSeconds ? 0f : _jolt * Fade(_joltTime);
+
     protected override void OnEnable() => _placed = false;
+
+    /// <summary>
+    /// Shakes the view, <paramref name="strength"/> from 0 (nothing) to 1 (a crash); a jolt during
+    /// another shakes at least as hard as what is left of the first.
+    /// </summary>
+    public void Jolt(float strength)
+    {
+        strength = Math.Clamp(float.IsNaN(strength) ? 0f : strength, 0f, 1f);
+        if (strength <= 0f)
+        {
+            return;
+        }
+
+        _jolt = Math.Max(Shake, strength);
+        _joltTime = 0f;
+    }
 
     protected override void LateUpdate()
     {
@@ -82,7 +112,35 @@ public sealed class VehicleCamera : Behaviour
         // Seen from straight above the look point the view has no way up; look a little ahead instead.
         var across = look - position;
         across.Y = 0;
-        Transform.LookAt(across.LengthSquared() < 1f ? look + (heading * 4f) : look, Vector3.UnitY);
+        var target = across.LengthSquared() < 1f ? look + (heading * 4f) : look;
+        var up = Vector3.UnitY;
+        if (_joltTime < JoltSeconds)
+        {
+            (target, up) = Shaken(target, heading);
+        }
+
+        Transform.LookAt(target, up);
+    }
+
+    private static float Fade(float t)
+    {
+        float left = 1f - (t / JoltSeconds);
+        return left * left;
+    }
+
+    /// <summary>The look point thrown about and the view rolled, fading out over the jolt; the same jolt shakes the same way every time.</summary>
+    private (Vector3 Look, Vector3 Up) Shaken(Vector3 look, Vector3 heading)
+    {
+        float t = _joltTime;
+        _joltTime += Time.DeltaTime;
+        float k = _jolt * Fade(t);
+        var side = Vector3.Cross(heading, Vector3.UnitY);
+        float across = MathF.Sin(t * 2f * MathF.PI * 9f);
+        float lift = MathF.Sin((t * 2f * MathF.PI * 13f) + 1f);
+        float roll = MathF.Sin((t * 2f * MathF.PI * 7f) + 2f);
+        var shaken = look + (side * (across * JoltSway * k)) + (Vector3.UnitY * (lift * JoltSway * 0.6f * k));
+        var up = Vector3.Normalize(Vector3.UnitY + (side * (roll * JoltRoll * k)));
+        return (shaken, up);
     }
 
     /// <summary>Pulls a camera at <paramref name="position"/> in front of whatever stands between it and <paramref name="look"/>, and above the ground.</summary>

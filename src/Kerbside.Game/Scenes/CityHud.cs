@@ -71,8 +71,8 @@ public static class CityHud
         var frame = Ui.Box(map, "FuelGauge", Ui.TopLeft, new Vector2(100, 86), new Vector2(250, 44), Color.Hex("#0E1A2B", 0.78f), 14);
         frame.RaycastTarget = false;
         Ui.Label(frame.Transform, "Label", "FUEL", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(60, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
-        Ui.Box(frame.Transform, "Track", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 14), Color.Hex("#24324A"), 7);
-        var fill = Ui.Box(frame.Transform, "Level", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 14), Color.Hex("#F6B619"), 7);
+        Ui.Box(frame.Transform, "Track", Ui.MiddleLeft, new Vector2(DrivingHud.BarLeft, 0), new Vector2(DrivingHud.BarWidth, 14), Color.Hex("#24324A"), 7);
+        var fill = Ui.Box(frame.Transform, "Level", Ui.MiddleLeft, new Vector2(DrivingHud.BarLeft, 0), new Vector2(DrivingHud.BarWidth, 14), Color.Hex("#F6B619"), 7);
         fill.Fill = FillDirection.Horizontal;
         fill.FillAmount = 1;
         frame.GameObject.SetActive(false);

@@ -10,6 +10,15 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The on-screen driving controls of every scheme, the dashboard and the power bar.</summary>
 public static class DrivingHud
 {
+    /// <summary>What the power bar's note says when the speed check takes its point.</summary>
+    public const string SpeedingNote = "SPEEDING −1";
+
+    /// <summary>What it says of a drop nobody named.</summary>
+    public const string KnockWord = "KNOCK!";
+
+    /// <summary>The notes of knocks by what they cost, in half points: "KNOCK −0.5" up to "KNOCK −3".</summary>
+    private static readonly string[] KnockNotes = { KnockWord, "KNOCK −0.5", "KNOCK −1", "KNOCK −1.5", "KNOCK −2", "KNOCK −2.5", "KNOCK −3" };
+
     public static DrivingControls Controls(Transform hud)
     {
         var root = Ui.Group(hud, "DrivingControls");
@@ -66,20 +75,32 @@ public static class DrivingHud
         return dash;
     }
 
+    /// <summary>Where the bars of the power and fuel panels start, past the room their labels and notes take.</summary>
+    public const float BarLeft = 120f;
+
+    public const float BarWidth = 116f;
+
     /// <summary>The power bar: a slider the player cannot drag, full at the start.</summary>
     public static Slider PowerBar(Transform hud, float points)
     {
         var panel = Ui.Box(hud, "Power", Ui.TopLeft, new Vector2(100, 26), new Vector2(250, 52), Color.Hex("#0E1A2B", 0.78f), 16);
         panel.RaycastTarget = false;
         var label = Ui.Label(panel.Transform, "Label", "POWER", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 24), Ui.TextMuted, bold: true, align: TextAlign.Left);
-        var bar = Ui.Slider(panel.Transform, "PowerSlider", Ui.MiddleLeft, new Vector2(86, 0), new Vector2(148, 16), 0, points, points);
+        var bar = Ui.Slider(panel.Transform, "PowerSlider", Ui.MiddleLeft, new Vector2(BarLeft, 0), new Vector2(BarWidth, 16), 0, points, points);
         bar.Interactable = false;
         bar.ShowHandle = false;
         bar.FillColor = Color.Hex("#3FD17A");
-        bar.WholeNumbers = true;
+
+        // A knock may cost half a point, and the bar shows it: a notch at each whole point.
+        bar.WholeNumbers = false;
+        for (int i = 1; i < points; i++)
+        {
+            float x = BarLeft + (BarWidth * i / points) - 1f;
+            Ui.Box(panel.Transform, "PowerNotch", Ui.MiddleLeft, new Vector2(x, 0), new Vector2(2, 16), Color.Hex("#0E1A2B", 0.9f), 0).RaycastTarget = false;
+        }
 
         // Every knock flashes the bar's panel and says what it cost where it says POWER.
-        var note = Ui.Label(panel.Transform, "KnockNote", "KNOCK!", 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(70, 26), Ui.TextLight, bold: true, align: TextAlign.Left);
+        var note = Ui.Label(panel.Transform, "KnockNote", KnockWord, 16, Ui.MiddleLeft, new Vector2(14, 0), new Vector2(BarLeft - 16, 26), Ui.TextLight, bold: true, align: TextAlign.Left);
         note.RaycastTarget = false;
         note.GameObject.SetActive(false);
         var flash = panel.GameObject.AddComponent<Gameplay.HitFlash>();
@@ -88,8 +109,24 @@ public static class DrivingHud
         flash.Alarm = Ui.Danger.WithAlpha(0.9f);
         flash.Watch = bar;
         flash.Note = note.GameObject;
+        flash.NoteText = note;
+        flash.Word = KnockWord;
         flash.Usual = label.GameObject;
         return bar;
+    }
+
+    /// <summary>The flash of the power bar <see cref="PowerBar"/> made.</summary>
+    public static Gameplay.HitFlash? PowerFlash(Slider bar)
+    {
+        ArgumentNullException.ThrowIfNull(bar);
+        return bar.Transform.Parent?.GameObject.GetComponent<Gameplay.HitFlash>();
+    }
+
+    /// <summary>What the note says of a knock that cost <paramref name="points"/>, to the half point.</summary>
+    public static string KnockNote(float points)
+    {
+        int halves = (int)MathF.Round(points * 2f);
+        return KnockNotes[Math.Clamp(halves, 0, KnockNotes.Length - 1)];
     }
 
     private static Button Pad(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color? colour = null, float fontSize = 40)

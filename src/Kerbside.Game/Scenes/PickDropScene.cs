@@ -202,7 +202,16 @@ public static class PickDropScene
         var controller = screen.Controller;
         var bus = running.Bus.Root;
         Wire(screen, running.Script);
-        Wire(screen, bus.GetComponent<BusPower>()!);
+        var power = bus.GetComponent<BusPower>()!;
+        Wire(screen, power);
+        Jolts(power, running);
+
+        // The speed check drains the same bar, and the bar says so in its own word.
+        if (running.Script.GetComponent<SpeedTrap>() is { } trap && power.powerSlider is { } bar && DrivingHud.PowerFlash(bar) is { } flash)
+        {
+            trap.Drained += () => flash.Flash(DrivingHud.SpeedingNote);
+        }
+
         var robbers = new List<RobberScript>();
         running.Root.GetComponentsInChildren(robbers, includeInactive: true);
         foreach (var robber in robbers)
@@ -221,13 +230,42 @@ public static class PickDropScene
         Replays.Follow(game, drive);
     }
 
-    /// <summary>The bus's power bar counts its knocks on the drive, and an empty bar fails it.</summary>
+    /// <summary>
+    /// The bus's power bar counts its knocks on the drive (a harder blow against what the bus has
+    /// not got clear of is the same knock), says on the bar what each cost, and an empty bar fails it.
+    /// </summary>
     public static void Wire(CityScreen screen, BusPower power)
     {
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(power);
-        power.Knocked += screen.Drive.Knock;
+        var drive = screen.Drive;
+        var flash = power.powerSlider is { } bar ? DrivingHud.PowerFlash(bar) : null;
+        power.Knocked += knock =>
+        {
+            if (knock.IsNew)
+            {
+                drive.Knock();
+            }
+
+            flash?.Flash(DrivingHud.KnockNote(knock.Points));
+        };
         power.PowerGone += () => screen.Controller.Fail(BusPower.PowerGoneReason);
+    }
+
+    /// <summary>How hard a knock at <paramref name="kmh"/> shakes the view: not at all for a bump, fully for a crash at 60.</summary>
+    public static float JoltFor(float kmh) => Math.Clamp((kmh - 10f) / 50f, 0f, 1f);
+
+    /// <summary>A knock shakes the cameras that follow the bus, by how hard it was.</summary>
+    private static void Jolts(BusPower power, LevelParts running)
+    {
+        var chase = running.MainCam.GetComponent<VehicleCamera>();
+        var high = running.Cameras.cam1?.GetComponent<VehicleCamera>();
+        power.Knocked += knock =>
+        {
+            float jolt = JoltFor(knock.Kmh);
+            chase?.Jolt(jolt);
+            high?.Jolt(jolt);
+        };
     }
 
     /// <summary>A robber reaching the bus fails the drive.</summary>

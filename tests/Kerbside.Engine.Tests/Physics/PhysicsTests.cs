@@ -187,6 +187,86 @@ public sealed class PhysicsTests : EngineFixture
         Assert.Equal(new[] { "hit wall", "left wall" }, log.Lines);
     }
 
+    [Fact]
+    public void A_contact_says_how_hard_a_falling_body_met_the_ground_and_which_way_each_side_is_pushed()
+    {
+        var ground = Ground();
+        var crate = Crate("crate", new Vector3(0, 3.5f, 0));
+        var log = crate.GameObject.AddComponent<EventLog>();
+        var under = ground.AddComponent<EventLog>();
+        Host.Seconds(2);
+
+        // From 3 m up: about 7.7 m/s on the ground, within a step's fall.
+        var hit = Assert.Single(log.Hits);
+        Assert.InRange(hit.ImpactSpeed, 7.3f, 8.1f);
+        Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.99f, $"the crate is pushed along {hit.Normal}");
+        Assert.InRange(hit.Point.Y, -0.1f, 0.1f);
+        var other = Assert.Single(under.Hits);
+        Assert.Equal(hit.ImpactSpeed, other.ImpactSpeed);
+        Assert.Equal(-hit.Normal, other.Normal);
+    }
+
+    // A body sliding into a wall at 11 m/s meets it at the part of its speed that goes into the wall:
+    // all of it head-on, a third of it at 20°. A wall moved into a body standing still meets it at
+    // the speed it was moved.
+    [Theory]
+    [InlineData(90f, false, 11f)]
+    [InlineData(20f, false, 3.76f)]
+    [InlineData(90f, true, 6f)]
+    public void A_contact_is_as_hard_as_the_speed_the_two_closed_at_along_its_normal(float degrees, bool wallMoves, float expected)
+    {
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0, 2, -12);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(200, 4, 1);
+        var log = wall.AddComponent<EventLog>();
+        var box = Crate("box", new Vector3(0, 2, 0), 2f);
+        box.UseGravity = false;
+        box.ContinuousCollision = true;
+        if (wallMoves)
+        {
+            wall.AddComponent<Rigidbody>().IsKinematic = true;
+            Host.Frame();
+            for (int frame = 0; frame < 240 && log.Hits.Count == 0; frame++)
+            {
+                // Moved a frame at a time, as the path followers move the traffic.
+                wall.Transform.Position += new Vector3(0, 0, 6f / 60f);
+                Host.Frame();
+            }
+        }
+        else
+        {
+            Host.Frame();
+            float a = degrees * MathF.PI / 180f;
+            box.Velocity = new Vector3(11f * MathF.Cos(a), 0, -11f * MathF.Sin(a));
+            Host.Until(() => log.Hits.Count > 0, 4, "the box to reach the wall");
+        }
+
+        var hit = Assert.Single(log.Hits);
+        Assert.InRange(hit.ImpactSpeed, expected * 0.95f, expected * 1.05f);
+        Assert.True(hit.Normal.Z < -0.99f, $"the wall is pushed along {hit.Normal}");
+    }
+
+    [Fact]
+    public void The_gap_between_a_body_and_a_collider_is_how_far_apart_they_stand()
+    {
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(0, 2, -10);
+        var face = wall.AddComponent<BoxCollider>();
+        face.Size = new Vector3(10, 4, 2);
+        var box = Crate("box", new Vector3(0, 2, 0), 2f);
+        box.UseGravity = false;
+        Host.Frames(2);
+        Assert.InRange(Engine.Physics.Physics.Gap(box, face), 7.95f, 8.05f);
+
+        box.Transform.Position = new Vector3(0, 2, -8f);
+        Host.Frames(2);
+        Assert.Equal(0f, Engine.Physics.Physics.Gap(box, face), 2);
+
+        wall.SetActive(false);
+        Host.Frames(2);
+        Assert.Equal(float.PositiveInfinity, Engine.Physics.Physics.Gap(box, face));
+    }
+
     [Theory]
     [InlineData(9f, 11, true)]
     [InlineData(11f, 11, false)]
@@ -275,13 +355,19 @@ public sealed class PhysicsTests : EngineFixture
     {
         public List<string> Lines { get; } = new();
 
+        public List<Collision> Hits { get; } = new();
+
         protected override void OnTriggerEnter(Collider other) => Lines.Add("enter " + other.GameObject.Name);
 
         protected override void OnTriggerStay(Collider other) => Lines.Add("stay " + other.GameObject.Name);
 
         protected override void OnTriggerExit(Collider other) => Lines.Add("exit " + other.GameObject.Name);
 
-        protected override void OnCollisionEnter(Collision collision) => Lines.Add("hit " + collision.GameObject.Name);
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Lines.Add("hit " + collision.GameObject.Name);
+            Hits.Add(collision);
+        }
 
         protected override void OnCollisionExit(Collision collision) => Lines.Add("left " + collision.GameObject.Name);
     }

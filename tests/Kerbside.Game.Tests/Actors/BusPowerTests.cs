@@ -131,29 +131,94 @@ public sealed class BusPowerTests : GameTest
         Assert.NotNull(GamePlay.Instance);
     }
 
-    // A bus that bounces off a post and falls back on it has knocked it once; coming back to it
-    // later is a knock of its own.
+    // Walking pace is a brush; past it half a point for each 10 km/h begun, and at most three.
     [Theory]
-    [InlineData(0.4, 1)]
-    [InlineData(1.6, 2)]
-    public void Touching_a_body_again_a_moment_after_leaving_it_is_the_same_knock(double away, int knocks)
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 0f)]
+    [InlineData(5f, 0f)]
+    [InlineData(5.5f, 0.5f)]
+    [InlineData(9f, 0.5f)]
+    [InlineData(15f, 0.5f)]
+    [InlineData(15.5f, 1f)]
+    [InlineData(25f, 1f)]
+    [InlineData(35f, 1.5f)]
+    [InlineData(50f, 2.5f)]
+    [InlineData(57f, 3f)]
+    [InlineData(85f, 3f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_knock_costs_power_by_how_hard_it_was_met(float kmh, float points)
+    {
+        Assert.Equal(points, BusPower.KnockCost(kmh));
+    }
+
+    // A post driven into the truck's side, backed off and driven in again. Until the truck is clear
+    // of it (3 m) it is one knock, a brush costs nothing, and a harder blow adds only its extra;
+    // the bang sounds each time power goes.
+    [Theory]
+    [InlineData(3f, 0.5f, 3f, 0, 0f, 0)]
+    [InlineData(12f, 0.5f, 12f, 1, 0.5f, 1)]
+    [InlineData(12f, 4f, 12f, 2, 1f, 2)]
+    [InlineData(3f, 0.5f, 20f, 1, 1f, 1)]
+    [InlineData(20f, 0.5f, 40f, 1, 2f, 2)]
+    public void One_body_is_one_knock_until_the_bus_is_clear_of_it(float firstKmh, float backMetres, float againKmh, int knocks, float points, int bangs)
     {
         Truck(0, 5, 5);
         var post = new GameObject("Post") { Tag = BusPower.FailTag };
-        post.Transform.Position = new Vector3(503, 1, 500);
+        post.Transform.Position = new Vector3(506, 1, 500);
         post.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 2, 0.4f);
         post.AddComponent<Rigidbody>().IsKinematic = true;
-        Host.Seconds(0.5);
-        Assert.Equal(5, _bar.Value);
+        var touch = post.AddComponent<Touches>();
+        Host.Seconds(0.2);
 
-        // Against the truck's side, off it, and back.
-        post.Transform.Position = new Vector3(502.1f, 1, 500);
+        MoveUntil(post, -firstKmh, () => touch.Touching);
+        float touched = post.Transform.Position.X;
+
+        // Backing away at walking pace costs nothing.
+        MoveUntil(post, 4f, () => post.Transform.Position.X >= touched + backMetres);
         Host.Seconds(0.3);
-        post.Transform.Position = new Vector3(503, 1, 500);
-        Host.Seconds(away);
-        post.Transform.Position = new Vector3(502.1f, 1, 500);
-        Host.Seconds(0.3);
-        Assert.Equal(5 - knocks, _bar.Value);
-        Assert.Equal(knocks, _hit.PlayCount);
+        MoveUntil(post, -againKmh, () => touch.Touching);
+        Host.Seconds(0.5);
+
+        Assert.Equal(2, touch.Enters);
+        Assert.Equal(knocks, _power.Knocks);
+        Assert.Equal(5 - points, _bar.Value);
+        Assert.Equal(5 - points, _power.counter);
+        Assert.Equal(bangs, _hit.PlayCount);
+    }
+
+    /// <summary>Moves <paramref name="post"/> along x at <paramref name="kmh"/>, a frame at a time as the traffic moves, until <paramref name="done"/>.</summary>
+    private void MoveUntil(GameObject post, float kmh, Func<bool> done)
+    {
+        for (int frame = 0; frame < 1200 && !done(); frame++)
+        {
+            post.Transform.Position += new Vector3(kmh / 3.6f / 60f, 0, 0);
+            Host.Frame();
+        }
+
+        Assert.True(done(), "the post never got there");
+    }
+
+    private sealed class Touches : PhysicsBehaviour
+    {
+        public int Enters { get; private set; }
+
+        public bool Touching { get; private set; }
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            if (collision.GameObject.Name == "Truck")
+            {
+                Enters++;
+                Touching = true;
+            }
+        }
+
+        protected override void OnCollisionExit(Collision collision)
+        {
+            if (collision.GameObject.Name == "Truck")
+            {
+                Touching = false;
+            }
+        }
     }
 }

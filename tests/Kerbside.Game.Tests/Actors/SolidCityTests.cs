@@ -6,7 +6,7 @@ using Kerbside.Game.Tests.Platform;
 
 namespace Kerbside.Game.Tests.Actors;
 
-/// <summary>The city's scenery is solid: the bus is held inside its wall and stopped by what stands on its pavements, at a point of power a knock.</summary>
+/// <summary>The city's scenery is solid: the bus is held inside its wall and stopped by what stands on its pavements, each knock one knock at the price of its blow.</summary>
 [Trait("Category", "Actors")]
 public sealed class SolidCityTests : GameTest
 {
@@ -19,6 +19,9 @@ public sealed class SolidCityTests : GameTest
 
         public float Kmh { get; private set; }
 
+        /// <summary>How hard the bus met it, as the physics measured the blow.</summary>
+        public float ImpactKmh { get; private set; }
+
         protected override void FixedUpdate() => _before = GetComponent<Kerbside.Game.Platform.VehicleController>()!.GetSpeed();
 
         protected override void OnCollisionEnter(Collision collision)
@@ -27,6 +30,7 @@ public sealed class SolidCityTests : GameTest
             {
                 Other = collision.Collider;
                 Kmh = _before;
+                ImpactKmh = collision.ImpactSpeed * 3.6f;
             }
         }
     }
@@ -37,7 +41,7 @@ public sealed class SolidCityTests : GameTest
     [InlineData("South", 47f, 90f, 180f)]
     [InlineData("East", 100f, 43f, -90f)]
     [InlineData("West", -100f, 37f, 90f)]
-    public void A_bus_driven_flat_out_at_the_edge_of_the_city_is_held_inside_its_wall_for_one_point(string side, float x, float z, float yaw)
+    public void A_bus_driven_flat_out_at_the_edge_of_the_city_is_held_inside_its_wall_for_one_knock(string side, float x, float z, float yaw)
     {
         var lab = new CityLab(Host, new Vector3(x, 0, z), yaw);
         var knock = lab.Bus.GameObject.AddComponent<FirstKnock>();
@@ -47,7 +51,7 @@ public sealed class SolidCityTests : GameTest
         Assert.True(knock.Kmh > 30, $"it met the wall at only {knock.Kmh:0} km/h");
 
         // Still flat out against it for a while: it stays in (pressed a few millimetres into the
-        // face, as resting contacts are), and the one knock is the one point.
+        // face, as resting contacts are), and the crash, the bounce and the pushing are one knock.
         Host.Seconds(6);
         const float Give = 0.03f;
         var (west, north, east, south) = CityBoundary.Inside;
@@ -57,7 +61,9 @@ public sealed class SolidCityTests : GameTest
         }
 
         Assert.True(lab.Kmh < 2, $"still moving at {lab.Kmh:0.0} km/h");
-        Assert.Equal(4, lab.Power);
+        Assert.Equal(1, lab.Knocks);
+        Assert.Equal(5 - Kerbside.Game.Actors.BusPower.KnockCost(knock.ImpactKmh), lab.Power);
+        Assert.True(lab.Power <= 3.5f, $"a crash at {knock.ImpactKmh:0} km/h left {lab.Power} points");
     }
 
     // A lamp post on the kerb, met by a bus the autopilot ran up onto the pavement; the end wall of
@@ -65,7 +71,7 @@ public sealed class SolidCityTests : GameTest
     [Theory]
     [InlineData("LampPost")]
     [InlineData("Building")]
-    public void A_bus_that_hits_what_stands_on_the_pavement_is_stopped_by_it_for_one_point(string what)
+    public void A_bus_that_hits_what_stands_on_the_pavement_is_stopped_by_it_for_one_knock(string what)
     {
         CityLab lab;
         if (what == "LampPost")
@@ -85,12 +91,15 @@ public sealed class SolidCityTests : GameTest
         Assert.True(knock.Kmh > 25, $"it met the {what} at only {knock.Kmh:0} km/h");
         lab.Stand();
 
-        // A fifth of a second on it stands: what it hit stopped it, no brake stops a bus that fast.
+        // A fifth of a second on it goes forward no more, and is coming back off it: what it hit
+        // stopped it, no brake stops a bus that fast.
         Host.Seconds(0.2);
-        Assert.True(lab.Kmh < 3, $"still moving at {lab.Kmh:0.0} km/h");
+        float ahead = Vector3.Dot(lab.Vehicle.Body.Velocity, lab.Bus.Forward) * 3.6f;
+        Assert.True(ahead < 0.5f, $"still going on at {ahead:0.0} km/h");
         Assert.True(lab.Local(knock.Other.Transform.Position).Z > 0, $"the bus went past the {what}");
         Host.Seconds(3);
-        Assert.Equal(4, lab.Power);
+        Assert.Equal(1, lab.Knocks);
+        Assert.Equal(5 - Kerbside.Game.Actors.BusPower.KnockCost(knock.ImpactKmh), lab.Power);
     }
 
     private static IEnumerable<Vector3> Corners(CityLab lab)

@@ -47,7 +47,9 @@ internal sealed class CityLab
 
     public Transform Bus => Parts.Root.Transform;
 
-    public int Power => Parts.Root.GetComponent<BusPower>()!.counter;
+    public float Power => Parts.Root.GetComponent<BusPower>()!.counter;
+
+    public int Knocks => Parts.Root.GetComponent<BusPower>()!.Knocks;
 
     public float Kmh => Vehicle.GetSpeed();
 
