@@ -94,7 +94,7 @@ public sealed class Autopilot : IDriverInput
         float sideways = Vector2.Dot(toTarget, right);
         float curvature = 2f * sideways / (distance * distance);
         float wheelAngle = MathF.Atan(curvature * Wheelbase) * MathUtil.Rad2Deg;
-        float lockDegrees = _vehicle.Model.MaxSteerDegrees / MathF.Sqrt(1f + MathF.Pow(speed / _vehicle.Model.SteerFadeSpeed, 2));
+        float lockDegrees = _vehicle.SteerLock(speed);
         float steer = Math.Clamp(wheelAngle / lockDegrees, -1f, 1f);
         if (Vector2.Dot(toTarget, heading) < 0)
         {

@@ -89,20 +89,37 @@ public sealed partial class VehicleController
         _body.ApplyImpulse(-v * (v.Length() * model.AirDrag * dt), t.Position);
     }
 
-    /// <summary>Steering lock for a speed: full at walking pace, about half at 25 km/h.</summary>
-    private float SteerLock(float speed)
+    /// <summary>Steering lock in degrees at <paramref name="speed"/> (m/s): full at walking pace, about half at 25 km/h.</summary>
+    public float SteerLock(float speed)
     {
         float k = speed / Model.SteerFadeSpeed;
         return Model.MaxSteerDegrees / MathF.Sqrt(1f + (k * k));
     }
 
+    /// <summary>
+    /// Winds the wheel towards <paramref name="target"/> at a driver's pace: out to full lock in the
+    /// model's lock time, back towards straight (let go, or wound the other way) twice as fast, and
+    /// both slower as the speed rises. Every input, keys, gamepad, the on-screen wheel, buttons and
+    /// tilt, steers through this.
+    /// </summary>
     private void UpdateSteering(float target, float speed, float dt)
     {
+        var model = Model;
         target = Math.Clamp(float.IsNaN(target) ? 0 : target, -1f, 1f);
-        float rate = (MathF.Sign(target) != MathF.Sign(_steer) || Math.Abs(target) < Math.Abs(_steer) ? 3.5f : 2.2f) / (1f + (speed * 0.03f));
+        bool easing = (target * _steer < 0) || Math.Abs(target) < Math.Abs(_steer);
+        float seconds = (easing ? model.CentreSeconds : model.LockSeconds) * (1f + (speed / model.SteerCalmSpeed));
         float delta = target - _steer;
-        float step = rate * dt;
-        _steer = Math.Abs(delta) <= step ? target : _steer + (MathF.Sign(delta) * step);
+        float step = dt / seconds;
+        if (Math.Abs(delta) <= step)
+        {
+            _steer = target;
+            return;
+        }
+
+        float next = _steer + (MathF.Sign(delta) * step);
+
+        // Wound back through straight, the wheel stops there for the step: beyond it is winding again.
+        _steer = next * _steer < 0 ? 0 : next;
     }
 
     /// <summary>Drive force and brake share from the pedals: the brake pedal reverses a stopped bus, the throttle brakes a reversing one.</summary>

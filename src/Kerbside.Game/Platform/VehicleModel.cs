@@ -65,6 +65,21 @@ public sealed record VehicleModel
     /// <summary>The speed (m/s) at which the steering lock is about halved.</summary>
     public float SteerFadeSpeed { get; init; } = 7f;
 
+    /// <summary>
+    /// Seconds the driver takes to wind the wheel from straight to full lock at walking pace: a bus's
+    /// wheel takes turns of the hands, not a flick.
+    /// </summary>
+    public float LockSeconds { get; init; } = 1.2f;
+
+    /// <summary>Seconds the wheel takes to run back from full lock to straight at walking pace, let go or wound back.</summary>
+    public float CentreSeconds { get; init; } = 0.6f;
+
+    /// <summary>
+    /// The speed (m/s) at which winding and unwinding take twice as long as at walking pace: the
+    /// faster the bus, the gentler the hands on the wheel, so a tap at speed nudges it rather than swerves.
+    /// </summary>
+    public float SteerCalmSpeed { get; init; } = 20f;
+
     public float[] GearRatios { get; init; } = { 3.5f, 2.1f, 1.45f, 1.0f, 0.78f };
 
     public float FinalDrive { get; init; } = 5.2f;

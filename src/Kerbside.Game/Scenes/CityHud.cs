@@ -91,6 +91,40 @@ public static class CityHud
         return (new RouteGauge(frame.GameObject, fill, alarm.GameObject), warning.GameObject);
     }
 
+    /// <summary>
+    /// Beside the speed, how crooked the bus is in its lane: a slim heading line against a faint
+    /// lane line and the degrees, up only while the bus is off its lane by a few degrees, amber once
+    /// it is too crooked for a stop to take it.
+    /// </summary>
+    public static LaneCue LaneCue(Transform map)
+    {
+        // The holder stays on so the cue can bring its panel back up.
+        var holder = Ui.Group(map, "LaneCue");
+        var cue = holder.AddComponent<LaneCue>();
+        var panel = Ui.Box(holder.Transform, "LaneCuePanel", Ui.BottomCenter, new Vector2(122, -24), new Vector2(104, 96), Color.Hex("#0E1A2B", 0.78f), 22);
+        panel.BorderColor = Ui.PanelEdge;
+        panel.BorderWidth = 2;
+        panel.RaycastTarget = false;
+        var pivot = new Vector2(0, 14);
+        Ui.Box(panel.Transform, "Lane", Ui.Center, pivot - new Vector2(0, 26), new Vector2(3, 52), Ui.TextMuted.WithAlpha(0.45f), 1).RaycastTarget = false;
+        var dots = new Image[5];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            dots[i] = Ui.Box(panel.Transform, "Heading" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.Center, pivot, new Vector2(7, 7), Ui.TextLight, 3.5f);
+            dots[i].RaycastTarget = false;
+        }
+
+        cue.Degrees = Ui.Label(panel.Transform, "LaneAngle", string.Empty, 20, Ui.Center, new Vector2(0, 31), new Vector2(96, 26), Ui.TextLight, bold: true);
+        cue.Panel = panel.GameObject;
+        cue.Dots = dots;
+        cue.Pivot = pivot;
+        cue.DotSpacing = 10f;
+        cue.Square = Ui.TextLight;
+        cue.Crooked = Ui.Accent;
+        cue.StraightEnoughDegrees = LevelScript.AlignmentDegrees;
+        return cue;
+    }
+
     /// <summary>Under the top row: what to do next and how far, and the riders aboard.</summary>
     public static ObjectiveLine Objective(Transform map, Transform? bus)
     {

@@ -139,6 +139,7 @@ public static class PickDropScene
 
         controller.Bus = running?.Bus.Root;
         dashboard.Vehicle = running?.Bus.Vehicle;
+        CityHud.LaneCue(map).Vehicle = running?.Bus.Vehicle;
         CityHud.Minimap(map, playerIcon);
         var objective = CityHud.Objective(map, running?.Bus.Root.Transform);
 

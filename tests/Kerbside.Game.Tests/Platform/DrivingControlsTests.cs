@@ -50,7 +50,7 @@ public sealed class DrivingControlsTests : GameTest
         Host.PointerUp();
 
         Host.PointerDown(Centre("SteerRight"));
-        Host.Seconds(0.5);
+        Host.Seconds(1);
         Assert.True(Bus.Steer > 0.5f, $"steer {Bus.Steer}");
         Host.PointerUp();
 
@@ -94,6 +94,72 @@ public sealed class DrivingControlsTests : GameTest
         Runtime.Input.PointerScreen = new Vector2(640, 360);
         Host.Seconds(1);
         Assert.Equal(0f, Bus.Steer, 2);
+    }
+
+    /// <summary>
+    /// Full left by each way of steering, on the bus standing at route one's start: the keys, the
+    /// gamepad's stick, the on-screen button, the wheel dragged round to its stop, the mouse at the
+    /// screen's left edge with tilt. Each winds the bus's wheel at the same driver's pace, and each
+    /// let go runs it back to straight.
+    /// </summary>
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("gamepad")]
+    [InlineData("buttons")]
+    [InlineData("wheel")]
+    [InlineData("tilt")]
+    public void Every_way_of_steering_winds_the_wheel_at_the_same_pace(string way)
+    {
+        var input = Runtime.Input;
+        input.ScreenSize = new Vector2(1280, 720);
+        input.PointerScreen = new Vector2(640, 360);
+        VehicleSettings.Instance.SetControlScheme(way switch
+        {
+            "wheel" => ControlScheme.SteeringWheel,
+            "tilt" => ControlScheme.Tilt,
+            _ => ControlScheme.TouchButtons,
+        });
+        StartDriving();
+        Host.Frame();
+        Assert.Equal(0f, Bus.Steer);
+
+        Action letGo;
+        switch (way)
+        {
+            case "keys":
+                Host.HoldKey(Key.A, true);
+                letGo = () => Host.HoldKey(Key.A, false);
+                break;
+            case "gamepad":
+                input.GamepadConnected = true;
+                input.GamepadStick = new Vector2(-1, 0);
+                letGo = () => input.GamepadStick = Vector2.Zero;
+                break;
+            case "buttons":
+                Host.PointerDown(Centre("SteerLeft"));
+                letGo = Host.PointerUp;
+                break;
+            case "wheel":
+                // Grabbed at the top and drawn round to its stop, down on the left.
+                var dial = Centre("WheelDial");
+                Host.PointerDown(dial + new Vector2(0, -100));
+                input.PointerPosition = dial + new Vector2(-71, 71);
+                letGo = Host.PointerUp;
+                break;
+            default:
+                input.PointerScreen = new Vector2(60, 360);
+                letGo = () => input.PointerScreen = new Vector2(640, 360);
+                break;
+        }
+
+        Host.Seconds(0.5);
+        Assert.InRange(Bus.Steer, -0.6f, -0.3f);
+        double toLock = 0.5 + Host.Until(() => Bus.Steer <= -1f, 2, "full lock");
+        Assert.InRange(toLock, 1.0, 1.5);
+
+        letGo();
+        double back = Host.Until(() => Bus.Steer == 0f, 2, "the wheel back to straight");
+        Assert.InRange(back, 0.4, 1.0);
     }
 
     [Fact]

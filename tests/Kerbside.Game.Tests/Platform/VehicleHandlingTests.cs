@@ -82,6 +82,50 @@ public sealed class VehicleHandlingTests : GameTest
         Assert.InRange(diameter, 20, 24);
     }
 
+    /// <summary>
+    /// Steering as a bus's: A held, the wheel winds to full lock in a second and a bit at walking
+    /// pace and takes longer the faster the bus goes; let go, it runs back to straight in about half
+    /// that. Measured through the keyboard, the speed kept up with W.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1.0, 1.5)]
+    [InlineData(10, 1.0, 1.5)]
+    [InlineData(30, 1.5, 1.9)]
+    [InlineData(50, 1.8, 2.3)]
+    [InlineData(70, 2.1, 2.7)]
+    public void Steering_winds_to_full_lock_at_a_bus_drivers_pace_slower_as_the_speed_rises(float kmh, double fastest, double slowest)
+    {
+        var lab = new VehicleLab(Host);
+        if (kmh > 0)
+        {
+            lab.AccelerateTo(kmh, 40);
+        }
+
+        Key[] Keep(params Key[] keys) => lab.Speed < kmh - 0.5f ? keys.Append(Key.W).ToArray() : keys;
+        double lockSeconds = 0;
+        while (lab.Vehicle.Steer > -1f)
+        {
+            Assert.True(lockSeconds < 5, $"the wheel is at {lab.Vehicle.Steer:0.00} after 5 s");
+            lab.Hold(Keep(Key.A));
+            Host.Frame();
+            lockSeconds += 1 / 60.0;
+        }
+
+        float lockDegrees = lab.Vehicle.SteerLock(lab.Speed / 3.6f);
+        double centreSeconds = 0;
+        while (lab.Vehicle.Steer < 0f)
+        {
+            Assert.True(centreSeconds < 5, $"the wheel is at {lab.Vehicle.Steer:0.00} 5 s after letting go");
+            lab.Hold(Keep());
+            Host.Frame();
+            centreSeconds += 1 / 60.0;
+        }
+
+        _output.WriteLine($"{kmh} km/h: full lock ({lockDegrees:0.0}° at the wheels, {lockDegrees / lockSeconds:0} °/s) in {lockSeconds:0.00} s, back to straight in {centreSeconds:0.00} s");
+        Assert.InRange(lockSeconds, fastest, slowest);
+        Assert.InRange(centreSeconds / lockSeconds, 0.4, 0.6);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
