@@ -12,8 +12,8 @@ namespace Kerbside.Game.Gameplay;
 /// The HUD's line of what to do next, in words, with how far away it is, and the passengers riding:
 /// "Refuel at the fuel station on Avenue Two — 120 m". It reads the route's own state: the next
 /// step is the first open stop, pick-ups before the drop-off, and the fuel station only when the
-/// route cannot go on without it (no stop open yet) or its gauge runs low; at a station it says
-/// which button to press. The distance is the way along the roads, brought up to date as the bus
+/// route cannot go on without it (its pick-up shows once the tank is full) or its gauge runs low; at
+/// a station it says which button to press, and while the bus stands there, that it waits. The distance is the way along the roads, brought up to date as the bus
 /// drives.
 /// </summary>
 public sealed class ObjectiveLine : Behaviour
@@ -39,6 +39,8 @@ public sealed class ObjectiveLine : Behaviour
         OpenDoor,
         PressFillUp,
         Filling,
+        Docking,
+        AtStop,
         Refuel,
         Pumps,
         PickUp,
@@ -90,6 +92,8 @@ public sealed class ObjectiveLine : Behaviour
             Step.OpenDoor => $"Open the door for your passengers: OPEN DOOR or {door}",
             Step.PressFillUp => $"Fill the tank: FILL UP or {fuel}",
             Step.Filling => "Filling up…",
+            Step.Docking => "Docking at the stop…",
+            Step.AtStop => "Passengers on the move: the bus goes on once the door has closed",
             Step.Refuel => $"Refuel at the fuel station on {Where(station!, bus)}",
             Step.Pumps => $"Low on fuel: drive slowly through the pumps on {Where(station!, bus)}",
             Step.PickUp => $"Pick up {who} at the stop on {Where(station!, bus)}",
@@ -111,9 +115,16 @@ public sealed class ObjectiveLine : Behaviour
             return (Step.PressFillUp, null, 0);
         }
 
-        if (script.oilFill is { ActiveInHierarchy: true })
+        if (script.oilFill is { ActiveInHierarchy: true } || script.filledMessage is { ActiveInHierarchy: true })
         {
             return (Step.Filling, null, 0);
+        }
+
+        // Held in a bay: coming to rest before the door button, then waiting while the passengers come and go.
+        if (script.GetComponent<Actors.BusHold>() is { } hold && hold.Reasons.HasFlag(Actors.HoldReason.Stop))
+        {
+            bool doorOpen = script.centerGate != null && script.centerGate.GetInteger(Actors.BusDoor.DoorParameter) == Actors.BusDoor.Open;
+            return (doorOpen ? Step.AtStop : Step.Docking, null, 0);
         }
 
         var fuel = Open(script.FuelStation);
@@ -141,8 +152,8 @@ public sealed class ObjectiveLine : Behaviour
             return (Step.DropOff, drop, 0);
         }
 
-        // No stop is open: the route goes on only once the tank is full.
-        return fuel != null ? (Step.Refuel, fuel, 0) : (Step.Nothing, null, 0);
+        // No stop is open: on a route whose pick-up shows only once the tank is full, the fuel comes first.
+        return fuel != null && script.Plan.Fuel == FuelEnding.RevealsPickup ? (Step.Refuel, fuel, 0) : (Step.Nothing, null, 0);
     }
 
     private static Transform? FirstPump(LevelScript script)

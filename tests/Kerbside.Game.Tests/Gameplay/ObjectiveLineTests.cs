@@ -44,9 +44,13 @@ public sealed class ObjectiveLineTests : GameTest
                 "Fill the tank: FILL UP or F",
                 "Filling up…",
                 "Pick up 3 passengers at the stop on Second Street",
+                "Docking at the stop…",
                 "Open the door for your passengers: OPEN DOOR or Enter",
+                "Passengers on the move: the bus goes on once the door has closed",
                 "Drop your passengers at the stop on Avenue Three",
+                "Docking at the stop…",
                 "Open the door for your passengers: OPEN DOOR or Enter",
+                "Passengers on the move: the bus goes on once the door has closed",
             },
             said);
         Assert.Equal(3, mostRiders);
