@@ -49,6 +49,9 @@ public sealed class RobberScript : PhysicsBehaviour
     /// <summary>Metres a second of game time the robber runs at the bus.</summary>
     public float ChaseSpeed { get; set; }
 
+    /// <summary>Where a robber may run, as (west x, north z, east x, south z): inside the city's wall, which it cannot walk through. Unset, anywhere.</summary>
+    public (float West, float North, float East, float South)? Bounds { get; set; }
+
     /// <summary>Metres from the robber to the bus, as it last looked.</summary>
     public float DistanceToTarget { get; private set; } = float.PositiveInfinity;
 
@@ -134,8 +137,18 @@ public sealed class RobberScript : PhysicsBehaviour
         }
 
         t.LookAt(to, Vector3.UnitY);
-        t.Position = MathUtil.MoveTowards(t.Position, to, most);
+        var next = MathUtil.MoveTowards(t.Position, to, most);
+        if (Bounds is { } b)
+        {
+            // Along a wall rather than through it.
+            next = new Vector3(Math.Clamp(next.X, b.West + Margin, b.East - Margin), next.Y, Math.Clamp(next.Z, b.North + Margin, b.South - Margin));
+        }
+
+        t.Position = next;
     }
+
+    /// <summary>How far from a wall's face a robber keeps.</summary>
+    private const float Margin = 0.5f;
 
     private void Chase(bool ordered)
     {

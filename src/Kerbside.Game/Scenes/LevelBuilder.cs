@@ -79,7 +79,8 @@ public static class LevelBuilder
         var rounds = route.Rule<Robbers>()?.Rounds ?? Array.Empty<Vector3[]>();
         for (int i = 0; i < rounds.Count; i++)
         {
-            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, rounds[i], bus.Root, RobberFactory.ChaseSpeed);
+            // The city's robbers run inside its wall: they walk through no wall.
+            RobberFactory.Build("Robber" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t, rounds[i], bus.Root, RobberFactory.ChaseSpeed).Bounds = CityBoundary.Inside;
         }
 
         root.SetActive(false);

@@ -9,7 +9,7 @@ using Xunit.Abstractions;
 
 namespace Kerbside.Game.Tests.Journeys;
 
-/// <summary>Route 9's robbers in the park by Fourth Street, met as a player driving by meets them.</summary>
+/// <summary>Route 9's robbers by the park wall along Fourth Street, met as a player driving by meets them.</summary>
 [Trait("Category", "Journey")]
 public sealed class RobberJourneyTests : GameTest
 {
@@ -57,8 +57,8 @@ public sealed class RobberJourneyTests : GameTest
         Assert.True(robber.Alert!.ActiveInHierarchy);
         Assert.True(OnMap(robber));
 
-        // The bus drives on and leaves it behind: the robber gives up, and all of it comes down.
-        double clear = Host.Until(() => runner.Step() == RouteEvent.Failed || !robber.isFight, 60, "the robber to give up");
+        // The bus drives on and leaves them behind: the robbers give up, and all of it comes down.
+        double clear = Host.Until(() => runner.Step() == RouteEvent.Failed || !robbers.Any(r => r.isFight), 60, "the robbers to give up");
         Host.Frame();
         _output.WriteLine($"clear {clear:0.0} s later, {Vector3.Distance(robber.Transform.Position, bus.Position):0} m off");
         Assert.False(IsShown("RobberWarning"));
@@ -66,5 +66,9 @@ public sealed class RobberJourneyTests : GameTest
         Assert.False(robber.Alert.ActiveInHierarchy);
         Assert.False(OnMap(robber));
         Assert.False(IsShown(HudNames.LevelFailPanel));
+
+        // They ran along the city's wall, never through it.
+        var (west, north, east, south) = CityBoundary.Inside;
+        Assert.All(robbers, r => Assert.InRange(r.Transform.Position.Z, north, south));
     }
 }

@@ -11,7 +11,7 @@ internal static class Route09
     {
         Number = 9,
         Name = "Night Line",
-        Briefing = "Route nine: the night line. Along Fourth Street, right down Avenue Three and left onto Second Street for the drop-off. Robbers hang about in the park north of Fourth Street: if one comes running, keep driving and never let it reach the bus.",
+        Briefing = "Route nine: the night line. Along Fourth Street, right down Avenue Three and left onto Second Street for the drop-off. Robbers hang about by the park wall along Fourth Street: if one comes running, keep driving and never let it reach the bus.",
         TimeLimit = 230,
         Layout = Layout(),
         Rules = new RouteRule[] { new Robbers(Lurkers()) },
@@ -42,10 +42,13 @@ internal static class Route09
         };
     }
 
-    /// <summary>Two robbers on one round in the park beyond Fourth Street, close enough to the road to see a bus go by.</summary>
+    /// <summary>
+    /// Two robbers on one round on the pavement under the park wall beyond Fourth Street, inside the
+    /// city's wall (a robber walks no wall), close enough to the road to see a bus go by.
+    /// </summary>
     private static Vector3[][] Lurkers()
     {
-        var park = new Vector2(-48, -180);
-        return new[] { RobberRound.Ellipse(park, 7, 5, 0), RobberRound.Ellipse(park, 7, 5, 0, startAt: 4) };
+        var pavement = new Vector2(-48, -168);
+        return new[] { RobberRound.Ellipse(pavement, 7, 1.2f, 0), RobberRound.Ellipse(pavement, 7, 1.2f, 0, startAt: 4) };
     }
 }
