@@ -131,8 +131,8 @@ public abstract class GameTest : IDisposable
             Host.Click("Interstitial");
         }
 
-        // For a moment after an advert its clear shade still takes the clicks meant for it.
-        Host.Until(() => !IsShown("Interstitial"), 1, "the advert's shade to go");
+        // For a moment after an advert a clear shade still takes the clicks meant for it.
+        Host.Until(() => !IsShown(Kerbside.Game.Platform.AdLayer.AfterShadeName), 1, "the advert's shade to go");
     }
 
     protected int LogCount(string line) => Runtime.Log.Count(line);

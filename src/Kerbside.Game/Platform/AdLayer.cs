@@ -11,16 +11,19 @@ namespace Kerbside.Game.Platform;
 /// <summary>
 /// Draws the ad service's banners and interstitial above every scene. The interstitial is a
 /// full-screen card that closes itself after a few seconds of real time, or on a click or any key.
-/// For a moment after it closes it still takes the pointer and the keys, so a click or a key
-/// meant for it never reaches the panel it was covering. No advert tells the player about the
-/// mode they are playing.
+/// The key that closes it goes no further; for a moment after it closes a clear shade still takes
+/// the pointer, so a click meant for it never reaches the panel it was covering. No advert tells
+/// the player about the mode they are playing.
 /// </summary>
 public sealed class AdLayer : Behaviour
 {
     public const float InterstitialSeconds = 3f;
 
-    /// <summary>How long after the interstitial goes its shade still takes the clicks and keys meant for it.</summary>
+    /// <summary>How long after the interstitial goes a clear shade still takes the clicks meant for it.</summary>
     public const float AfterCloseSeconds = 0.5f;
+
+    /// <summary>The clear shade left for a moment after the interstitial.</summary>
+    public const string AfterShadeName = "AdAfterShade";
 
     /// <summary>The interstitial's object, a button: a click anywhere on it closes it.</summary>
     public const string InterstitialName = "Interstitial";
@@ -50,9 +53,7 @@ public sealed class AdLayer : Behaviour
     private Text _line = null!;
     private Text _countdown = null!;
     private Image _hero = null!;
-    private Image _shade = null!;
-    private Color _shadeColor;
-    private GameObject _card = null!;
+    private GameObject _after = null!;
     private float _showLeft;
     private float _afterLeft;
     private int _shownAds;
@@ -60,8 +61,7 @@ public sealed class AdLayer : Behaviour
 
     public Runtime Owner { get; private set; } = null!;
 
-    /// <summary>Whether the interstitial is on screen (not the moment after it, when only its shade still takes the clicks).</summary>
-    public bool InterstitialShowing => _interstitial.ActiveSelf && _afterLeft <= 0;
+    public bool InterstitialShowing => _interstitial.ActiveSelf;
 
     internal static AdLayer Create(AdService service)
     {
@@ -102,9 +102,8 @@ public sealed class AdLayer : Behaviour
         _hero.Color = ad.Tint;
         _showLeft = InterstitialSeconds;
         _afterLeft = 0;
+        _after.SetActive(false);
         _shownSeconds = -1;
-        _shade.Color = _shadeColor;
-        _card.SetActive(true);
         _interstitial.SetActive(true);
         UpdateCountdown();
     }
@@ -118,10 +117,11 @@ public sealed class AdLayer : Behaviour
             _afterLeft -= dt;
             if (_afterLeft <= 0)
             {
-                _interstitial.SetActive(false);
+                _after.SetActive(false);
             }
         }
-        else if (_interstitial.ActiveSelf)
+
+        if (_interstitial.ActiveSelf)
         {
             _showLeft -= dt;
             if (_showLeft <= 0)
@@ -135,7 +135,7 @@ public sealed class AdLayer : Behaviour
         }
     }
 
-    /// <summary>The advert goes; its clear shade stays a moment to take a click or a key that came for it.</summary>
+    /// <summary>The advert goes; a clear shade stays a moment to take a click that came for it.</summary>
     private void Close()
     {
         if (!InterstitialShowing)
@@ -143,8 +143,8 @@ public sealed class AdLayer : Behaviour
             return;
         }
 
-        _card.SetActive(false);
-        _shade.Color = Color.Transparent;
+        _interstitial.SetActive(false);
+        _after.SetActive(true);
         _afterLeft = AfterCloseSeconds;
     }
 
@@ -184,14 +184,11 @@ public sealed class AdLayer : Behaviour
         shade.GradientBottom = Color.Transparent;
         shade.CornerRadius = 0;
         shade.ShadowOffset = Vector2.Zero;
-        _shade = shade;
-        _shadeColor = shade.Color;
         _interstitial = close.GameObject;
         _interstitial.Name = InterstitialName;
         var ct = _interstitial.Transform;
         var card = Ui.Card(ct, "Card", Ui.Center, Vector2.Zero, new Vector2(760, 440));
         card.RaycastTarget = false;
-        _card = card.GameObject;
         _hero = Ui.Box(card.Transform, "Hero", Ui.TopCenter, new Vector2(0, 24), new Vector2(712, 200), Ui.Blue, 16);
         _hero.RaycastTarget = false;
         _title = Ui.Label(_hero.Transform, "Title", string.Empty, 54, Ui.Center, Vector2.Zero, new Vector2(700, 80), Ui.TextLight, bold: true);
@@ -205,5 +202,17 @@ public sealed class AdLayer : Behaviour
         scope.Back = Close;
         scope.AnyKey = Close;
         _interstitial.SetActive(false);
+
+        // Clear, over everything, and no scope of its own: it takes the pointer, and lets the keys through.
+        var after = Ui.Button(root, AfterShadeName, string.Empty, Ui.Center, Vector2.Zero, Vector2.Zero, ButtonStyle.Ghost, () => { });
+        after.Focusable = false;
+        after.GameObject.GetComponent<UiRect>()!.Stretch();
+        var clear = after.GameObject.GetComponent<Image>()!;
+        clear.Color = Color.Transparent;
+        clear.GradientBottom = Color.Transparent;
+        clear.ShadowOffset = Vector2.Zero;
+        clear.BorderWidth = 0;
+        _after = after.GameObject;
+        _after.SetActive(false);
     }
 }

@@ -104,6 +104,21 @@ public sealed class PauseThatPausesTests : GameTest
     }
 
     [Fact]
+    public void The_key_after_the_one_that_closed_the_advert_reaches_the_pause_panel()
+    {
+        Ads.Initialize();
+        RunRoute(1);
+        Host.Seconds(1.5);
+        Host.PressKey(Key.Escape);
+        Host.Until(() => Ads.InterstitialShowing && IsShown(HudNames.PausePanel), 4, "the pause advert over the pause panel");
+        Host.PressKey(Key.Space);
+        Assert.False(Ads.InterstitialShowing);
+        Host.PressKey(Key.Escape);
+        Assert.False(IsShown(HudNames.PausePanel));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_pause_resumed_under_its_cover_never_shows_its_panel_over_the_route_finished_just_after()
     {
         Ads.Initialize();
