@@ -40,9 +40,14 @@ public sealed class DriveKeys : Behaviour
     public const string BoardingLine = "The passengers are on their way: the bus moves on once the door has closed.";
     public const string FillingLine = "Filling up: the bus moves on once the tank is full.";
 
+    /// <summary>How long before a bay takes the bus a door key pressed as it rolls in still counts.</summary>
+    public const float EarlyDoorSeconds = 1f;
+
     // A door or fuel key pressed while the bus comes to rest in a bay, before its button is up.
     private bool _doorAsked;
     private bool _fuelAsked;
+    private bool _wasDocking;
+    private double _doorPressedAt = double.NegativeInfinity;
 
     // The HUD goes with a pause, a cover or a new scene: no pedal stays latched behind it.
     protected override void OnDisable() => this.Game().Keyboard().Latch(running: false);
@@ -58,13 +63,11 @@ public sealed class DriveKeys : Behaviour
             return "Docked at the stop: open the door first, OPEN DOOR or " + KeyBindings.Name(keys[DriveAction.Door]) + ".";
         }
 
-        if (Fuel is { GameObject.ActiveInHierarchy: true })
-        {
-            return "At the fuel station: fill up first, FILL UP or " + KeyBindings.Name(keys[DriveAction.Fuel]) + ".";
-        }
-
         return _fuelAsked || Filling?.Invoke() == true ? FillingLine : BoardingLine;
     }
+
+    /// <summary>Drives on from the fuel station without filling up, as the scene wires it.</summary>
+    public Action? DriveOn { get; set; }
 
     /// <summary>Whether the tank is filling now, as the scene tells it.</summary>
     public Func<bool>? Filling { get; set; }
@@ -88,6 +91,13 @@ public sealed class DriveKeys : Behaviour
             _doorAsked = false;
             _fuelAsked = false;
         }
+        else if (!_wasDocking && Time.RealTime - _doorPressedAt <= EarlyDoorSeconds)
+        {
+            // Pressed as the bus rolled into the bay, a moment before it took the bus.
+            _doorAsked = true;
+        }
+
+        _wasDocking = docking;
 
         // A key pressed while the bus settles into a bay is kept for the button that comes when it stands.
         if (keys.Pressed(DriveAction.Door) && Door?.Press() != true)
@@ -98,6 +108,7 @@ public sealed class DriveKeys : Behaviour
             }
             else
             {
+                _doorPressedAt = Time.RealTime;
                 StartEngine?.Press();
             }
         }
@@ -110,7 +121,15 @@ public sealed class DriveKeys : Behaviour
 
         if (docking && !Hold!.Settling && (keys.Pressed(DriveAction.Accelerate) || Engine.Input.Input.GetKeyDown(Engine.Input.Key.Up)))
         {
-            Say?.Invoke(WhyStanding(keys));
+            // At the pump before filling, the throttle drives on; anywhere else it says why the bus waits.
+            if (Fuel is { GameObject.ActiveInHierarchy: true } && DriveOn != null)
+            {
+                DriveOn();
+            }
+            else
+            {
+                Say?.Invoke(WhyStanding(keys));
+            }
         }
 
         if (keys.Pressed(DriveAction.CabView))

@@ -181,6 +181,24 @@ public abstract partial class LevelScript : PhysicsBehaviour
     /// <summary>The fuel button: the level's refuelling.</summary>
     public abstract void Refuel();
 
+    public const string DroveOnLine = "Driving on without filling up.";
+
+    /// <summary>
+    /// The throttle at the fuel station, before FILL UP: the driver did not mean to fill up, and the
+    /// bus drives on. A route that needs the fuel still waits for it.
+    /// </summary>
+    public void DriveOnFromFuel()
+    {
+        if (oilFillPanel is not { ActiveSelf: true })
+        {
+            return;
+        }
+
+        oilFillPanel.SetActive(false);
+        Release();
+        Told?.Invoke(DroveOnLine);
+    }
+
     /// <summary>Records which stop the bus docked at: that stop's flag true, every other false.</summary>
     protected abstract void Docked(Station stop);
 

@@ -187,6 +187,7 @@ public static class PickDropScene
         var spoken = controller.mapCanvas?.GetComponent<HudHint>();
         driver.Say = words => spoken?.Say(words);
         driver.Filling = () => script.oilFill is { ActiveSelf: true } || script.filledMessage is { ActiveSelf: true };
+        driver.DriveOn = script.DriveOnFromFuel;
         var screen = new CityScreen { Drive = drive, Controller = controller, Script = script, Timer = timer, Briefing = briefing, ShowMe = showMe };
         Outcomes(game, screen, running);
         return screen;

@@ -124,6 +124,28 @@ public sealed class BayJourneyTests : GameTest
     }
 
     [Fact]
+    public void Enter_pressed_as_the_bus_rolls_into_the_bay_opens_the_door_once_it_stands()
+    {
+        StartRoute(11);
+        var script = MissionDispatch.Running(11)!;
+
+        // Slowly into the fuel station the route does not need: it takes the bus, and the throttle drives on.
+        Cruise(12, () => Bus.Body.IsKinematic, "the fuel station to take the bus");
+        Host.Until(() => IsShown(HudNames.FuelButton), 3, "the fuel button");
+        Host.HoldKey(Key.W, false);
+        Host.PressKey(Key.W);
+        Assert.False(Bus.Body.IsKinematic);
+        Assert.Equal(LevelScript.DroveOnLine, Hint);
+
+        // On at 12 km/h towards the stop, Enter a moment before its bay.
+        Cruise(12, () => Z < -28, "the bus to near the stop");
+        Host.HoldKey(Key.W, false);
+        Host.PressKey(Key.Enter);
+        Host.Until(() => script.centerGate!.GetInteger(Kerbside.Game.Actors.BusDoor.DoorParameter) == 1, 5, "the door to open");
+        Assert.Single(script.GetComponent<RideLog>()!.Stops);
+    }
+
+    [Fact]
     public void On_route_1_a_fast_bus_is_not_taken_by_the_pump_and_a_hidden_stop_never_takes_one()
     {
         StartRoute(1);
