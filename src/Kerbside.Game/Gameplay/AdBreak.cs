@@ -7,7 +7,7 @@ namespace Kerbside.Game.Gameplay;
 /// <summary>
 /// The advert break before a pause, fail or complete panel: a cover, an interstitial, then the
 /// panel, the waits in real time so a stopped clock cannot hold the panel back. With the adverts
-/// switched off there is nothing to wait for and the panel comes at once.
+/// switched off there is nothing to wait for and the panel comes on the next frame.
 /// </summary>
 public static class AdBreak
 {
@@ -25,8 +25,10 @@ public static class AdBreak
         }
         else
         {
-            // The call still reaches the service, which shows nothing.
+            // The call still reaches the service, which shows nothing. The panel comes on the next
+            // frame, once whatever else the drive's end set in train (its reward) has been done.
             ads.ShowInterstitial();
+            yield return Wait.NextFrame;
         }
 
         panel?.SetActive(true);

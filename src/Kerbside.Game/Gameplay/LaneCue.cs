@@ -84,7 +84,8 @@ public sealed class LaneCue : Behaviour
 
     protected override void Update()
     {
-        if (Vehicle == null || !Vehicle.HasPlayerControl)
+        // Only while the bus drives: not before its engine runs, nor while a stop or the pause holds it.
+        if (Vehicle == null || !Vehicle.HasPlayerControl || Vehicle.Body.IsKinematic)
         {
             Show(false);
             return;

@@ -67,6 +67,20 @@ public sealed class PauseThatPausesTests : GameTest
         Assert.True(IsShown(HudNames.LevelFailPanel));
     }
 
+    [Fact]
+    public void With_adverts_off_the_complete_panel_comes_straight_after_the_last_stop_with_its_reward()
+    {
+        Ads.Initialize();
+        Ads.HouseAdsOn = false;
+        Stored(StoreKeys.WelcomeTaken, 1);
+        var runner = RunRoute(1);
+        Host.Until(() => runner.Step() == Kerbside.Game.Autoplay.RouteEvent.Complete, 120, "route 1 to be finished");
+        var texts = new List<Text>();
+        GameObject.Find(HudNames.LevelCompletePanel)!.GetComponentsInChildren(texts);
+        var reward = texts.Single(t => t.GameObject.Name == "RewardCoins");
+        Assert.Equal("500", reward.Value);
+    }
+
     public static TheoryData<string> Closers() => new() { "click", "W", "Enter", "Escape" };
 
     [Theory]
