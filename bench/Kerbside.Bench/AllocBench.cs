@@ -7,23 +7,29 @@ namespace Kerbside.Bench;
 /// <summary>
 /// What a driven frame allocates, by type: the runtime samples an allocation about every 100 KB,
 /// so over enough frames the samples fall on the types in proportion to their bytes. The busiest
-/// route is driven by the autopilot; each line is "alloc.TYPE samples count".
+/// route is driven by the autopilot, or (with "idle") route 1 stands with its engine running, as
+/// the frame bench's "pickdrop" does; each line is "alloc.TYPE samples count".
 /// </summary>
 internal static class AllocBench
 {
     private const int Frames = 40000;
 
-    public static void Run(TextWriter output)
+    public static void Run(TextWriter output, bool idle = false)
     {
         using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
-        var runner = FrameBench.StartDriving(host, 8);
+        var runner = idle ? null : FrameBench.StartDriving(host, 8);
+        if (idle)
+        {
+            FrameBench.Stand(host, KerbsideGame.PickDropIndex, level: 1);
+        }
+
         host.Frames(180);
         using var listener = new AllocationListener();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
             host.Frame();
-            runner.Step();
+            runner?.Step();
         }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

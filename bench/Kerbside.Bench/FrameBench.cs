@@ -89,21 +89,24 @@ internal static class FrameBench
         Stats.Line(output, $"{name}.frame.allocated", allocated / (double)MeasuredFrames, "bytes");
     }
 
-    private static void Measure(TextWriter output, string name, int scene, int level)
+    /// <summary>A scene opened on a level and left standing: past the briefing, with the engine running.</summary>
+    internal static void Stand(HeadlessHost host, int scene, int level)
     {
-        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
         KerbsideGame.Install(host.Runtime);
         MainMenu.levelNo = level;
         host.Runtime.LoadImmediately(scene);
-
-        // Steady play: past the briefing, with the engine running.
         host.Frame();
         if (Kerbside.Engine.Core.GameObject.Find("CloseBriefing") != null)
         {
             host.Click("CloseBriefing");
             host.Click("StartKey");
         }
+    }
 
+    private static void Measure(TextWriter output, string name, int scene, int level)
+    {
+        using var host = new HeadlessHost(storeSchema: KerbsideGame.StoreSchema);
+        Stand(host, scene, level);
         host.Frames(WarmUpFrames);
 
         var times = new List<double>(MeasuredFrames);

@@ -19,7 +19,7 @@ switch (suite)
     case "window":
         return WindowBench.Run(Console.Out);
     case "allocs":
-        AllocBench.Run(Console.Out);
+        AllocBench.Run(Console.Out, idle: args.Length > 1 && args[1] == "idle");
         return 0;
     default:
         Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: frames, physics, startup, saves, window, allocs.");

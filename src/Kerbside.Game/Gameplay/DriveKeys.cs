@@ -85,7 +85,7 @@ public sealed class DriveKeys : Behaviour
         }
 
         var keys = game.Settings().Keys;
-        bool docking = Hold is { } hold && hold.Reasons.HasFlag(HoldReason.Stop);
+        bool docking = Hold is { } hold && (hold.Reasons & HoldReason.Stop) != 0;
         if (!docking)
         {
             _doorAsked = false;

@@ -121,7 +121,7 @@ public sealed class ObjectiveLine : Behaviour
         }
 
         // Held in a bay: coming to rest before the door button, then waiting while the passengers come and go.
-        if (script.GetComponent<Actors.BusHold>() is { } hold && hold.Reasons.HasFlag(Actors.HoldReason.Stop))
+        if (script.GetComponent<Actors.BusHold>() is { } hold && (hold.Reasons & Actors.HoldReason.Stop) != 0)
         {
             bool doorOpen = script.centerGate != null && script.centerGate.GetInteger(Actors.BusDoor.DoorParameter) == Actors.BusDoor.Open;
             return (doorOpen ? Step.AtStop : Step.Docking, null, 0);
